@@ -20,7 +20,7 @@ public sealed class LegacyAnimation : Component
     /// <summary>The default clip, played by <see cref="Play()"/>: the first clip added unless set.</summary>
     public AnimationClip? Clip { get; set; }
 
-    /// <summary>Whether the default clip starts by itself when the object first becomes active (off unless set).</summary>
+    /// <summary>Whether the default clip starts by itself at the component's set-up, before its first frame (off unless set).</summary>
     public bool PlayAutomatically { get; set; }
 
     /// <summary>True while any clip plays.</summary>
@@ -111,6 +111,11 @@ public sealed class LegacyAnimation : Component
     {
         World.Animation().Register(this);
         _registered = true;
+    }
+
+    // At set-up rather than creation, so clips added right after the component are there.
+    protected override void Start()
+    {
         if (PlayAutomatically && Clip is not null) Play();
     }
 

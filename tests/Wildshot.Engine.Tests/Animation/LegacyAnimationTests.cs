@@ -151,11 +151,12 @@ public class LegacyAnimationTests
     }
 
     [Fact]
-    public void The_default_clip_can_start_by_itself()
+    public void The_default_clip_can_start_by_itself_at_set_up()
     {
         var door = new Door(AnimationWrapMode.Loop, playAutomatically: true);
-        Assert.True(door.Animation.IsPlayingClip("Open"));
+        Assert.False(door.Animation.IsPlaying);
         door.Step(2);
+        Assert.True(door.Animation.IsPlayingClip("Open"));
         Assert.Equal(18f, door.Yaw, 0.01f);
     }
 
