@@ -235,8 +235,9 @@ public sealed class NavGrid
             int r = _regions[Index(x, z)];
             if (r == 0 || (region != 0 && r != region)) return;
             Vector2 min = CellMin(x, z);
-            float px = Math.Clamp(sourceX, min.X + inset, min.X + CellSize - inset);
-            float pz = Math.Clamp(sourceZ, min.Y + inset, min.Y + CellSize - inset);
+            // A cell holds its west and south edges but not its east and north ones.
+            float px = Math.Clamp(sourceX, min.X, min.X + CellSize - inset);
+            float pz = Math.Clamp(sourceZ, min.Y, min.Y + CellSize - inset);
             var candidate = new Vector3(px, HeightAt(px, pz), pz);
             float d = Vector3.Distance(candidate, sourcePoint);
             if (d < best || (!found && d <= best))

@@ -7,10 +7,10 @@ namespace Wildshot.Engine.Navigation;
 /// <list type="number">
 /// <item>ground: the highest surface at each cell centre, walkable when its slope is at most MaxSlope and nothing
 /// static fills the cell between StepHeight and AgentHeight above it;</item>
-/// <item>ledges: a cell whose ground cannot be stepped to from an edge neighbour (no ground, or a rise beyond
-/// StepHeight after allowing for the slope of either cell) is blocked;</item>
-/// <item>clearance: a cell closer than AgentRadius to any blocked cell or to the edge of the grid is blocked, so an
-/// agent's centre may stand anywhere in the cells that remain;</item>
+/// <item>ledges: the edge between two cells is a ledge when the ground cannot be stepped across it (no ground on
+/// one side, or a rise beyond StepHeight after allowing for the slope of either cell);</item>
+/// <item>clearance: a cell any point of which is closer than AgentRadius to a blocked cell, a ledge edge or the edge
+/// of the grid is blocked, so an agent's centre may stand anywhere in the cells that remain;</item>
 /// <item>regions: edge-connected walkable cells are numbered; regions smaller than MinRegionArea are dropped;</item>
 /// <item>rectangles and their shared edges for the path search (<see cref="NavRectBuilder"/>).</item>
 /// </list>
@@ -38,7 +38,7 @@ internal static class NavGridBaker
 
         var cells = new CellSampler(geometry, settings, bounds.Min.X, bounds.Min.Z, (int)width, (int)depth);
         cells.SampleGround();
-        cells.BlockLedges();
+        cells.FindLedges();
         cells.KeepClearance();
         return cells.ToGrid();
     }
@@ -53,6 +53,8 @@ internal static class NavGridBaker
         private readonly float[] _heights;
         private readonly Vector2[] _gradients;
         private readonly bool[] _open;
+        private readonly bool[] _ledgeEast;
+        private readonly bool[] _ledgeNorth;
 
         public CellSampler(INavGeometry geometry, NavBakeSettings settings, float originX, float originZ, int width, int depth)
         {
@@ -68,6 +70,8 @@ internal static class NavGridBaker
             Array.Fill(_heights, float.NaN);
             _gradients = new Vector2[count];
             _open = new bool[count];
+            _ledgeEast = new bool[count];
+            _ledgeNorth = new bool[count];
         }
 
         private int Index(int x, int z) => (z + NavGrid.Pad) * _stride + x + NavGrid.Pad;
@@ -90,31 +94,25 @@ internal static class NavGridBaker
             }
         }
 
-        public void BlockLedges()
+        /// <summary>Marks the edges between open cells that cannot be stepped across: ledges, kerbs, wall tops.</summary>
+        public void FindLedges()
         {
-            var ledge = new bool[_open.Length];
             for (int z = 0; z < _depth; z++)
             for (int x = 0; x < _width; x++)
             {
                 int i = Index(x, z);
-                if (!_open[i]) continue;
-                ledge[i] = !Steppable(i, x + 1, z, 1, 0) || !Steppable(i, x - 1, z, -1, 0) ||
-                           !Steppable(i, x, z + 1, 0, 1) || !Steppable(i, x, z - 1, 0, -1);
+                int east = Index(x + 1, z), north = Index(x, z + 1);
+                if (x + 1 < _width && (_open[i] || _open[east]) && !Steppable(i, east, 1, 0)) _ledgeEast[i] = true;
+                if (z + 1 < _depth && (_open[i] || _open[north]) && !Steppable(i, north, 0, 1)) _ledgeNorth[i] = true;
             }
-            for (int i = 0; i < _open.Length; i++)
-                if (ledge[i]) _open[i] = false;
         }
 
-        /// <summary>Whether ground continues from cell i to its neighbour without a step above StepHeight.</summary>
-        private bool Steppable(int i, int nx, int nz, int dx, int dz)
+        /// <summary>Whether ground continues from cell i to its east or north neighbour n without a step above StepHeight.</summary>
+        private bool Steppable(int i, int n, int dx, int dz)
         {
-            // The edge of the grid is handled by the clearance pass.
-            if ((uint)nx >= (uint)_width || (uint)nz >= (uint)_depth) return true;
-            int n = Index(nx, nz);
-            float hn = _heights[n];
-            if (float.IsNaN(hn)) return false;
+            float h = _heights[i], hn = _heights[n];
+            if (float.IsNaN(h) || float.IsNaN(hn)) return false;
             float cs = _settings.CellSize;
-            float h = _heights[i];
             var offset = new Vector2(dx * cs, dz * cs);
             // Measured against the slope of either cell, so even ground on a ramp is no step but a kerb is.
             float fromHere = MathF.Abs(hn - (h + Vector2.Dot(_gradients[i], offset)));
@@ -122,18 +120,25 @@ internal static class NavGridBaker
             return MathF.Min(fromHere, fromThere) <= _settings.StepHeight + 1e-4f;
         }
 
+        /// <summary>
+        /// Keeps the open cells whose every point is at least AgentRadius from blocked cells, from ledge edges and
+        /// from the edge of the grid.
+        /// </summary>
         public void KeepClearance()
         {
-            float cs = _settings.CellSize;
-            float radius = _settings.AgentRadius;
-            int reach = (int)MathF.Ceiling(radius / cs) + 1;
-            // Offsets of the cells whose square comes closer than the radius to some point of the centre cell.
-            var kernel = new List<(int X, int Z)>();
+            float reachSquared = _settings.AgentRadius * _settings.AgentRadius / (_settings.CellSize * _settings.CellSize) - 1e-6f;
+            int reach = (int)MathF.Ceiling(_settings.AgentRadius / _settings.CellSize) + 1;
+            // Gaps in cells between the centre cell's square and a cell's square / a ledge edge, per offset.
+            var cells = new List<(int X, int Z)>();
+            var eastEdges = new List<(int X, int Z)>();
+            var northEdges = new List<(int X, int Z)>();
             for (int kz = -reach; kz <= reach; kz++)
             for (int kx = -reach; kx <= reach; kx++)
             {
-                float gx = Math.Max(Math.Abs(kx) - 1, 0) * cs, gz = Math.Max(Math.Abs(kz) - 1, 0) * cs;
-                if (gx * gx + gz * gz < radius * radius - 1e-6f) kernel.Add((kx, kz));
+                if (Square(SquareGap(kx)) + Square(SquareGap(kz)) < reachSquared) cells.Add((kx, kz));
+                // The east edge of the cell at kx lies at kx + 1.
+                if (Square(LineGap(kx + 1)) + Square(SquareGap(kz)) < reachSquared) eastEdges.Add((kx, kz));
+                if (Square(SquareGap(kx)) + Square(LineGap(kz + 1)) < reachSquared) northEdges.Add((kx, kz));
             }
 
             var clear = new bool[_open.Length];
@@ -141,20 +146,34 @@ internal static class NavGridBaker
             for (int x = 0; x < _width; x++)
             {
                 if (!_open[Index(x, z)]) continue;
-                bool ok = true;
-                foreach (var (kx, kz) in kernel)
-                {
-                    int cx = x + kx, cz = z + kz;
-                    if ((uint)cx >= (uint)_width || (uint)cz >= (uint)_depth || !_open[Index(cx, cz)])
-                    {
-                        ok = false;
-                        break;
-                    }
-                }
-                clear[Index(x, z)] = ok;
+                clear[Index(x, z)] = !BlockedCellNear(cells, x, z) && !LedgeNear(eastEdges, _ledgeEast, x, z) && !LedgeNear(northEdges, _ledgeNorth, x, z);
             }
             Array.Copy(clear, _open, clear.Length);
         }
+
+        private bool BlockedCellNear(List<(int X, int Z)> offsets, int x, int z)
+        {
+            foreach (var (kx, kz) in offsets)
+                if (!InGrid(x + kx, z + kz) || !_open[Index(x + kx, z + kz)]) return true;
+            return false;
+        }
+
+        private bool LedgeNear(List<(int X, int Z)> offsets, bool[] ledges, int x, int z)
+        {
+            foreach (var (kx, kz) in offsets)
+                if (InGrid(x + kx, z + kz) && ledges[Index(x + kx, z + kz)]) return true;
+            return false;
+        }
+
+        private bool InGrid(int x, int z) => (uint)x < (uint)_width && (uint)z < (uint)_depth;
+
+        /// <summary>Gap along one axis between the unit squares [0, 1] and [k, k + 1].</summary>
+        private static int SquareGap(int k) => Math.Max(Math.Abs(k) - 1, 0);
+
+        /// <summary>Gap along one axis between the unit square [0, 1] and the line at k.</summary>
+        private static int LineGap(int k) => Math.Max(Math.Max(k - 1, -k), 0);
+
+        private static float Square(int v) => v * v;
 
         public NavGrid ToGrid()
         {
