@@ -20,10 +20,4 @@ public static class PlatformRequests
         if (world.GetSystem<IPlatformServices>() is { } platform) platform.OpenUrl(url);
         else world.Log.Info("Open URL: " + url);
     }
-
-    public static void ShowToast(World world, string text)
-    {
-        if (world.GetSystem<IPlatformServices>() is { } platform) platform.ShowToast(text);
-        else world.Log.Info("Toast: " + text);
-    }
 }
