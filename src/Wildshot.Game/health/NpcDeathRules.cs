@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Game.Mission;
-using Wildshot.Game.Spawning;
 
 namespace Wildshot.Game.Health;
 
@@ -14,19 +13,12 @@ public static class NpcDeathRules
     /// <summary>Mission score for every NPC death.</summary>
     public const int KillScore = 100;
 
-    /// <summary>Tag of the object that counts survival kills.</summary>
-    public const string EndlessModeTag = "EndlessMode";
-
     public static bool InTeamDeathMatch(World world) => GameModes.IsTeamDeathMatch(Mode(world));
 
-    /// <summary>Chains count the kill against the level's target; survival counts it for its heals; team deathmatch scores it elsewhere.</summary>
+    /// <summary>Chains count the kill against the level's target; team deathmatch scores it elsewhere.</summary>
     public static void CountKill(World world)
     {
-        string mode = Mode(world);
-        if (GameModes.IsChain(mode))
-            GameController.instance?.EnemyCount();
-        else if (!GameModes.IsTeamDeathMatch(mode))
-            world.FindWithTag(EndlessModeTag)?.GetComponent<EndlessEnemy>()?.UnlimitedEnemy();
+        if (GameModes.IsChain(Mode(world))) GameController.instance?.EnemyCount();
     }
 
     public static void AddKillScore() => ScoreScript.score += KillScore;

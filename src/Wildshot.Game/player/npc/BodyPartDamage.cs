@@ -4,7 +4,6 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Npc;
-using Wildshot.Game.Weapons;
 
 namespace Wildshot.Game.Player.Npc;
 
@@ -20,9 +19,6 @@ public sealed class BodyPartDamage : Component
 
     /// <summary>Score for a head shot whose slow-motion roll succeeds.</summary>
     public const int HeadShotBonus = 10;
-
-    /// <summary>Name of the scene object whose feedback plays for a lucky head shot.</summary>
-    public const string HeadShotFeedbackName = "HeadshotSound";
 
     /// <summary>The NPC this zone belongs to; found in the parents when the scene leaves it unset.</summary>
     public AI? AIComponent;
@@ -77,7 +73,6 @@ public sealed class BodyPartDamage : Component
         if (sloMoKillChance > 0f && Random.Value <= sloMoKillChance)
         {
             if (AIComponent!.playerObj?.GetComponent<PlayerVitals>() is { } vitals) vitals.StartSlowMotion(sloMoTime);
-            World.Find(HeadShotFeedbackName)?.GetComponent<HeadShotSound>()?.HeadSoundPlay();
             ScoreScript.score += HeadShotBonus;
         }
         GameController.TotalHeadShots++;

@@ -81,7 +81,7 @@ public sealed partial class NpcHealth
     // The held gun is left lying where the body fell.
     private void DropGun()
     {
-        if (!gunItem.Exists()) return;
+        if (gunItem is null || !gunItem.GameObject.Exists()) return;
         Vector3 ground = Transform.Position + new Vector3(0f, 0.05f, 0f);
         gunItem.SetParent(null, worldPositionStays: true);
         gunItem.GameObject.SetActive(true);
