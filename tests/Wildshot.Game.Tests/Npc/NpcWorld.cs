@@ -40,7 +40,6 @@ internal sealed class NpcWorld : IDisposable
         var lean = new GameObject(World, "LeanPivot", Player.Transform) { Layer = 11 };
         lean.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         Motor.leanPivot = lean.Transform;
-        Vitals = Player.AddComponent<PlayerVitals>();
 
         var camera = new GameObject(World, "Main Camera", Player.Transform);
         camera.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
@@ -52,6 +51,7 @@ internal sealed class NpcWorld : IDisposable
         var playerCamera = camera.AddComponent<PlayerCamera>();
         playerCamera.playerObj = Player;
         playerCamera.weaponObj = weapons;
+        Vitals = Player.AddComponent<PlayerVitals>(); // last, so it links the whole rig
 
         Roster = new GameObject(World, AI.NpcManagerName).AddComponent<NpcRoster>();
         Host.Step();
