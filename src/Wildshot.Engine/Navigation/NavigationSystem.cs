@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Scenes;
 
 namespace Wildshot.Engine.Navigation;
 
@@ -14,6 +15,7 @@ public sealed class NavigationSystem : IEngineSystem
     private readonly List<NavMeshAgent> _agents = new();
     private readonly NavCrowd _crowd = new();
     private NavPathfinder? _pathfinder;
+    private NavBakeSettings? _bakeWhenLoaded;
 
     public NavigationSystem(World world) => _world = world;
 
@@ -38,6 +40,30 @@ public sealed class NavigationSystem : IEngineSystem
     internal int DataVersion { get; private set; }
 
     internal World World => _world;
+
+    /// <summary>
+    /// Bakes walkable data from the world's static colliders and terrain and replaces the current data. Static
+    /// colliders are the active, enabled, solid ones on the settings' layers that no rigid body, character
+    /// controller or navigation agent carries; ground is the first of them a ray straight down meets. Called while a scene is being built, the bake waits until the scene's objects are
+    /// live (right after their enable hooks, before any set-up hook) and the call returns true if the settings are
+    /// valid. Invalid settings, no static geometry or an area too large write one error line, return false and
+    /// keep the current data.
+    /// </summary>
+    public bool Bake(NavBakeSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (settings.Validate() is { } error)
+        {
+            _world.Log.Error($"Navigation bake failed: {error}.");
+            return false;
+        }
+        if (_world.IsBuilding)
+        {
+            _bakeWhenLoaded = settings;
+            return true;
+        }
+        return Bake(new PhysicsNavGeometry(_world, settings), settings);
+    }
 
     /// <summary>
     /// Bakes walkable data from geometry and replaces the current data; agents are placed onto the new data.
@@ -98,6 +124,13 @@ public sealed class NavigationSystem : IEngineSystem
     }
 
     public void SceneUnloading() => Clear();
+
+    public void SceneLoaded(Scene scene)
+    {
+        if (_bakeWhenLoaded is not { } settings) return;
+        _bakeWhenLoaded = null;
+        Bake(settings);
+    }
 
     internal void Register(NavMeshAgent agent)
     {
