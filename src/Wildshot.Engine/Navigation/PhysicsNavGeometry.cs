@@ -7,7 +7,8 @@ namespace Wildshot.Engine.Navigation;
 /// <summary>
 /// The world's static colliders and terrain as navigation geometry. Static means: active, enabled, solid (not a
 /// trigger), on a layer of the bake's mask, and not moved by a rigid body, a character controller or a navigation
-/// agent. Ground is the first static surface a ray straight down meets; a cell is occupied when a static collider
+/// agent. Ground is the first static surface a ray straight down meets (over open terrain, where no other static
+/// collider's box reaches, the terrain's exact height is read directly); a cell is occupied when a static collider
 /// other than terrain overlaps the spheres stacked over it (spheres wrap the cell's corners, so thin obstacles at a
 /// corner are not missed and the test errs on the blocked side by at most 0.3 of a cell).
 /// </summary>
@@ -19,6 +20,7 @@ internal sealed class PhysicsNavGeometry : INavGeometry
     private readonly int _layerMask;
     private readonly HashSet<Collider> _static = new();
     private readonly List<Bounds> _obstacles = new();
+    private readonly List<TerrainCollider> _terrains = new();
     private readonly Dictionary<(int, int), List<int>> _buckets = new();
     private readonly RaycastHit[] _hits = new RaycastHit[16];
     private readonly Collider[] _overlaps = new Collider[16];
@@ -36,7 +38,8 @@ internal sealed class PhysicsNavGeometry : INavGeometry
             _static.Add(collider);
             Bounds box = collider is TerrainCollider terrain ? terrain.SurfaceBounds : collider.Bounds;
             all = all is { } a ? a.Encapsulate(box) : box;
-            if (collider is not TerrainCollider) AddObstacle(box);
+            if (collider is TerrainCollider terrainCollider) _terrains.Add(terrainCollider);
+            else AddObstacle(box);
         }
         Bounds = all is { } b ? new NavBounds(b.Min, b.Max) : default;
     }
@@ -47,6 +50,7 @@ internal sealed class PhysicsNavGeometry : INavGeometry
     {
         height = 0f;
         normal = Vector3.UnitY;
+        if (!MayHoldObstacle(new Vector3(x, Bounds.Min.Y, z), new Vector3(x, Bounds.Max.Y, z))) return TrySampleTerrain(x, z, out height, out normal);
         var origin = new Vector3(x, Bounds.Max.Y + 1f, z);
         float reach = Bounds.Size.Y + 2f;
         if (!_physics.Raycast(origin, -Vector3.UnitY, out RaycastHit hit, reach, _layerMask)) return false;
@@ -61,6 +65,26 @@ internal sealed class PhysicsNavGeometry : INavGeometry
         }
         height = hit.Point.Y;
         normal = hit.Normal;
+        return true;
+    }
+
+    /// <summary>The highest terrain over (x, z), for columns that hold no other static collider.</summary>
+    private bool TrySampleTerrain(float x, float z, out float height, out Vector3 normal)
+    {
+        height = float.NegativeInfinity;
+        normal = Vector3.UnitY;
+        TerrainCollider? top = null;
+        foreach (var terrain in _terrains)
+        {
+            if (!terrain.TrySampleHeight(x, z, out float h) || h <= height) continue;
+            height = h;
+            top = terrain;
+        }
+        if (top is null) return false;
+        const float probe = 0.05f;
+        float dx = (top.SampleHeight(x + probe, z) - top.SampleHeight(x - probe, z)) / (2f * probe);
+        float dz = (top.SampleHeight(x, z + probe) - top.SampleHeight(x, z - probe)) / (2f * probe);
+        normal = Vector3.Normalize(new Vector3(-dx, 1f, -dz));
         return true;
     }
 
