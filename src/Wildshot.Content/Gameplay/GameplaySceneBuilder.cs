@@ -1,7 +1,9 @@
 using System.Numerics;
+using Wildshot.Content.Gameplay.Art;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Gameplay.Ui;
 using Wildshot.Content.Scenes;
+using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Game.Mission;
 
@@ -35,23 +37,25 @@ public static class GameplaySceneBuilder
 
     public static GameController Build(World world, LevelCatalog catalog)
     {
-        var controllerObject = GameObject.Create(world, "GameController", ControllerPosition, Quaternion.Identity);
-        controllerObject.Tag = "GameController";
-        var c = controllerObject.AddComponent<GameController>();
+        var materials = new Materials();
+        var c = Controller(world, materials);
+        var skies = SkyBuilder.Root(world);
 
         foreach (var chain in Enum.GetValues<Chain>())
         {
             var definition = catalog[chain];
-            var ground = HeightField.For(definition.Environment, definition.Levels.Select(l => l.Area).ToList());
-            var environment = EnvironmentBuilder.Build(world, definition.Environment, ground);
+            var areas = definition.Levels.Select(l => l.Area).ToList();
+            var art = new EnvironmentArt(definition.Environment, HeightField.For(definition.Environment, areas), materials);
+            var environment = EnvironmentBuilder.Build(world, art, areas);
             c.Environments.Add(environment.Root);
+            c.Skyboxes.Add(SkyBuilder.For(skies, definition.Environment));
             if (chain == Chain.Story) c.SnowParticles = environment.Weather;
 
-            var group = LevelGroupBuilder.Build(world, definition, ground);
+            var group = LevelGroupBuilder.Build(world, definition, art.Ground, (level, levelDefinition) => LandmarkBuilder.Dress(art, level, levelDefinition));
             WireChain(c, chain, group);
         }
 
-        ArenaBuilder.Build(world, catalog.Survival, catalog.TeamDeathMatch, c);
+        ArenaBuilder.Build(world, catalog.Survival, catalog.TeamDeathMatch, c, materials);
 
         var start = c.PlayerPosMode1[0];
         var player = PlayerSpawn.Create(world, start.Position, start.Rotation);
@@ -60,6 +64,19 @@ public static class GameplaySceneBuilder
         c.MouseRotation = player.Look;
 
         GameplayUi.Build(world, c);
+        return c;
+    }
+
+    private static GameController Controller(World world, Materials materials)
+    {
+        var controllerObject = GameObject.Create(world, "GameController", ControllerPosition, Quaternion.Identity);
+        controllerObject.Tag = "GameController";
+        var source = controllerObject.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.SpatialBlend = 0f;
+        var c = controllerObject.AddComponent<GameController>();
+        c.BtnSound = SoundSynth.Click("ButtonClick", seed: 11, pitchHz: 1800f);
+        c.Blastparticles = EffectTemplates.Blast(materials);
         return c;
     }
 

@@ -1,6 +1,7 @@
 using Wildshot.Content.Gameplay;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Engine.Diagnostics;
+using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
@@ -183,5 +184,47 @@ public class GameplaySceneTests
             for (int j = 0; j < i; j++)
                 Assert.True(System.Numerics.Vector3.Distance(spawns[i].Position, spawns[j].Position) > 60f, $"levels {j + 1} and {i + 1} start too close");
         }
+    }
+
+    [Theory]
+    [InlineData(GameModes.StoryModeName, 0, 4)]
+    [InlineData(GameModes.ChallengesModeName, 1, 6)]
+    [InlineData(GameModes.ZombieModeName, 2, 9)]
+    public void A_chain_mission_draws_its_environment_sky_terrain_and_dressed_level(string mode, int environment, int level)
+    {
+        using var g = GameplaySceneFixture.Start(mode, level);
+        var c = g.Controller;
+        var rendering = g.World.Rendering();
+
+        Assert.Same(c.Skyboxes[environment], rendering.Sky);
+        Assert.Equal(3, c.Skyboxes.Select(s => s.TopColor).Distinct().Count());
+        var terrain = c.Environments[environment].Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>();
+        Assert.NotNull(terrain);
+        Assert.True(terrain.Mesh!.VertexCount > 1000);
+        var levels = environment switch { 0 => c.Levels, 1 => c.LevelsGreen2, _ => c.LevelsZombies };
+        Assert.True(levels[level - 1].GetComponentsInChildren<MeshRenderer>().Count >= 5, "the level's landmark is built");
+        Assert.Contains(rendering.Renderers.ToArray(), r => r.GameObject.Name.StartsWith("Tree", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Survival_keeps_the_arena_sky_and_lays_the_survival_ground()
+    {
+        using var g = GameplaySceneFixture.Start("SurvivalBtn", 1);
+        var c = g.Controller;
+
+        Assert.Equal("ArenaSky", g.World.Rendering().Sky.GameObject.Name);
+        Assert.Same(c.groundmaterials[1], c.ground!.GetComponent<MeshRenderer>()!.GetDrawMaterial(0));
+        Assert.True(g.Shown("SurvivalLevel"));
+        Assert.Equal(c.PlayerPosSurvivalMode[0].Position, c.MyPlayer!.Transform.Position);
+    }
+
+    [Fact]
+    public void Spawn_points_stand_on_the_terrain()
+    {
+        var story = LevelCatalog.Shipped[Chain.Story];
+        var ground = HeightField.For(story.Environment, story.Levels.Select(l => l.Area).ToList());
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
+        foreach (var spawn in g.Controller.PlayerPosMode1)
+            Assert.Equal(ground.SampleHeight(spawn.Position.X, spawn.Position.Z), spawn.Position.Y, 3);
     }
 }
