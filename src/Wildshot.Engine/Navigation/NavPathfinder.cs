@@ -48,11 +48,17 @@ internal sealed class NavPathfinder
         if (startRect < 0 || goalRect < 0 || _grid.Rects[startRect].Region != _grid.Rects[goalRect].Region) return false;
         if (!SearchCorridor(startRect, start, goalRect, goal)) return false;
 
+        // Each shared edge is passed as two portals a hair inside either rectangle, so every corner lies inside a
+        // rectangle and a segment running along an edge cannot slip onto the blocked cells beyond it.
         _portals.Clear();
+        float hair = _grid.CellSize * 0.01f;
         for (int i = _corridor.Count - 1; i >= 0; i--)
         {
             var link = _grid.Links[_corridor[i]];
-            _portals.Add((link.Left, link.Right));
+            Vector2 along = link.Right - link.Left;
+            Vector2 forward = Vector2.Normalize(new Vector2(-along.Y, along.X)) * hair;
+            _portals.Add((link.Left - forward, link.Right - forward));
+            _portals.Add((link.Left + forward, link.Right + forward));
         }
         NavFunnel.Pull(start, goal, _portals, _pulled);
         foreach (var p in _pulled) corners.Add(new Vector3(p.X, _grid.HeightAt(p.X, p.Y), p.Y));
