@@ -5,6 +5,7 @@ using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Platform;
 
 namespace Wildshot.Content.Tests.Gameplay;
 
@@ -72,7 +73,7 @@ public class GameplaySceneTests
 
     // Without an ad manager the controller logs the request; with one, the manager shows or loads the ad.
     private static bool IsInterstitialRequest(string line) =>
-        line is GameController.NoAdManagerLine or "Showing admob interstitial ad." or "Loading admob interstitial ad Process.";
+        line is LoggingAdPlacements.InterstitialLine or "Showing admob interstitial ad." or "Loading admob interstitial ad Process.";
 
     [Fact]
     public void Next_after_level_10_of_a_chain_returns_to_the_menu()
