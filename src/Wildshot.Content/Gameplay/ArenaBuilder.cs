@@ -41,8 +41,9 @@ internal static class ArenaBuilder
         var positions = new GameObject(world, "DeathMatchSpawnPositions", group.Transform);
         SpawnPoints(positions, "Red", teamDeathMatch.RedSpawnPoints);
         SpawnPoints(positions, "Blue", teamDeathMatch.BlueSpawnPoints);
-        Base(group, materials, "RedBase", new Color(0.8f, 0.2f, 0.16f), teamDeathMatch.RedSpawnPoints);
-        Base(group, materials, "BlueBase", new Color(0.2f, 0.4f, 0.85f), teamDeathMatch.BlueSpawnPoints);
+        var floor = teamDeathMatch.Ground.ToColor();
+        Base(group, materials, "RedBase", new Color(0.8f, 0.2f, 0.16f), floor, teamDeathMatch.RedSpawnPoints);
+        Base(group, materials, "BlueBase", new Color(0.2f, 0.4f, 0.85f), floor, teamDeathMatch.BlueSpawnPoints);
         Cover(group, materials, seed: 9);
         c.TeamDeathMatchElementsGroup = group;
         c.DeathMatchSpawnPositions = positions;
@@ -72,9 +73,16 @@ internal static class ArenaBuilder
         Place(arena, "WallWest", wall, materials.Lit, ArenaLayout.Origin + new Vector3(-h, 0f, 0f), Yaw(90f));
     }
 
-    // Crates and sandbags scattered over the middle of the arena to hide behind.
+    // Low walls laid out symmetrically, and crates and sandbags scattered over the middle, to hide behind.
+    private static readonly (float X, float Z, float Yaw)[] CoverWalls =
+        [(-30f, 0f, 90f), (30f, 0f, 90f), (0f, -22f, 0f), (0f, 22f, 0f), (-62f, -26f, 45f), (62f, 26f, 45f), (-62f, 26f, -45f), (62f, -26f, -45f)];
+
     private static void Cover(GameObject parent, Materials materials, int seed)
     {
+        var wall = PropModels.Wall(new Color(0.55f, 0.52f, 0.47f), 9f, 2.2f);
+        foreach (var (x, z, yaw) in CoverWalls)
+            Place(parent, "CoverWall", wall, materials.Lit, OnArena(new Vector2(x, z)), Yaw(yaw));
+
         var crate = PropModels.Crate();
         var bags = PropModels.Sandbags(PropModels.Canvas.Shade(0.8f));
         for (int i = 0; i < 16; i++)
@@ -93,11 +101,13 @@ internal static class ArenaBuilder
         }
     }
 
-    private static void Base(GameObject group, Materials materials, string name, Color color, IReadOnlyList<Vector2> spawns)
+    // A coloured pad under the team's spawn points, with its flag beside them so nobody spawns inside the pole.
+    private static void Base(GameObject group, Materials materials, string name, Color color, Color floor, IReadOnlyList<Vector2> spawns)
     {
         var centre = spawns.Aggregate(Vector2.Zero, (sum, p) => sum + p) / spawns.Count;
-        var flagpole = Place(group, name, PropModels.Flag(color), materials.Lit, OnArena(centre), Quaternion.Identity);
-        var pad = MeshBuilder.Combine("BasePad", Part(Disc, Vector3.Zero, color.Shade(0.6f), new Vector3(24f, 0.1f, 24f)));
-        Place(flagpole, "Pad", pad, materials.Lit, OnArena(centre) + new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+        float reach = spawns.Max(p => MathF.Abs(p.X - centre.X)) + 8f;
+        var flag = Place(group, name, PropModels.Flag(color), materials.Lit, OnArena(centre + new Vector2(reach, 0f)), Quaternion.Identity);
+        var pad = MeshBuilder.Combine("BasePad", Part(Cube, Vector3.Zero, color.Mix(floor, 0.65f), new Vector3(reach * 2f, 0.06f, 26f)));
+        Place(flag, "Pad", pad, materials.Lit, OnArena(centre) + new Vector3(0f, 0.03f, 0f), Quaternion.Identity);
     }
 }

@@ -13,6 +13,7 @@ internal sealed class EnvironmentArt
         Materials = materials;
         Snowy = environment.Weather == "snow";
         Trees = TreeModels.For(environment.Scatter, Snowy);
+        Bushes = TreeModels.Bushes(environment.Scatter, Snowy);
         RockColor = environment.Scatter.Rock.ToColor();
         Rocks = [PropModels.Rock(RockColor, 0), PropModels.Rock(RockColor.Shade(0.9f), 1), PropModels.Rock(RockColor.Shade(1.08f), 2)];
         Foliage = environment.Scatter.Foliage.ToColor();
@@ -27,6 +28,8 @@ internal sealed class EnvironmentArt
     public bool Snowy { get; }
 
     public Mesh[] Trees { get; }
+
+    public Mesh[] Bushes { get; }
 
     public Mesh[] Rocks { get; }
 

@@ -62,6 +62,10 @@ internal sealed class LandmarkBuilder
         return Place(_level, name, mesh, material ?? _art.Materials.Lit, p + new Vector3(0f, lift, 0f), Yaw(yaw), scale);
     }
 
+    // The yaw that turns a model at that offset to face the level's spawn point.
+    private float FacingSpawn(Vector2 offset) =>
+        MathF.Atan2(_spawn.X - (_centre.X + offset.X), _spawn.Z - (_centre.Z + offset.Y)) * 180f / MathF.PI;
+
     private static Vector2 Around(float angleDegrees, float radius)
     {
         float a = angleDegrees * MathF.PI / 180f;
@@ -99,7 +103,7 @@ internal sealed class LandmarkBuilder
     {
         var walls = _art.Snowy ? PropModels.Wood : _art.RockColor.Mix(PropModels.Wood, 0.4f);
         var roof = _art.Snowy ? new Color(0.92f, 0.94f, 0.97f) : PropModels.Rust;
-        Put("Cabin", PropModels.Cabin(walls, roof), new Vector2(4f, 10f), 180f);
+        Put("Cabin", PropModels.Cabin(walls, roof), new Vector2(4f, 10f), FacingSpawn(new Vector2(4f, 10f)));
         var crate = PropModels.Crate();
         for (int i = 0; i < 4; i++) Put("Crate", crate, new Vector2(-5f + i * 1.2f, 4f + (i % 2) * 1.1f), Rand(1) * 40f);
         Fence(radius: 16f, gaps: 2);
@@ -142,7 +146,7 @@ internal sealed class LandmarkBuilder
 
     private void Watchtower()
     {
-        Put("Watchtower", PropModels.Watchtower(), new Vector2(0f, 6f), 15f);
+        Put("Watchtower", PropModels.Watchtower(), new Vector2(0f, 6f), FacingSpawn(new Vector2(0f, 6f)) + 15f);
         var bags = PropModels.Sandbags(PropModels.Canvas.Shade(0.85f));
         for (int i = 0; i < 4; i++) Put("Sandbags", bags, Around(200f + i * 40f, 9f), 200f + i * 40f + 90f);
         Put("Crate", PropModels.Crate(), new Vector2(3f, 2f), 25f);

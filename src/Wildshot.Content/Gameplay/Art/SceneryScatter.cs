@@ -15,6 +15,7 @@ internal static class SceneryScatter
         var env = art.Environment;
         var scenery = new GameObject(root.World, "Scenery", root.Transform);
         Scatter(scenery, art, areas, "Tree", env.Scatter.Trees, env.Terrain.Seed + 17, art.Trees, 0.8f, 1.35f, maxSlope: 0.55f);
+        Scatter(scenery, art, areas, "Bush", env.Scatter.Bushes, env.Terrain.Seed + 23, art.Bushes, 0.7f, 1.6f, maxSlope: 0.7f);
         Scatter(scenery, art, areas, "Rock", env.Scatter.Rocks, env.Terrain.Seed + 29, art.Rocks, 0.6f, 2.6f, maxSlope: 1.2f);
     }
 

@@ -10,6 +10,24 @@ internal static class TreeModels
 {
     public const int Variants = 3;
 
+    /// <summary>Undergrowth: a clump of leafy balls (ferns in the jungle, scrub in the desert, shrubs in the snow).</summary>
+    public static Mesh[] Bushes(ScatterDefinition scatter, bool snowy)
+    {
+        var leaves = scatter.Foliage.ToColor();
+        var top = snowy ? new Color(0.93f, 0.95f, 0.98f) : leaves.Shade(1.15f);
+        var meshes = new Mesh[Variants];
+        for (int v = 0; v < Variants; v++)
+        {
+            var shade = leaves.Shade(0.9f + 0.1f * v);
+            meshes[v] = MeshBuilder.Combine("Bush",
+                Part(Ball, new Vector3(0f, 0.45f, 0f), shade, new Vector3(1.5f, 1f, 1.4f)),
+                Part(Ball, new Vector3(0.6f, 0.35f, 0.3f), shade.Shade(0.92f), new Vector3(1.1f, 0.8f, 1f)),
+                Part(Ball, new Vector3(-0.5f, 0.3f, -0.35f), shade.Shade(1.05f), new Vector3(1f, 0.7f, 1.1f)),
+                Part(Ball, new Vector3(0.1f, 0.8f, 0f), top, new Vector3(0.8f, 0.45f, 0.8f)));
+        }
+        return meshes;
+    }
+
     public static Mesh[] For(ScatterDefinition scatter, bool snowy)
     {
         var foliage = scatter.Foliage.ToColor();
@@ -79,12 +97,15 @@ internal static class TreeModels
             parts.Add(Part(Column, centre, trunk.Shade(0.9f + 0.05f * s), new Vector3(0.42f - 0.04f * s, h / 4f, 0.42f - 0.04f * s), Tilt(0f, 0f, -lean * (s + 1) / 4f)));
             top = centre + (centre - top);
         }
-        for (int f = 0; f < 7; f++)
+        // Fronds: flat blades leaning out and drooping, an inner ring higher and steeper than the outer.
+        for (int f = 0; f < 9; f++)
         {
-            float yaw = f * 360f / 7f + variant * 20f;
+            float yaw = f * 40f + variant * 20f;
             var dir = Vector3.Transform(Vector3.UnitX, Yaw(yaw));
-            parts.Add(Part(Spike, top + dir * 1.4f + new Vector3(0f, -0.2f, 0f), leaves.Shade(0.9f + 0.03f * f),
-                new Vector3(0.9f, 3.2f, 0.25f), Quaternion.CreateFromAxisAngle(Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir)), 1.75f) ));
+            float droop = f % 2 == 0 ? 2.1f : 1.6f;
+            var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, dir));
+            parts.Add(Part(Spike, top + dir * 1.3f + new Vector3(0f, f % 2 == 0 ? -0.6f : -0.1f, 0f), leaves.Shade(0.85f + 0.04f * (f % 4)),
+                new Vector3(1.1f, 3.4f, 0.2f), Quaternion.CreateFromAxisAngle(axis, droop) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f)));
         }
         parts.Add(Part(Ball, top, trunk.Shade(0.7f), new Vector3(0.8f)));
         return MeshBuilder.Combine("Palm", parts.ToArray());
