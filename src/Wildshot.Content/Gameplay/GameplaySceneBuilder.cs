@@ -19,12 +19,15 @@ public static class GameplaySceneBuilder
     /// <summary>Where the controller stands; NPCs made from its templates appear here until their spawner moves them.</summary>
     public static readonly Vector3 ControllerPosition = new(0f, -200f, 0f);
 
-    public static void Build(World world)
+    public static void Build(World world) => BuildOrReturnToMenu(world, () => LevelCatalog.Shipped);
+
+    /// <summary>Builds the scene from the catalog <paramref name="load"/> gives; a catalog that cannot be used sends the player back to the menu.</summary>
+    public static void BuildOrReturnToMenu(World world, Func<LevelCatalog> load)
     {
         LevelCatalog catalog;
         try
         {
-            catalog = LevelCatalog.Shipped;
+            catalog = load();
         }
         catch (LevelDataException ex)
         {

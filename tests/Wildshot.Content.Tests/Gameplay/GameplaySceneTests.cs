@@ -228,4 +228,27 @@ public class GameplaySceneTests
         foreach (var spawn in g.Controller.PlayerPosMode1)
             Assert.Equal(ground.SampleHeight(spawn.Position.X, spawn.Position.Z), spawn.Position.Y, 3);
     }
+
+    [Fact]
+    public void The_mission_loads_scenes_at_the_positions_the_game_registers_them()
+    {
+        Assert.Equal(Wildshot.Content.Scenes.SceneIndex.StartUp, SceneOrder.StartUp);
+        Assert.Equal(Wildshot.Content.Scenes.SceneIndex.Menu, SceneOrder.Menu);
+        Assert.Equal(Wildshot.Content.Scenes.SceneIndex.Gameplay, SceneOrder.Gameplay);
+    }
+
+    [Fact]
+    public void Unusable_level_data_writes_one_error_line_and_returns_to_the_menu()
+    {
+        using var host = GameBootstrap.CreateHeadless(new Wildshot.Engine.Hosting.HeadlessOptions());
+        host.World.Scenes.Register(9, new Wildshot.Engine.Scenes.SceneDefinition("BrokenGameplay", world =>
+            GameplaySceneBuilder.BuildOrReturnToMenu(world, () => throw new LevelDataException("data/levels/story.json", "levels[0].killTarget", "must be at least 1 (was 0)"))));
+
+        host.LoadScene(9);
+        host.Step(2);
+
+        Assert.Equal("MainMenu", host.World.Scenes.ActiveScene?.Name);
+        var error = Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("data/levels/story.json: levels[0].killTarget: must be at least 1 (was 0)", error.Text);
+    }
 }
