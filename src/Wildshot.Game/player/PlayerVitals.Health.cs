@@ -28,6 +28,8 @@ public sealed partial class PlayerVitals
         InputComponent ??= GetComponentInChildren<PlayerInput>(true);
         MouseLookComponent ??= GetComponentInChildren<MouseLook>(true);
         WeaponMountComponent ??= GetComponentInChildren<WeaponMount>(true);
+        ImpactEffectsComponent ??= GetComponentInChildren<ImpactEffects>(true);
+        ObjectPoolComponent ??= GetComponentInChildren<ObjectPool>(true);
     }
 
     /// <summary>The player's set-up: maximum 400, total health from the current hit points, display refreshed.</summary>
