@@ -17,7 +17,11 @@ public sealed partial class PlayerVitals
 
     protected override void Awake() => LinkRig();
 
-    protected override void Start() => SetUpHealth();
+    protected override void Start()
+    {
+        LinkRig();
+        SetUpHealth();
+    }
 
     /// <summary>Finds the rig's components: on this object first, then anywhere below it.</summary>
     public void LinkRig()

@@ -173,6 +173,7 @@ public sealed partial class WeaponBehavior
         PlayerVitalsComponent = playerObj?.GetComponent<PlayerVitals>();
         if (PlayerVitalsComponent is not null)
         {
+            PlayerVitalsComponent.LinkRig();
             FPSWalkerComponent = PlayerVitalsComponent.FPSWalkerComponent;
             AimDownSightsComponent = PlayerVitalsComponent.AimDownSightsComponent;
             WeaponInventoryComponent = PlayerVitalsComponent.WeaponInventoryComponent;
