@@ -32,8 +32,9 @@ internal sealed class WeaponRig
         Vitals = Player.AddComponent<PlayerVitals>();
         Aim = Player.AddComponent<AimDownSights>();
 
-        var cameraObject = new GameObject(World, "Main Camera", Player.Transform) { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 1.62f, 0f);
+        var eye = new GameObject(World, "Eye", Player.Transform);
+        eye.Transform.LocalPosition = new Vector3(0f, 1.62f, 0f);
+        var cameraObject = new GameObject(World, "Main Camera", eye.Transform) { Tag = Camera.MainCameraTag };
         Camera = cameraObject.AddComponent<Camera>();
         PlayerCamera = cameraObject.AddComponent<PlayerCamera>();
         CameraAnimator = cameraObject.AddComponent<Animator>();
