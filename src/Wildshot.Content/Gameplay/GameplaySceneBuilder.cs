@@ -1,7 +1,9 @@
 using System.Numerics;
+using Wildshot.Content.Gameplay.Art;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Gameplay.Ui;
 using Wildshot.Content.Scenes;
+using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Game.Mission;
 
@@ -17,12 +19,15 @@ public static class GameplaySceneBuilder
     /// <summary>Where the controller stands; NPCs made from its templates appear here until their spawner moves them.</summary>
     public static readonly Vector3 ControllerPosition = new(0f, -200f, 0f);
 
-    public static void Build(World world)
+    public static void Build(World world) => BuildOrReturnToMenu(world, () => LevelCatalog.Shipped);
+
+    /// <summary>Builds the scene from the catalog <paramref name="load"/> gives; a catalog that cannot be used sends the player back to the menu.</summary>
+    public static void BuildOrReturnToMenu(World world, Func<LevelCatalog> load)
     {
         LevelCatalog catalog;
         try
         {
-            catalog = LevelCatalog.Shipped;
+            catalog = load();
         }
         catch (LevelDataException ex)
         {
@@ -35,23 +40,25 @@ public static class GameplaySceneBuilder
 
     public static GameController Build(World world, LevelCatalog catalog)
     {
-        var controllerObject = GameObject.Create(world, "GameController", ControllerPosition, Quaternion.Identity);
-        controllerObject.Tag = "GameController";
-        var c = controllerObject.AddComponent<GameController>();
+        var materials = new Materials();
+        var c = Controller(world, materials);
+        var skies = SkyBuilder.Root(world);
 
         foreach (var chain in Enum.GetValues<Chain>())
         {
             var definition = catalog[chain];
-            var ground = HeightField.For(definition.Environment, definition.Levels.Select(l => l.Area).ToList());
-            var environment = EnvironmentBuilder.Build(world, definition.Environment, ground);
+            var areas = definition.Levels.Select(l => l.Area).ToList();
+            var art = new EnvironmentArt(definition.Environment, HeightField.For(definition.Environment, areas), materials);
+            var environment = EnvironmentBuilder.Build(world, art, areas);
             c.Environments.Add(environment.Root);
+            c.Skyboxes.Add(SkyBuilder.For(skies, definition.Environment));
             if (chain == Chain.Story) c.SnowParticles = environment.Weather;
 
-            var group = LevelGroupBuilder.Build(world, definition, ground);
+            var group = LevelGroupBuilder.Build(world, definition, art.Ground, (level, levelDefinition) => LandmarkBuilder.Dress(art, level, levelDefinition));
             WireChain(c, chain, group);
         }
 
-        ArenaBuilder.Build(world, catalog.Survival, catalog.TeamDeathMatch, c);
+        ArenaBuilder.Build(world, catalog.Survival, catalog.TeamDeathMatch, c, materials);
 
         var start = c.PlayerPosMode1[0];
         var player = PlayerSpawn.Create(world, start.Position, start.Rotation);
@@ -60,6 +67,19 @@ public static class GameplaySceneBuilder
         c.MouseRotation = player.Look;
 
         GameplayUi.Build(world, c);
+        return c;
+    }
+
+    private static GameController Controller(World world, Materials materials)
+    {
+        var controllerObject = GameObject.Create(world, "GameController", ControllerPosition, Quaternion.Identity);
+        controllerObject.Tag = "GameController";
+        var source = controllerObject.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.SpatialBlend = 0f;
+        var c = controllerObject.AddComponent<GameController>();
+        c.BtnSound = SoundSynth.Click("ButtonClick", seed: 11, pitchHz: 1800f);
+        c.Blastparticles = EffectTemplates.Blast(materials);
         return c;
     }
 

@@ -95,7 +95,6 @@ public sealed partial class ADManager : Component
         {
             _instance = this;
             World.DontDestroyOnLoad(GameObject);
-            World.GetOrAddSystem(w => new AdManagerPlacements(w));
         }
         else if (_instance != this)
         {

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Wildshot.Engine.Sequences;
-using Wildshot.Game.Ads;
+using Wildshot.Game.Platform;
 
 namespace Wildshot.Game.Mission;
 
@@ -146,14 +146,7 @@ public partial class GameController
         ShowInterstitial();
     }
 
-    /// <summary>The log line of an interstitial asked for in a world without an ad manager.</summary>
-    public const string NoAdManagerLine = "Interstitial requested, but there is no ad manager";
-
-    private void ShowInterstitial()
-    {
-        if (ADManager.Instance is { } ads) ads.ShowAdMOBINTERRIAL();
-        else Log.Info(NoAdManagerLine);
-    }
+    private void ShowInterstitial() => World.AdPlacements().ShowAdMOBINTERRIAL();
 
     /// <summary>Experience shown on the win panel (not stored): a tenth of the score plus 5 per headshot.</summary>
     public static int ExperienceFor(int score, int headShots) => score / 10 + headShots * 5;

@@ -1,9 +1,11 @@
 using Wildshot.Content.Gameplay;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Engine.Diagnostics;
+using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Platform;
 
 namespace Wildshot.Content.Tests.Gameplay;
 
@@ -71,7 +73,7 @@ public class GameplaySceneTests
 
     // Without an ad manager the controller logs the request; with one, the manager shows or loads the ad.
     private static bool IsInterstitialRequest(string line) =>
-        line is GameController.NoAdManagerLine or "Showing admob interstitial ad." or "Loading admob interstitial ad Process.";
+        line is LoggingAdPlacements.InterstitialLine or "Showing admob interstitial ad." or "Loading admob interstitial ad Process.";
 
     [Fact]
     public void Next_after_level_10_of_a_chain_returns_to_the_menu()
@@ -183,5 +185,70 @@ public class GameplaySceneTests
             for (int j = 0; j < i; j++)
                 Assert.True(System.Numerics.Vector3.Distance(spawns[i].Position, spawns[j].Position) > 60f, $"levels {j + 1} and {i + 1} start too close");
         }
+    }
+
+    [Theory]
+    [InlineData(GameModes.StoryModeName, 0, 4)]
+    [InlineData(GameModes.ChallengesModeName, 1, 6)]
+    [InlineData(GameModes.ZombieModeName, 2, 9)]
+    public void A_chain_mission_draws_its_environment_sky_terrain_and_dressed_level(string mode, int environment, int level)
+    {
+        using var g = GameplaySceneFixture.Start(mode, level);
+        var c = g.Controller;
+        var rendering = g.World.Rendering();
+
+        Assert.Same(c.Skyboxes[environment], rendering.Sky);
+        Assert.Equal(3, c.Skyboxes.Select(s => s.TopColor).Distinct().Count());
+        var terrain = c.Environments[environment].Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>();
+        Assert.NotNull(terrain);
+        Assert.True(terrain.Mesh!.VertexCount > 1000);
+        var levels = environment switch { 0 => c.Levels, 1 => c.LevelsGreen2, _ => c.LevelsZombies };
+        Assert.True(levels[level - 1].GetComponentsInChildren<MeshRenderer>().Count >= 5, "the level's landmark is built");
+        Assert.Contains(rendering.Renderers.ToArray(), r => r.GameObject.Name.StartsWith("Tree", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Survival_keeps_the_arena_sky_and_lays_the_survival_ground()
+    {
+        using var g = GameplaySceneFixture.Start("SurvivalBtn", 1);
+        var c = g.Controller;
+
+        Assert.Equal("ArenaSky", g.World.Rendering().Sky.GameObject.Name);
+        Assert.Same(c.groundmaterials[1], c.ground!.GetComponent<MeshRenderer>()!.GetDrawMaterial(0));
+        Assert.True(g.Shown("SurvivalLevel"));
+        Assert.Equal(c.PlayerPosSurvivalMode[0].Position, c.MyPlayer!.Transform.Position);
+    }
+
+    [Fact]
+    public void Spawn_points_stand_on_the_terrain()
+    {
+        var story = LevelCatalog.Shipped[Chain.Story];
+        var ground = HeightField.For(story.Environment, story.Levels.Select(l => l.Area).ToList());
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
+        foreach (var spawn in g.Controller.PlayerPosMode1)
+            Assert.Equal(ground.SampleHeight(spawn.Position.X, spawn.Position.Z), spawn.Position.Y, 3);
+    }
+
+    [Fact]
+    public void The_mission_loads_scenes_at_the_positions_the_game_registers_them()
+    {
+        Assert.Equal(Wildshot.Content.Scenes.SceneIndex.StartUp, SceneOrder.StartUp);
+        Assert.Equal(Wildshot.Content.Scenes.SceneIndex.Menu, SceneOrder.Menu);
+        Assert.Equal(Wildshot.Content.Scenes.SceneIndex.Gameplay, SceneOrder.Gameplay);
+    }
+
+    [Fact]
+    public void Unusable_level_data_writes_one_error_line_and_returns_to_the_menu()
+    {
+        using var host = GameBootstrap.CreateHeadless(new Wildshot.Engine.Hosting.HeadlessOptions());
+        host.World.Scenes.Register(9, new Wildshot.Engine.Scenes.SceneDefinition("BrokenGameplay", world =>
+            GameplaySceneBuilder.BuildOrReturnToMenu(world, () => throw new LevelDataException("data/levels/story.json", "levels[0].killTarget", "must be at least 1 (was 0)"))));
+
+        host.LoadScene(9);
+        host.Step(2);
+
+        Assert.Equal("MainMenu", host.World.Scenes.ActiveScene?.Name);
+        var error = Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("data/levels/story.json: levels[0].killTarget: must be at least 1 (was 0)", error.Text);
     }
 }

@@ -94,7 +94,7 @@ internal sealed class MissionScene : IDisposable
 
     public string Label(string name) => Object(name).GetComponent<UiText>()!.Text;
 
-    public int InterstitialRequests => Host.LogLines.Count(l => l == GameController.NoAdManagerLine);
+    public int InterstitialRequests => Host.LogLines.Count(l => l == Wildshot.Game.Platform.LoggingAdPlacements.InterstitialLine);
 
     private GameObject? FindIncludingInactive(string name)
     {
