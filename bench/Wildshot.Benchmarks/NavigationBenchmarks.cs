@@ -42,6 +42,15 @@ public class NavigationQueryBenchmarks
         nav.Bake(_level, new NavBakeSettings());
         return nav.Data!.WalkableCellCount;
     }
+
+    [Benchmark(Description = "Bake from physics: 256 m terrain and 640 box colliders, 0.5 m cells")]
+    public int BakeFromPhysics()
+    {
+        var world = new World();
+        NavigationLevel.BuildColliders(world);
+        world.Navigation().Bake(new NavBakeSettings());
+        return world.Navigation().Data!.WalkableCellCount;
+    }
 }
 
 /// <summary>

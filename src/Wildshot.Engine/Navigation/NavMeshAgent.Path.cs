@@ -19,7 +19,7 @@ public sealed partial class NavMeshAgent
     private bool PlanTo(Vector3 target)
     {
         var grid = _system!.Data!;
-        if (!grid.TryFindNearest(target, grid.Settings.DestinationSearchRadius, _region, out Vector3 goal, out _)) return false;
+        if (!_system.TrySnapDestination(target, _region, out Vector3 goal)) return false;
         if (!(HasPath && _system.ReusePaths && TryBendEnd(grid, goal)) && !Search(Transform.Position, goal)) return false;
         PathStatus = Planar(goal - target).Length() > grid.CellSize ? NavPathStatus.Partial : NavPathStatus.Complete;
         RebuildTail();

@@ -35,9 +35,6 @@ internal sealed class NavPathfinder
         _closed = new int[n];
     }
 
-    /// <summary>Rectangles taken off the open list by the last search (for measurements).</summary>
-    public int LastExpansions { get; private set; }
-
     /// <summary>
     /// Finds the corners from start to goal (world X, Z, both on walkable ground of one region) and appends them to
     /// corners with ground heights. False when the goal cannot be reached.
@@ -69,7 +66,6 @@ internal sealed class NavPathfinder
     private bool SearchCorridor(int startRect, Vector2 start, int goalRect, Vector2 goal)
     {
         _corridor.Clear();
-        LastExpansions = 0;
         if (startRect == goalRect) return true;
         NextSearch();
         _open.Clear();
@@ -82,7 +78,6 @@ internal sealed class NavPathfinder
         {
             if (_closed[rect] == _search) continue;
             _closed[rect] = _search;
-            LastExpansions++;
             if (rect == goalRect)
             {
                 for (int r = goalRect; r != startRect; r = _parent[r])
