@@ -255,4 +255,29 @@ public class GameplaySceneTests
         var error = Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error);
         Assert.Contains("data/levels/story.json: levels[0].killTarget: must be at least 1 (was 0)", error.Text);
     }
+
+    [Fact]
+    public void The_pause_key_pauses_and_resumes_but_not_during_the_briefing()
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
+        PressPause(g);
+        Assert.False(g.Shown("PausePanel"));
+
+        g.Click("Begin");
+        PressPause(g);
+        Assert.True(g.Shown("PausePanel"));
+        Assert.Equal(0f, g.World.Time.TimeScale);
+        PressPause(g);
+        Assert.False(g.Shown("PausePanel"));
+        Assert.True(g.Shown("HUDPanel"));
+        Assert.Equal(1f, g.World.Time.TimeScale);
+    }
+
+    private static void PressPause(GameplaySceneFixture g)
+    {
+        g.Host.Input.SetKey(Wildshot.Engine.Input.Key.Escape, true);
+        g.Host.Step();
+        g.Host.Input.SetKey(Wildshot.Engine.Input.Key.Escape, false);
+        g.Host.Step();
+    }
 }
