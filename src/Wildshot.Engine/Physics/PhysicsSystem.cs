@@ -147,8 +147,9 @@ public sealed partial class PhysicsSystem : IEngineSystem
         if (rb.System != this) return;
         var attached = _colliders.FindAll(c => c.Attached == rb);
         foreach (var c in attached) Unbind(c);
-        _simulation.Remove(rb.Body!);
-        rb.Detach();
+        var body = rb.Body!;
+        rb.Detach(); // reads the body's last velocity, which Jitter forgets on removal
+        _simulation.Remove(body);
         _bodies.Remove(rb);
         foreach (var c in attached) Bind(c);
     }

@@ -11,7 +11,7 @@ namespace Wildshot.Game.Player;
 public sealed partial class MouseLook : Component
 {
     /// <summary>Degrees per unit of look input.</summary>
-    public float sensitivity = 2.2f;
+    public float sensitivity = 1.6f;
 
     /// <summary>Factor on the sensitivity while zoomed (the current weapon's zoom sensitivity).</summary>
     public float zoomSensitivityFactor = 1f;
@@ -39,8 +39,8 @@ public sealed partial class MouseLook : Component
     /// <summary>Horizontal recoil still to be applied (degrees, rightward).</summary>
     public float recoilX;
 
-    /// <summary>How fast the recoil accumulators drain, per second.</summary>
-    public float recoilRecovery = 10f;
+    /// <summary>Share of the accumulated recoil fed into the view per second.</summary>
+    public float recoilRate = 14f;
 
     /// <summary>The weapon is aimed inside a screen dead zone instead of along the camera axis.</summary>
     public bool dzAiming;

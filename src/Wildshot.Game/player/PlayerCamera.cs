@@ -7,7 +7,7 @@ namespace Wildshot.Game.Player;
 /// The player's view, on the main camera object: which player and which weapon holder it belongs to,
 /// the third-person switch and the camera transition flag that stop weapons from firing mid-move.
 /// </summary>
-public sealed class PlayerCamera : Component
+public sealed partial class PlayerCamera : Component
 {
     /// <summary>The player's root object (it carries <see cref="PlayerVitals"/> and <see cref="PlayerMotor"/>).</summary>
     public GameObject? playerObj;

@@ -17,7 +17,11 @@ public sealed partial class PlayerVitals
 
     protected override void Awake() => LinkRig();
 
-    protected override void Start() => SetUpHealth();
+    protected override void Start()
+    {
+        LinkRig();
+        SetUpHealth();
+    }
 
     /// <summary>Finds the rig's components: on this object first, then anywhere below it.</summary>
     public void LinkRig()
@@ -28,6 +32,8 @@ public sealed partial class PlayerVitals
         InputComponent ??= GetComponentInChildren<PlayerInput>(true);
         MouseLookComponent ??= GetComponentInChildren<MouseLook>(true);
         WeaponMountComponent ??= GetComponentInChildren<WeaponMount>(true);
+        ImpactEffectsComponent ??= GetComponentInChildren<ImpactEffects>(true);
+        ObjectPoolComponent ??= GetComponentInChildren<ObjectPool>(true);
     }
 
     /// <summary>The player's set-up: maximum 400, total health from the current hit points, display refreshed.</summary>

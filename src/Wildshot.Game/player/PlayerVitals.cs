@@ -1,4 +1,5 @@
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Rendering;
 using Wildshot.Game.Weapons;
 
 namespace Wildshot.Game.Player;
@@ -39,7 +40,12 @@ public sealed partial class PlayerVitals : Component
     public WeaponInventory? WeaponInventoryComponent;
     public PlayerInput? InputComponent;
     public MouseLook? MouseLookComponent;
+    public ImpactEffects? ImpactEffectsComponent;
     public WeaponMount? WeaponMountComponent;
+    public ObjectPool? ObjectPoolComponent;
+
+    /// <summary>Colour of the crosshair: the faction colour of the NPC under it (set by the crosshair component).</summary>
+    public Color crosshairColor = Color.White;
 
     /// <summary>Text the health label shows: the hit points as a whole number.</summary>
     public string HealthText { get; private set; } = "0";

@@ -1,4 +1,5 @@
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Rendering;
 using Wildshot.Game.Weapons;
 
 namespace Wildshot.Game.Player;
@@ -36,6 +37,9 @@ public sealed partial class WeaponInventory : Component
 
     /// <summary>Game time the weapon's sprint animation last changed.</summary>
     public float sprintSwitchTime;
+
+    /// <summary>Tint of weapon models when the sun is blocked.</summary>
+    public Color shadeColor = new(0.55f, 0.55f, 0.6f, 1f);
 
     /// <summary>The sun light object, for the weapon shading test.</summary>
     public Transform? sunLightObj;
