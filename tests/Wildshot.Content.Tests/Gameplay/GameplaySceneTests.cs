@@ -219,14 +219,18 @@ public class GameplaySceneTests
         Assert.Equal(c.PlayerPosSurvivalMode[0].Position, c.MyPlayer!.Transform.Position);
     }
 
-    [Fact]
-    public void Spawn_points_stand_on_the_terrain()
+    [Theory]
+    [InlineData(GameModes.StoryModeName, 0)]
+    [InlineData(GameModes.ChallengesModeName, 1)]
+    [InlineData(GameModes.ZombieModeName, 2)]
+    public void Spawn_points_stand_on_the_ground_the_player_walks_on(string mode, int environment)
     {
-        var story = LevelCatalog.Shipped[Chain.Story];
-        var ground = HeightField.For(story.Environment, story.Levels.Select(l => l.Area).ToList());
-        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
-        foreach (var spawn in g.Controller.PlayerPosMode1)
-            Assert.Equal(ground.SampleHeight(spawn.Position.X, spawn.Position.Z), spawn.Position.Y, 3);
+        using var g = GameplaySceneFixture.Start(mode, 1);
+        var c = g.Controller;
+        var terrain = c.Environments[environment].GetComponentInChildren<Wildshot.Engine.Physics.TerrainCollider>()!;
+        var spawns = environment switch { 0 => c.PlayerPosMode1, 1 => c.PlayerPosMode2, _ => c.PlayerPosMode3 };
+        foreach (var spawn in spawns)
+            Assert.Equal(terrain.SampleHeight(spawn.Position.X, spawn.Position.Z), spawn.Position.Y, 3);
     }
 
     [Fact]
