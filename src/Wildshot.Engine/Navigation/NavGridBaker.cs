@@ -24,7 +24,7 @@ internal static class NavGridBaker
         NavBounds bounds = settings.Bounds ?? geometry.Bounds;
         if (!bounds.IsValid)
         {
-            error = "the geometry reports no area to bake";
+            error = "there is no static geometry to bake from";
             return null;
         }
 

@@ -6,10 +6,14 @@ namespace Wildshot.Engine.Navigation;
 // walkable area, then settle on the ground and turn.
 public sealed partial class NavMeshAgent
 {
-    /// <summary>Within this distance of a corner the agent checks whether the next one is already in sight.</summary>
+    /// <summary>Within this distance of a corner the agent checks whether the one after it is in sight yet.</summary>
     private const float CornerLookDistance = 2f;
 
+    /// <summary>Shortest time between two searches of an agent that keeps running into the edge of the walkable area.</summary>
+    private const float SearchAgainInterval = 0.25f;
+
     private Vector2 _velocity;
+    private float _searchAgainAt;
 
     /// <summary>Prepares a step; false when the agent is off the navigation data and sits this frame out.</summary>
     internal bool BeginStep()
@@ -34,15 +38,16 @@ public sealed partial class NavMeshAgent
         return toTarget * (speed / distance);
     }
 
+    /// <summary>
+    /// Moves on to the next corner once it is in sight. Only checked near a corner; far from it, the corner itself is
+    /// what the agent heads for.
+    /// </summary>
     private void AdvanceCorners(NavGrid grid, Vector2 position)
     {
-        float reached = MathF.Max(0.1f, MathF.Min(Radius, 0.5f));
         while (_next < _corners.Count - 1)
         {
             float distance = Vector2.Distance(position, Planar(_corners[_next]));
-            bool passed = distance <= reached ||
-                          (distance <= CornerLookDistance && grid.IsSegmentWalkable(position, Planar(_corners[_next + 1])));
-            if (!passed) break;
+            if (distance > CornerLookDistance || !grid.IsSegmentWalkable(position, Planar(_corners[_next + 1]))) break;
             _next++;
         }
     }
@@ -70,7 +75,16 @@ public sealed partial class NavMeshAgent
         }
 
         Vector2 moved = Slide(grid, position, step);
-        if (moved - position != step) _velocity = (moved - position) / deltaTime;
+        if (moved - position != step)
+        {
+            _velocity = (moved - position) / deltaTime;
+            // Pushed out of sight of the next corner (by a neighbour, or by cutting a corner): search again from here.
+            if (HasPath && !IsStopped && Time.Time >= _searchAgainAt && !grid.IsSegmentWalkable(moved, Planar(_corners[_next])))
+            {
+                _searchAgainAt = Time.Time + SearchAgainInterval;
+                SearchAgain(moved);
+            }
+        }
         return moved;
     }
 

@@ -19,20 +19,29 @@ public sealed partial class NavMeshAgent
     private bool PlanTo(Vector3 target)
     {
         var grid = _system!.Data!;
-        if (!grid.TryFindNearest(target, grid.Settings.DestinationSearchRadius, _region, out Vector3 goal, out _)) return false;
-        if (!(HasPath && _system.ReusePaths && TryBendEnd(grid, goal)))
-        {
-            _searched.Clear();
-            if (!_system.FindCorners(Transform.Position, goal, _searched)) return false;
-            _corners.Clear();
-            _corners.AddRange(_searched);
-            if (_corners.Count == 1) _corners.Add(_corners[0]);
-            _next = 1;
-            _bentSincePlan = 0f;
-            _plannedLength = PathLength();
-        }
+        if (!_system.TrySnapDestination(target, _region, out Vector3 goal)) return false;
+        if (!(HasPath && _system.ReusePaths && TryBendEnd(grid, goal)) && !Search(Transform.Position, goal)) return false;
         PathStatus = Planar(goal - target).Length() > grid.CellSize ? NavPathStatus.Partial : NavPathStatus.Complete;
         RebuildTail();
+        return true;
+    }
+
+    /// <summary>A fresh search from a point to the end of the current path, keeping its status.</summary>
+    private void SearchAgain(Vector2 from)
+    {
+        if (Search(new Vector3(from.X, 0f, from.Y), _corners[^1])) RebuildTail();
+    }
+
+    private bool Search(Vector3 from, Vector3 goal)
+    {
+        _searched.Clear();
+        if (!_system!.FindCorners(from, goal, _searched)) return false;
+        _corners.Clear();
+        _corners.AddRange(_searched);
+        if (_corners.Count == 1) _corners.Add(_corners[0]);
+        _next = 1;
+        _bentSincePlan = 0f;
+        _plannedLength = PathLength();
         return true;
     }
 

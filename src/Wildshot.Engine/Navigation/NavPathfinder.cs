@@ -35,9 +35,6 @@ internal sealed class NavPathfinder
         _closed = new int[n];
     }
 
-    /// <summary>Rectangles taken off the open list by the last search (for measurements).</summary>
-    public int LastExpansions { get; private set; }
-
     /// <summary>
     /// Finds the corners from start to goal (world X, Z, both on walkable ground of one region) and appends them to
     /// corners with ground heights. False when the goal cannot be reached.
@@ -48,11 +45,17 @@ internal sealed class NavPathfinder
         if (startRect < 0 || goalRect < 0 || _grid.Rects[startRect].Region != _grid.Rects[goalRect].Region) return false;
         if (!SearchCorridor(startRect, start, goalRect, goal)) return false;
 
+        // Each shared edge is passed as two portals a hair inside either rectangle, so every corner lies inside a
+        // rectangle and a segment running along an edge cannot slip onto the blocked cells beyond it.
         _portals.Clear();
+        float hair = _grid.CellSize * 0.01f;
         for (int i = _corridor.Count - 1; i >= 0; i--)
         {
             var link = _grid.Links[_corridor[i]];
-            _portals.Add((link.Left, link.Right));
+            Vector2 along = link.Right - link.Left;
+            Vector2 forward = Vector2.Normalize(new Vector2(-along.Y, along.X)) * hair;
+            _portals.Add((link.Left - forward, link.Right - forward));
+            _portals.Add((link.Left + forward, link.Right + forward));
         }
         NavFunnel.Pull(start, goal, _portals, _pulled);
         foreach (var p in _pulled) corners.Add(new Vector3(p.X, _grid.HeightAt(p.X, p.Y), p.Y));
@@ -63,7 +66,6 @@ internal sealed class NavPathfinder
     private bool SearchCorridor(int startRect, Vector2 start, int goalRect, Vector2 goal)
     {
         _corridor.Clear();
-        LastExpansions = 0;
         if (startRect == goalRect) return true;
         NextSearch();
         _open.Clear();
@@ -76,7 +78,6 @@ internal sealed class NavPathfinder
         {
             if (_closed[rect] == _search) continue;
             _closed[rect] = _search;
-            LastExpansions++;
             if (rect == goalRect)
             {
                 for (int r = goalRect; r != startRect; r = _parent[r])

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Scenes;
 
 namespace Wildshot.Engine.Navigation;
 
@@ -14,6 +15,8 @@ public sealed class NavigationSystem : IEngineSystem
     private readonly List<NavMeshAgent> _agents = new();
     private readonly NavCrowd _crowd = new();
     private NavPathfinder? _pathfinder;
+    private NavBakeSettings? _bakeWhenLoaded;
+    private (Vector3 Target, int Region, int Version, bool Found, Vector3 Goal) _lastSnap;
 
     public NavigationSystem(World world) => _world = world;
 
@@ -32,12 +35,34 @@ public sealed class NavigationSystem : IEngineSystem
     /// </summary>
     public bool ReusePaths { get; set; } = true;
 
-    /// <summary>Full path searches run since the world began (repairs not counted).</summary>
+    /// <summary>Full path searches run so far (paths bent towards a moved destination are not counted).</summary>
     public int PathSearches { get; private set; }
 
     internal int DataVersion { get; private set; }
 
-    internal World World => _world;
+    /// <summary>
+    /// Bakes walkable data from the world's static colliders and terrain and replaces the current data. Static
+    /// colliders are the active, enabled, solid ones on the settings' layers that no rigid body, character
+    /// controller or navigation agent carries; ground is the first of them a ray straight down meets.
+    /// Called while a scene is being built, the bake waits until the scene's objects are live (right after their
+    /// enable hooks, before any set-up hook) and the call returns true if the settings are valid. Invalid settings,
+    /// no static geometry or an area too large write one error line, return false and keep the current data.
+    /// </summary>
+    public bool Bake(NavBakeSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (settings.Validate() is { } error)
+        {
+            _world.Log.Error($"Navigation bake failed: {error}.");
+            return false;
+        }
+        if (_world.IsBuilding)
+        {
+            _bakeWhenLoaded = settings;
+            return true;
+        }
+        return Bake(new PhysicsNavGeometry(_world, settings), settings);
+    }
 
     /// <summary>
     /// Bakes walkable data from geometry and replaces the current data; agents are placed onto the new data.
@@ -99,12 +124,33 @@ public sealed class NavigationSystem : IEngineSystem
 
     public void SceneUnloading() => Clear();
 
+    public void SceneLoaded(Scene scene)
+    {
+        if (_bakeWhenLoaded is not { } settings) return;
+        _bakeWhenLoaded = null;
+        Bake(settings);
+    }
+
     internal void Register(NavMeshAgent agent)
     {
         if (!_agents.Contains(agent)) _agents.Add(agent);
     }
 
     internal void Unregister(NavMeshAgent agent) => _agents.Remove(agent);
+
+    /// <summary>
+    /// The nearest point of a region within DestinationSearchRadius of a destination. The last answer is kept, since
+    /// a pack of hunters asks for the same target one after another.
+    /// </summary>
+    internal bool TrySnapDestination(Vector3 target, int region, out Vector3 goal)
+    {
+        goal = _lastSnap.Goal;
+        if (_lastSnap.Version == DataVersion && _lastSnap.Region == region && _lastSnap.Target == target) return _lastSnap.Found;
+        var grid = Data!;
+        bool found = grid.TryFindNearest(target, grid.Settings.DestinationSearchRadius, region, out goal, out _);
+        _lastSnap = (target, region, DataVersion, found, goal);
+        return found;
+    }
 
     /// <summary>Full search between two walkable points of one region; appends the corners.</summary>
     internal bool FindCorners(Vector3 start, Vector3 goal, List<Vector3> corners)

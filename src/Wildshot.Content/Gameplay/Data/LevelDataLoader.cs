@@ -142,6 +142,7 @@ public static class LevelDataLoader
         var scatterDefinition = new ScatterDefinition(
             f.OneOf(scatter, scatterPath, "treeKind", TreeKinds),
             f.Int(scatter, scatterPath, "trees", 0, 3000),
+            f.Int(scatter, scatterPath, "bushes", 0, 3000),
             f.Int(scatter, scatterPath, "rocks", 0, 3000),
             f.Color(scatter, scatterPath, "foliage"),
             f.Color(scatter, scatterPath, "trunk"),

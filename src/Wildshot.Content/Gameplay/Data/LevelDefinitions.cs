@@ -36,7 +36,7 @@ public sealed record TerrainDefinition(
     Rgba Slope);
 
 /// <summary>Scenery scattered over an environment outside the level areas.</summary>
-public sealed record ScatterDefinition(string TreeKind, int Trees, int Rocks, Rgba Foliage, Rgba Trunk, Rgba Rock);
+public sealed record ScatterDefinition(string TreeKind, int Trees, int Bushes, int Rocks, Rgba Foliage, Rgba Trunk, Rgba Rock);
 
 /// <summary>An environment: where it sits in the world, its sky, terrain and scenery, and its falling particles.</summary>
 public sealed record EnvironmentDefinition(

@@ -1,4 +1,5 @@
 using Wildshot.Engine.Core;
+using Wildshot.Engine.UI;
 
 namespace Wildshot.Game.Platform.Ads;
 
@@ -21,6 +22,9 @@ public sealed class SimulatedAdPlatform : IEngineSystem, IAdService
         _world = world;
         Options = options;
         Consent = new SimulatedConsent(this, world.Storage);
+        // The overlay is built from inside this system's frame hook; the interface system it needs must exist
+        // before then, since systems cannot be added while the world walks its system list.
+        world.UI();
     }
 
     /// <summary>The behaviour in force; may be changed at any time (tests switch modes before the first frame).</summary>
