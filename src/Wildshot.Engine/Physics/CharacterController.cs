@@ -88,6 +88,8 @@ public sealed class CharacterController : Collider
             return CollisionFlags.None;
 
         Vector3 start = Transform.Position + _center;
+        var reach = new Vector3(_radius + _skinWidth + 0.1f, CylinderHalfLength + _radius + _skinWidth + _stepOffset + 0.1f, _radius + _skinWidth + 0.1f);
+        physics.RequireTerrain(new JBoundingBox(Vector3.Min(start, start + motion) - reach, Vector3.Max(start, start + motion) + reach));
         var side = new Vector3(motion.X, 0f, motion.Z);
         bool wantsStep = IsGrounded && _stepOffset > 0f && side.LengthSquared() > MinMove * MinMove;
 

@@ -117,6 +117,7 @@ public sealed partial class PhysicsSystem
         hit = default;
         if (!float.IsFinite(radius) || radius <= 0f || !TryPrepareRay(origin, direction, maxDistance, out Vector3 unit)) return false;
         BeginQuery(layerMask, triggers, owner: null);
+        if (_terrains.Count > 0) RequireTerrainAlong(origin, unit, maxDistance, radius);
         if (!_simulation.DynamicTree.SweepCastSphere(radius, origin, unit, JitterLimit(maxDistance), _sweepPre, _sweepPostOutside,
                 out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda))
             return false;
@@ -194,6 +195,7 @@ public sealed partial class PhysicsSystem
         BeginQuery(layerMask, triggers, owner: null);
         _proxyScratch.Clear();
         var box = new JBoundingBox(centre - new Vector3(radius), centre + new Vector3(radius));
+        if (_terrains.Count > 0) RequireTerrain(box);
         _simulation.DynamicTree.Query(_proxyScratch, box);
 
         int stamp = ++_overlapStamp;

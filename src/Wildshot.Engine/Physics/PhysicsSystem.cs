@@ -2,6 +2,7 @@ using System.Numerics;
 using SolveMode = Jitter2.SolveMode;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Wildshot.Engine.Core;
 using JBody = Jitter2.Dynamics.RigidBody;
 using JitterWorld = Jitter2.World;
@@ -29,6 +30,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly TriggerTracker _triggers;
     private int _nextColliderId;
+    private int _terrainStamp = 1;
 
     internal PhysicsSystem(World world)
     {
@@ -88,9 +90,77 @@ public sealed partial class PhysicsSystem : IEngineSystem
         if (!(deltaTime > 0f) || !float.IsFinite(deltaTime)) return;
         SyncStaticColliders();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(deltaTime);
+        if (_terrains.Count > 0) RequireTerrainUnderBodies(deltaTime);
         _simulation.Step(deltaTime, MultiThreaded);
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();
+        if (_terrains.Count > 0)
+        {
+            foreach (var terrain in _terrains) terrain.ReleaseUnneeded(_terrainStamp - TerrainKeepSteps);
+            _terrainStamp++;
+        }
         _triggers.Step();
+    }
+
+    // ---- Terrain cells in the simulation (see TerrainCollider) ----
+
+    /// <summary>Steps a terrain cell stays in the simulation after the last time something needed it.</summary>
+    private const int TerrainKeepSteps = 25;
+
+    /// <summary>Makes sure the terrain under a world box is in the simulation until a few steps from now.</summary>
+    internal void RequireTerrain(JBoundingBox box)
+    {
+        foreach (var terrain in _terrains) terrain.Require(box, _terrainStamp);
+    }
+
+    /// <summary>The terrain a sphere swept along a ray could touch, in short pieces so only cells near the path come in.</summary>
+    private void RequireTerrainAlong(Vector3 origin, Vector3 direction, float distance, float radius)
+    {
+        foreach (var terrain in _terrains)
+        {
+            Bounds surface = terrain.SurfaceBounds;
+            var reach = new Vector3(radius);
+            if (!ClipToBox(origin, direction, surface.Min - reach, surface.Max + reach, distance, out float t0, out float t1)) continue;
+            float piece = MathF.Max(terrain.CellSize * 4f, radius * 2f);
+            for (float t = t0; t < t1; t += piece)
+            {
+                Vector3 a = origin + direction * t, b = origin + direction * MathF.Min(t + piece, t1);
+                terrain.Require(new JBoundingBox(Vector3.Min(a, b) - reach, Vector3.Max(a, b) + reach), _terrainStamp);
+            }
+        }
+    }
+
+    private void RequireTerrainUnderBodies(float deltaTime)
+    {
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body!;
+            if (rb.IsKinematic || body.Shapes.Count == 0) continue; // kinematic bodies never touch static ground
+            JBoundingBox box = body.Shapes[0].WorldBoundingBox;
+            for (int i = 1; i < body.Shapes.Count; i++) JBoundingBox.CreateMerged(box, body.Shapes[i].WorldBoundingBox, out box);
+            var reach = new Vector3(((Vector3)body.Velocity).Length() * deltaTime + 0.1f);
+            RequireTerrain(new JBoundingBox((Vector3)box.Min - reach, (Vector3)box.Max + reach));
+        }
+    }
+
+    private static bool ClipToBox(Vector3 origin, Vector3 direction, Vector3 min, Vector3 max, float distance, out float t0, out float t1)
+    {
+        t0 = 0f;
+        t1 = MathF.Min(distance, float.MaxValue);
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = origin[axis], d = direction[axis];
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                if (o < min[axis] || o > max[axis]) return false;
+                continue;
+            }
+            float a = (min[axis] - o) / d, b = (max[axis] - o) / d;
+            if (a > b) (a, b) = (b, a);
+            t0 = MathF.Max(t0, a);
+            t1 = MathF.Min(t1, b);
+            if (t0 > t1) return false;
+        }
+        return true;
     }
 
     private void SyncStaticColliders()

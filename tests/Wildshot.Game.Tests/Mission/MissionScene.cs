@@ -82,7 +82,7 @@ internal sealed class MissionScene : IDisposable
         var ai = npc.AddComponent<AI>();
         ai.huntPlayer = hunting;
         ai.isEnemydead = dead;
-        Controller.AllEnemiesList.Add(npc);
+        ai.AddEnemyToTogglerList();
         return ai;
     }
 
