@@ -95,7 +95,6 @@ public sealed partial class ADManager : Component
         {
             _instance = this;
             World.DontDestroyOnLoad(GameObject);
-            World.GetOrAddSystem(w => new AdManagerPlacements(w));
             // The mission asks for its ads through the placement interface; this manager serves it.
             World.GetOrAddSystem(w => new AdManagerPlacements(w));
         }

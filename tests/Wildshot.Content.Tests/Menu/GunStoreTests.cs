@@ -1,4 +1,6 @@
 using Wildshot.Content.Menu;
+using Wildshot.Engine.Core;
+using Wildshot.Game.Player;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
 
@@ -98,8 +100,8 @@ public class GunStoreTests
         // The weapon inventory consumes the loan when the next mission starts: the gun is locked again.
         game.Click("GunButton3");
         Assert.Equal(5, game.Host.GetInt(PrefKeys.Weapon));
-        game.Host.SetString(PrefKeys.TrialGun, "");
-        game.Host.SetInt(PrefKeys.Weapon, 4);
+        new GameObject(game.World, "Player weapons").AddComponent<WeaponInventory>().ReadCarriedWeapon();
+        Assert.Equal(("", 4), (game.Host.GetString(PrefKeys.TrialGun), game.Host.GetInt(PrefKeys.Weapon)));
         game.Click("GunButton3");
         Assert.False(game.IsShown("WeaponNext"));
     }
