@@ -10,6 +10,7 @@ namespace Wildshot.Benchmarks;
 /// spheres and capsules standing on it. Rays start 1–2 m above the ground at random places and go in random
 /// directions from slightly up to steeply down, up to 100 m: the mix of shots and sight lines the game casts.
 /// </summary>
+[MedianColumn]
 public class PhysicsRayBenchmarks
 {
     private const int RayCount = 1000;
@@ -61,6 +62,7 @@ public class PhysicsRayBenchmarks
 /// Resting = false keeps those 200 bodies from ever sleeping (the worst case: a level just shaken by explosions);
 /// Resting = true lets them sleep as they do in play once things settle. The level itself sleeps in both.
 /// </summary>
+[MedianColumn]
 public class PhysicsStepBenchmarks
 {
     private PhysicsLevel _level = null!;

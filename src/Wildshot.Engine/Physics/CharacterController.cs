@@ -100,6 +100,7 @@ public sealed class CharacterController : Collider
         Transform.Position = end - _center;
         OwnBody.Position = Transform.Position;
         SyncedVersion = Transform.Version;
+        physics.Moved(this);
         float dt = Time.DeltaTime;
         Velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
         CollisionFlags = flags;
@@ -195,5 +196,5 @@ public sealed class CharacterController : Collider
     }
 
     internal override void CreateShapes(Vector3 scale, bool onMovingBody, List<RigidBodyShape> into) =>
-        into.Add(new ColliderShape(this, new CapsuleShape(_radius, 2f * CylinderHalfLength), _center, JMatrix.Identity));
+        into.Add(ColliderShape.Capsule(this, _radius, 2f * CylinderHalfLength, _center, Quaternion.Identity));
 }

@@ -29,6 +29,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private readonly List<TerrainCollider> _terrains = new();
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly TriggerTracker _triggers;
+    private readonly RayIndex _rays = new();
     private int _nextColliderId;
     private int _terrainStamp = 1;
 
@@ -78,7 +79,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
     public void SyncTransforms()
     {
         SyncStaticColliders();
-        foreach (var body in _bodies) body.FollowTransform();
+        foreach (var body in _bodies)
+            if (body.FollowTransform()) IndexShapes(body);
     }
 
     // ---- Steps ----
@@ -92,7 +94,14 @@ public sealed partial class PhysicsSystem : IEngineSystem
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(deltaTime);
         if (_terrains.Count > 0) RequireTerrainUnderBodies(deltaTime);
         _simulation.Step(deltaTime, MultiThreaded);
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            rb.AfterStep();
+            bool awake = rb.Body!.IsActive;
+            if (awake || rb.WasAwake) IndexShapes(rb); // also once more after it fell asleep, for its final pose
+            rb.WasAwake = awake;
+        }
         if (_terrains.Count > 0)
         {
             foreach (var terrain in _terrains) terrain.ReleaseUnneeded(_terrainStamp - TerrainKeepSteps);
@@ -178,7 +187,19 @@ public sealed partial class PhysicsSystem : IEngineSystem
             c.OwnBody.Position = position;
             c.OwnBody.Orientation = rotation;
             c.SyncedVersion = c.Transform.Version;
+            Moved(c);
         }
+    }
+
+    /// <summary>A collider's own body was moved outside a step (a static sync or a character move): refresh its ray items.</summary>
+    internal void Moved(Collider c)
+    {
+        foreach (var shape in c.Shapes) _rays.Update(shape);
+    }
+
+    private void IndexShapes(Rigidbody rb)
+    {
+        foreach (var shape in rb.Body!.Shapes) _rays.Update(shape);
     }
 
     // ---- Colliders and bodies coming and going ----
@@ -266,21 +287,24 @@ public sealed partial class PhysicsSystem : IEngineSystem
             c.Carrier = carrier;
             if (_shapeScratch.Count > 0) carrier.Body!.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
             carrier.RefreshMass();
-            return;
         }
-
-        JBody body = _simulation.CreateRigidBody();
-        body.Tag = c;
-        body.MotionType = MotionType.Static;
-        c.GetBodyPose(out Vector3 position, out Quaternion rotation);
-        body.Position = position;
-        body.Orientation = rotation;
-        if (_shapeScratch.Count > 0) body.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
-        c.OwnBody = body;
+        else
+        {
+            JBody body = _simulation.CreateRigidBody();
+            body.Tag = c;
+            body.MotionType = MotionType.Static;
+            c.GetBodyPose(out Vector3 position, out Quaternion rotation);
+            body.Position = position;
+            body.Orientation = rotation;
+            if (_shapeScratch.Count > 0) body.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
+            c.OwnBody = body;
+        }
+        foreach (var shape in _shapeScratch) _rays.Add(shape);
     }
 
     private void Unbind(Collider c)
     {
+        foreach (var shape in c.Shapes) _rays.Remove(shape);
         if (c.OwnBody is not null)
         {
             _simulation.Remove(c.OwnBody);
