@@ -83,7 +83,7 @@ internal sealed class DesktopHost : IDisposable
     public int Run(int startScene, RenderBenchmark? benchmark)
     {
         _log.Info($"Wildshot starting: data directory {DataDirectoryPath}, seed {_options.Seed}");
-        _window = WindowControl.Open(_options, Title, uncapped: benchmark is not null || _options.ScreenshotPath is not null);
+        _window = WindowControl.Open(_options, Title, uncapped: benchmark is not null || _options.ScreenshotPath is not null, _log);
         _font = UiFont.Load(_log);
         _renderer = new SceneRenderer(World);
         World.Scenes.LoadImmediately(startScene);
