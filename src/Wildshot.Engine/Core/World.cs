@@ -289,6 +289,17 @@ public sealed class World
         _destroyQueue.RemoveAll(e => e.Target.IsDestroyed);
     }
 
+    /// <summary>
+    /// Ends the world: every object, survivors included, is destroyed with its disable and destroy hooks, so
+    /// process-wide instances that components registered are released. Hosts call it when they close.
+    /// </summary>
+    public void Shutdown()
+    {
+        foreach (var s in _systems) s.SceneUnloading();
+        foreach (var root in _roots.ToArray()) DestroyNow(root);
+        _destroyQueue.Clear();
+    }
+
     internal void NotifyComponentDisabled(Component component)
     {
         foreach (var s in _systems) s.ComponentDisabled(component);

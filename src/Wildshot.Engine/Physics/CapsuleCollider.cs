@@ -1,0 +1,63 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Wildshot.Engine.Physics;
+
+/// <summary>
+/// A capsule of total <see cref="Height"/> (end to end, caps included) and <see cref="Radius"/>, along the local
+/// axis chosen by <see cref="Direction"/>: 0 = X, 1 = Y (default), 2 = Z.
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    private Vector3 _center;
+    private float _radius = 0.5f;
+    private float _height = 2f;
+    private int _direction = 1;
+
+    public Vector3 Center
+    {
+        get => _center;
+        set { _center = SafeOffset(value); ShapeChanged(); }
+    }
+
+    public float Radius
+    {
+        get => _radius;
+        set { _radius = SafeSize(value); ShapeChanged(); }
+    }
+
+    /// <summary>Total length including both caps; never shorter than the diameter.</summary>
+    public float Height
+    {
+        get => _height;
+        set { _height = SafeSize(value); ShapeChanged(); }
+    }
+
+    /// <summary>The local axis of the capsule: 0 = X, 1 = Y, 2 = Z. Other values are ignored.</summary>
+    public int Direction
+    {
+        get => _direction;
+        set
+        {
+            if (value is < 0 or > 2) return;
+            _direction = value;
+            ShapeChanged();
+        }
+    }
+
+    internal override void CreateShapes(Vector3 scale, bool onMovingBody, List<RigidBodyShape> into)
+    {
+        var abs = Vector3.Abs(scale);
+        (float axisScale, float radiusScale, JMatrix orientation) = _direction switch
+        {
+            // Jitter capsules run along their local Y; turn Y onto X or Z.
+            0 => (abs.X, MathF.Max(abs.Y, abs.Z), JMatrix.CreateRotationZ(-MathF.PI / 2f)),
+            2 => (abs.Z, MathF.Max(abs.X, abs.Y), JMatrix.CreateRotationX(MathF.PI / 2f)),
+            _ => (abs.Y, MathF.Max(abs.X, abs.Z), JMatrix.Identity),
+        };
+        float radius = SafeSize(_radius * radiusScale);
+        float cylinder = MathF.Max(0f, _height * axisScale - 2f * radius);
+        into.Add(new ColliderShape(this, new CapsuleShape(radius, cylinder), _center * scale, orientation));
+    }
+}

@@ -1,0 +1,224 @@
+using System.Numerics;
+
+namespace Wildshot.Engine.Physics;
+
+/// <summary>
+/// A regular grid of heights in its own frame: sample (x, z) sits at (x·cell, height, z·cell). Each cell is split
+/// into two triangles along the diagonal from (x+1, z) to (x, z+1), the same triangles the simulation uses, so the
+/// height query and the ray test agree exactly with what bodies stand on.
+/// </summary>
+internal sealed class HeightField
+{
+    private const float EdgeTolerance = 1e-5f;
+    private readonly float[] _heights;
+
+    public HeightField(float[,] heights, float cellSize)
+    {
+        CountX = heights.GetLength(0);
+        CountZ = heights.GetLength(1);
+        CellSize = cellSize;
+        _heights = new float[CountX * CountZ];
+        MinHeight = float.PositiveInfinity;
+        MaxHeight = float.NegativeInfinity;
+        for (int x = 0; x < CountX; x++)
+        {
+            for (int z = 0; z < CountZ; z++)
+            {
+                float h = heights[x, z];
+                _heights[x * CountZ + z] = h;
+                MinHeight = MathF.Min(MinHeight, h);
+                MaxHeight = MathF.Max(MaxHeight, h);
+            }
+        }
+    }
+
+    public int CountX { get; }
+
+    public int CountZ { get; }
+
+    public float CellSize { get; }
+
+    public float MinHeight { get; }
+
+    public float MaxHeight { get; }
+
+    public float Width => (CountX - 1) * CellSize;
+
+    public float Depth => (CountZ - 1) * CellSize;
+
+    public float this[int x, int z] => _heights[x * CountZ + z];
+
+    public bool Contains(float x, float z) => x >= 0f && z >= 0f && x <= Width && z <= Depth;
+
+    /// <summary>Height of the surface at a local point; points off the grid take the nearest edge.</summary>
+    public float Sample(float x, float z)
+    {
+        float gx = Math.Clamp(x / CellSize, 0f, CountX - 1);
+        float gz = Math.Clamp(z / CellSize, 0f, CountZ - 1);
+        int ix = Math.Min((int)gx, CountX - 2);
+        int iz = Math.Min((int)gz, CountZ - 2);
+        float fx = gx - ix, fz = gz - iz;
+        if (fx + fz <= 1f)
+        {
+            float h00 = this[ix, iz];
+            return h00 + fx * (this[ix + 1, iz] - h00) + fz * (this[ix, iz + 1] - h00);
+        }
+        float h11 = this[ix + 1, iz + 1];
+        return h11 + (1f - fx) * (this[ix, iz + 1] - h11) + (1f - fz) * (this[ix + 1, iz] - h11);
+    }
+
+    /// <summary>
+    /// Nearest crossing of the surface by a ray from either side, walking the cells the ray passes over in order.
+    /// </summary>
+    /// <param name="origin">Local-space start.</param>
+    /// <param name="direction">Unit direction.</param>
+    /// <param name="maxDistance">Longest distance to report.</param>
+    /// <param name="distance">Distance to the crossing.</param>
+    /// <param name="normal">Upward unit normal of the triangle that was crossed.</param>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = Vector3.UnitY;
+        var min = new Vector3(0f, MinHeight, 0f);
+        var max = new Vector3(Width, MaxHeight, Depth);
+        if (!ClipToBox(origin, direction, min, max, maxDistance, out float tStart, out float tEnd)) return false;
+
+        Vector3 entry = origin + direction * tStart;
+        int ix = Math.Clamp((int)MathF.Floor(entry.X / CellSize), 0, CountX - 2);
+        int iz = Math.Clamp((int)MathF.Floor(entry.Z / CellSize), 0, CountZ - 2);
+        int stepX = Math.Sign(direction.X), stepZ = Math.Sign(direction.Z);
+        float tMaxX = NextBoundary(origin.X, direction.X, ix, stepX);
+        float tMaxZ = NextBoundary(origin.Z, direction.Z, iz, stepZ);
+        float tDeltaX = stepX != 0 ? CellSize / MathF.Abs(direction.X) : float.PositiveInfinity;
+        float tDeltaZ = stepZ != 0 ? CellSize / MathF.Abs(direction.Z) : float.PositiveInfinity;
+
+        float tCell = tStart;
+        while (true)
+        {
+            float tExit = MathF.Min(MathF.Min(tMaxX, tMaxZ), tEnd);
+            if (CellMayBeCrossed(ix, iz, origin.Y + direction.Y * tCell, origin.Y + direction.Y * tExit)
+                && CellRaycast(ix, iz, origin, direction, maxDistance, out distance, out normal))
+                return true;
+            if (tExit >= tEnd) return false;
+            if (tMaxX < tMaxZ)
+            {
+                ix += stepX;
+                tMaxX += tDeltaX;
+            }
+            else
+            {
+                iz += stepZ;
+                tMaxZ += tDeltaZ;
+            }
+            if (ix < 0 || iz < 0 || ix > CountX - 2 || iz > CountZ - 2) return false;
+            tCell = tExit;
+        }
+    }
+
+    private float NextBoundary(float origin, float direction, int cell, int step)
+    {
+        if (step == 0) return float.PositiveInfinity;
+        float boundary = (cell + (step > 0 ? 1 : 0)) * CellSize;
+        return (boundary - origin) / direction;
+    }
+
+    /// <summary>True when the cell's surface reaches into the height band [low, high].</summary>
+    public bool CellOverlapsHeights(int ix, int iz, float low, float high) => CellMayBeCrossed(ix, iz, low, high);
+
+    private bool CellMayBeCrossed(int ix, int iz, float y0, float y1)
+    {
+        float h00 = this[ix, iz], h10 = this[ix + 1, iz], h01 = this[ix, iz + 1], h11 = this[ix + 1, iz + 1];
+        float lo = MathF.Min(MathF.Min(h00, h10), MathF.Min(h01, h11));
+        float hi = MathF.Max(MathF.Max(h00, h10), MathF.Max(h01, h11));
+        return MathF.Min(y0, y1) <= hi + EdgeTolerance && MathF.Max(y0, y1) >= lo - EdgeTolerance;
+    }
+
+    private bool CellRaycast(int ix, int iz, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        float x0 = ix * CellSize, x1 = x0 + CellSize, z0 = iz * CellSize, z1 = z0 + CellSize;
+        var v00 = new Vector3(x0, this[ix, iz], z0);
+        var v10 = new Vector3(x1, this[ix + 1, iz], z0);
+        var v01 = new Vector3(x0, this[ix, iz + 1], z1);
+        var v11 = new Vector3(x1, this[ix + 1, iz + 1], z1);
+        bool hitA = RayTriangle(origin, direction, v00, v01, v10, out float tA);
+        bool hitB = RayTriangle(origin, direction, v10, v01, v11, out float tB);
+        if (hitA && tA > maxDistance) hitA = false;
+        if (hitB && tB > maxDistance) hitB = false;
+        if (hitA && (!hitB || tA <= tB))
+        {
+            distance = tA;
+            normal = Vector3.Normalize(Vector3.Cross(v01 - v00, v10 - v00));
+            return true;
+        }
+        if (hitB)
+        {
+            distance = tB;
+            normal = Vector3.Normalize(Vector3.Cross(v01 - v10, v11 - v10));
+            return true;
+        }
+        distance = 0f;
+        normal = Vector3.UnitY;
+        return false;
+    }
+
+    // Two-sided Möller–Trumbore with a small tolerance on the edges, so rays along shared edges still hit.
+    private static bool RayTriangle(Vector3 origin, Vector3 direction, Vector3 a, Vector3 b, Vector3 c, out float t)
+    {
+        t = 0f;
+        Vector3 e1 = b - a, e2 = c - a;
+        Vector3 p = Vector3.Cross(direction, e2);
+        float det = Vector3.Dot(e1, p);
+        if (MathF.Abs(det) < 1e-12f) return false;
+        float inv = 1f / det;
+        Vector3 s = origin - a;
+        float u = Vector3.Dot(s, p) * inv;
+        if (u < -EdgeTolerance || u > 1f + EdgeTolerance) return false;
+        Vector3 q = Vector3.Cross(s, e1);
+        float v = Vector3.Dot(direction, q) * inv;
+        if (v < -EdgeTolerance || u + v > 1f + EdgeTolerance) return false;
+        t = Vector3.Dot(e2, q) * inv;
+        return t >= 0f;
+    }
+
+    /// <summary>Slab test of a ray against a box, limited to [0, maxDistance].</summary>
+    private static bool ClipToBox(Vector3 origin, Vector3 direction, Vector3 min, Vector3 max, float maxDistance, out float tStart, out float tEnd)
+    {
+        tStart = 0f;
+        tEnd = maxDistance;
+        return Slab(origin.X, direction.X, min.X, max.X, ref tStart, ref tEnd)
+            && Slab(origin.Y, direction.Y, min.Y - EdgeTolerance, max.Y + EdgeTolerance, ref tStart, ref tEnd)
+            && Slab(origin.Z, direction.Z, min.Z, max.Z, ref tStart, ref tEnd);
+    }
+
+    private static bool Slab(float origin, float direction, float min, float max, ref float tStart, ref float tEnd)
+    {
+        if (MathF.Abs(direction) < 1e-12f) return origin >= min && origin <= max;
+        float t0 = (min - origin) / direction, t1 = (max - origin) / direction;
+        if (t0 > t1) (t0, t1) = (t1, t0);
+        tStart = MathF.Max(tStart, t0);
+        tEnd = MathF.Min(tEnd, t1);
+        return tStart <= tEnd;
+    }
+
+    /// <summary>The grid as a triangle list in the local frame, front faces up.</summary>
+    public (Vector3[] Vertices, int[] Indices) BuildMesh()
+    {
+        var vertices = new Vector3[CountX * CountZ];
+        for (int x = 0; x < CountX; x++)
+            for (int z = 0; z < CountZ; z++)
+                vertices[x * CountZ + z] = new Vector3(x * CellSize, this[x, z], z * CellSize);
+
+        var indices = new int[(CountX - 1) * (CountZ - 1) * 6];
+        int k = 0;
+        for (int x = 0; x < CountX - 1; x++)
+        {
+            for (int z = 0; z < CountZ - 1; z++)
+            {
+                int i0 = x * CountZ + z, i1 = (x + 1) * CountZ + z, i2 = x * CountZ + z + 1, i3 = (x + 1) * CountZ + z + 1;
+                indices[k++] = i0; indices[k++] = i2; indices[k++] = i1;
+                indices[k++] = i1; indices[k++] = i2; indices[k++] = i3;
+            }
+        }
+        return (vertices, indices);
+    }
+}

@@ -1,0 +1,326 @@
+using System.Numerics;
+using SolveMode = Jitter2.SolveMode;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Wildshot.Engine.Core;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JitterWorld = Jitter2.World;
+
+namespace Wildshot.Engine.Physics;
+
+/// <summary>
+/// The world's physics, on Jitter2. Reach it with <c>world.Physics()</c>.
+/// <para>Each physics step of the world runs, in this order: static colliders whose transform changed since the last
+/// step move there (and rebuild when their scale changed); rigid bodies take over a moved transform, gathered forces
+/// and move targets; Jitter steps once (deterministic solver, so the same inputs give the same run on any number of
+/// threads); moving bodies write their pose to their transforms; then trigger exits, enters and stays are delivered
+/// (see <see cref="TriggerTracker"/>).</para>
+/// <para>Queries run on the main thread and see colliders where the last step (or <see cref="SyncTransforms"/>)
+/// placed them; a collider that is enabled, or a character controller that moves, is placed at once.</para>
+/// </summary>
+public sealed partial class PhysicsSystem : IEngineSystem
+{
+    private readonly World _world;
+    private readonly JitterWorld _simulation = new();
+    private readonly CollisionRules _rules = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _bodies = new();
+    private readonly List<TerrainCollider> _terrains = new();
+    private readonly List<RigidBodyShape> _shapeScratch = new();
+    private readonly TriggerTracker _triggers;
+    private int _nextColliderId;
+    private int _terrainStamp = 1;
+
+    internal PhysicsSystem(World world)
+    {
+        _world = world;
+        _simulation.SolveMode = SolveMode.Deterministic;
+        _simulation.BroadPhaseFilter = _rules;
+        _triggers = new TriggerTracker(world, _simulation, _rules);
+        InitialiseQueries();
+    }
+
+    /// <summary>Acceleration of every body that uses gravity (default 9.81 m/s² down). Non-finite values are ignored.</summary>
+    public Vector3 Gravity
+    {
+        get => _simulation.Gravity;
+        set
+        {
+            if (float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)) _simulation.Gravity = value;
+        }
+    }
+
+    /// <summary>Let Jitter use its worker threads in a step (default on). Results are the same either way.</summary>
+    public bool MultiThreaded { get; set; } = true;
+
+    /// <summary>Colliders currently taking part (active and enabled).</summary>
+    public int ColliderCount => _colliders.Count;
+
+    internal JitterWorld Simulation => _simulation;
+
+    internal CollisionRules Rules => _rules;
+
+    /// <summary>Makes two colliders pass through each other (or collide again). It lasts until undone, across disables.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        if (!a.Exists() || !b.Exists() || a == b) return;
+        EnsureId(a);
+        EnsureId(b);
+        _rules.SetIgnored(a, b, ignore);
+        if (ignore) DropContacts(a, b);
+    }
+
+    /// <summary>True when the two colliders have been told to ignore each other.</summary>
+    public bool GetIgnoreCollision(Collider a, Collider b) => a.Id != 0 && b.Id != 0 && _rules.IsIgnored(a, b);
+
+    /// <summary>Moves static colliders and bodies to their transforms now, instead of at the next step.</summary>
+    public void SyncTransforms()
+    {
+        SyncStaticColliders();
+        foreach (var body in _bodies) body.FollowTransform();
+    }
+
+    // ---- Steps ----
+
+    void IEngineSystem.FixedStep(float deltaTime) => Step(deltaTime);
+
+    internal void Step(float deltaTime)
+    {
+        if (!(deltaTime > 0f) || !float.IsFinite(deltaTime)) return;
+        SyncStaticColliders();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(deltaTime);
+        if (_terrains.Count > 0) RequireTerrainUnderBodies(deltaTime);
+        _simulation.Step(deltaTime, MultiThreaded);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();
+        if (_terrains.Count > 0)
+        {
+            foreach (var terrain in _terrains) terrain.ReleaseUnneeded(_terrainStamp - TerrainKeepSteps);
+            _terrainStamp++;
+        }
+        _triggers.Step();
+    }
+
+    // ---- Terrain cells in the simulation (see TerrainCollider) ----
+
+    /// <summary>Steps a terrain cell stays in the simulation after the last time something needed it.</summary>
+    private const int TerrainKeepSteps = 25;
+
+    /// <summary>Makes sure the terrain under a world box is in the simulation until a few steps from now.</summary>
+    internal void RequireTerrain(JBoundingBox box)
+    {
+        foreach (var terrain in _terrains) terrain.Require(box, _terrainStamp);
+    }
+
+    /// <summary>The terrain a sphere swept along a ray could touch, in short pieces so only cells near the path come in.</summary>
+    private void RequireTerrainAlong(Vector3 origin, Vector3 direction, float distance, float radius)
+    {
+        foreach (var terrain in _terrains)
+        {
+            Bounds surface = terrain.SurfaceBounds;
+            var reach = new Vector3(radius);
+            if (!ClipToBox(origin, direction, surface.Min - reach, surface.Max + reach, distance, out float t0, out float t1)) continue;
+            float piece = MathF.Max(terrain.CellSize * 4f, radius * 2f);
+            for (float t = t0; t < t1; t += piece)
+            {
+                Vector3 a = origin + direction * t, b = origin + direction * MathF.Min(t + piece, t1);
+                terrain.Require(new JBoundingBox(Vector3.Min(a, b) - reach, Vector3.Max(a, b) + reach), _terrainStamp);
+            }
+        }
+    }
+
+    private void RequireTerrainUnderBodies(float deltaTime)
+    {
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body!;
+            if (rb.IsKinematic || body.Shapes.Count == 0) continue; // kinematic bodies never touch static ground
+            JBoundingBox box = body.Shapes[0].WorldBoundingBox;
+            for (int i = 1; i < body.Shapes.Count; i++) JBoundingBox.CreateMerged(box, body.Shapes[i].WorldBoundingBox, out box);
+            var reach = new Vector3(((Vector3)body.Velocity).Length() * deltaTime + 0.1f);
+            RequireTerrain(new JBoundingBox((Vector3)box.Min - reach, (Vector3)box.Max + reach));
+        }
+    }
+
+    private static bool ClipToBox(Vector3 origin, Vector3 direction, Vector3 min, Vector3 max, float distance, out float t0, out float t1)
+    {
+        t0 = 0f;
+        t1 = MathF.Min(distance, float.MaxValue);
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = origin[axis], d = direction[axis];
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                if (o < min[axis] || o > max[axis]) return false;
+                continue;
+            }
+            float a = (min[axis] - o) / d, b = (max[axis] - o) / d;
+            if (a > b) (a, b) = (b, a);
+            t0 = MathF.Max(t0, a);
+            t1 = MathF.Min(t1, b);
+            if (t0 > t1) return false;
+        }
+        return true;
+    }
+
+    private void SyncStaticColliders()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.OwnBody is null || c.Transform.Version == c.SyncedVersion) continue;
+            if (c.Transform.LossyScale != c.SyncedScale)
+            {
+                Rebuild(c);
+                continue;
+            }
+            c.GetBodyPose(out Vector3 position, out Quaternion rotation);
+            c.OwnBody.Position = position;
+            c.OwnBody.Orientation = rotation;
+            c.SyncedVersion = c.Transform.Version;
+        }
+    }
+
+    // ---- Colliders and bodies coming and going ----
+
+    internal void Register(Collider c)
+    {
+        if (c.System is not null) return;
+        EnsureId(c);
+        c.System = this;
+        _colliders.Add(c);
+        if (c is TerrainCollider terrain) _terrains.Add(terrain);
+        Bind(c);
+        _triggers.Registered(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.System != this) return;
+        _triggers.Unregistered(c);
+        Unbind(c);
+        _colliders.Remove(c);
+        if (c is TerrainCollider terrain) _terrains.Remove(terrain);
+        c.System = null;
+    }
+
+    internal void Register(Rigidbody rb)
+    {
+        if (rb.System is not null) return;
+        rb.Attach(this, _simulation.CreateRigidBody());
+        _bodies.Add(rb);
+        RebindHierarchy(rb);
+    }
+
+    internal void Unregister(Rigidbody rb)
+    {
+        if (rb.System != this) return;
+        var attached = _colliders.FindAll(c => c.Attached == rb);
+        foreach (var c in attached) Unbind(c);
+        var body = rb.Body!;
+        rb.Detach(); // reads the body's last velocity, which Jitter forgets on removal
+        _simulation.Remove(body);
+        _bodies.Remove(rb);
+        foreach (var c in attached) Bind(c);
+    }
+
+    /// <summary>A collider's size, offset or mesh changed: build its shapes again.</summary>
+    internal void Rebuild(Collider c)
+    {
+        if (c.System != this) return;
+        Unbind(c);
+        Bind(c);
+    }
+
+    internal void TriggerFlagChanged(Collider c)
+    {
+        if (c.System != this) return;
+        _triggers.TriggerFlagChanged(c);
+        foreach (var shape in c.Shapes) shape.RigidBody.SetActivationState(true);
+    }
+
+    private void RebindHierarchy(Rigidbody rb)
+    {
+        foreach (var c in rb.GameObject.GetComponentsInChildren<Collider>())
+        {
+            if (c.System != this) continue;
+            Unbind(c);
+            Bind(c);
+        }
+    }
+
+    private void Bind(Collider c)
+    {
+        Rigidbody? carrier = c.AlwaysOwnBody ? null : c.GetComponent<Rigidbody>();
+        if (carrier is { Body: null }) carrier = null;
+        c.Attached = carrier ?? FindBodyAbove(c.Transform);
+        c.SyncedScale = c.Transform.LossyScale;
+        c.SyncedVersion = c.Transform.Version;
+
+        _shapeScratch.Clear();
+        c.CreateShapes(c.SyncedScale, onMovingBody: carrier is not null, _shapeScratch);
+        c.Shapes.AddRange(_shapeScratch);
+
+        if (carrier is not null)
+        {
+            c.Carrier = carrier;
+            if (_shapeScratch.Count > 0) carrier.Body!.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
+            carrier.RefreshMass();
+            return;
+        }
+
+        JBody body = _simulation.CreateRigidBody();
+        body.Tag = c;
+        body.MotionType = MotionType.Static;
+        c.GetBodyPose(out Vector3 position, out Quaternion rotation);
+        body.Position = position;
+        body.Orientation = rotation;
+        if (_shapeScratch.Count > 0) body.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
+        c.OwnBody = body;
+    }
+
+    private void Unbind(Collider c)
+    {
+        if (c.OwnBody is not null)
+        {
+            _simulation.Remove(c.OwnBody);
+            c.OwnBody = null;
+        }
+        else if (c.Carrier?.Body is { } carried)
+        {
+            if (c.Shapes.Count > 0) carried.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            c.Carrier.RefreshMass();
+            carried.SetActivationState(true);
+        }
+        c.Carrier = null;
+        c.Attached = null;
+        c.Shapes.Clear();
+    }
+
+    private static Rigidbody? FindBodyAbove(Transform transform)
+    {
+        for (var t = transform.Parent; t is not null; t = t.Parent)
+        {
+            var rb = t.GameObject.GetComponent<Rigidbody>();
+            if (rb is { Body: not null }) return rb;
+        }
+        return null;
+    }
+
+    private void EnsureId(Collider c)
+    {
+        if (c.Id == 0) c.Id = ++_nextColliderId;
+    }
+
+    private static void DropContacts(Collider a, Collider b)
+    {
+        JBody? bodyA = a.Shapes.Count > 0 ? a.Shapes[0].RigidBody : null;
+        JBody? bodyB = b.Shapes.Count > 0 ? b.Shapes[0].RigidBody : null;
+        if (bodyA is null || bodyB is null || bodyA == bodyB) return;
+        var world = bodyA.World;
+        foreach (var arbiter in bodyA.Contacts.ToArray())
+            if (arbiter.Body1 == bodyB || arbiter.Body2 == bodyB) world.Remove(arbiter);
+        bodyA.SetActivationState(true);
+        bodyB.SetActivationState(true);
+    }
+}

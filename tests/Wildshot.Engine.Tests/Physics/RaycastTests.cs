@@ -1,0 +1,196 @@
+using System.Numerics;
+using Wildshot.Engine.Core;
+using Wildshot.Engine.Physics;
+
+namespace Wildshot.Engine.Tests.Physics;
+
+public class RaycastTests
+{
+    public static TheoryData<string, float> Shapes => new()
+    {
+        // shape placed with its near surface 1 m in front of the origin at (0, 1, -5) → expected distance 4
+        { "box", 4f },
+        { "sphere", 4f },
+        { "capsule", 4f },
+        { "mesh", 4f },
+        { "terrain", 4f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void A_ray_hits_each_kind_of_shape_at_its_surface(string shape, float expected)
+    {
+        var scene = new PhysicsScene();
+        Collider target = shape switch
+        {
+            "box" => scene.Box(new Vector3(0, 1, 0), new Vector3(2, 2, 2)),
+            "sphere" => scene.Sphere(new Vector3(0, 1, 0), radius: 1f),
+            "capsule" => Capsule(scene),
+            "mesh" => scene.Floor(new Vector3(0, -3, 0)),
+            _ => scene.Terrain(new Vector3(-10, -3, -10)),
+        };
+        // horizontal shapes are shot from the side; floors from above
+        bool floor = shape is "mesh" or "terrain";
+        Vector3 origin = floor ? new Vector3(0.3f, 1, 0.2f) : new Vector3(0, 1, -5);
+        Vector3 direction = floor ? -Vector3.UnitY : Vector3.UnitZ;
+
+        Assert.True(scene.Physics.Raycast(origin, direction, out var hit));
+        Assert.Same(target, hit.Collider);
+        Assert.Equal(expected, hit.Distance, 3);
+        Assert.Equal(origin + direction * expected, hit.Point, new VectorComparer(1e-3f));
+        Assert.Equal(-direction, hit.Normal, new VectorComparer(1e-3f));
+        Assert.Same(target.Transform, hit.Transform);
+        Assert.Null(hit.Rigidbody);
+    }
+
+    private static CapsuleCollider Capsule(PhysicsScene scene)
+    {
+        var capsule = scene.Object("Capsule", new Vector3(0, 1, 0), 0).AddComponent<CapsuleCollider>();
+        capsule.Direction = 0; // lying along X, so its round side faces the ray
+        capsule.Radius = 1f;
+        capsule.Height = 4f;
+        return capsule;
+    }
+
+    [Theory]
+    [InlineData(Layers.AllMask, true)]
+    [InlineData(1 << 13, true)]
+    [InlineData(~(1 << 13), false)]
+    [InlineData(1 << 11, false)]
+    [InlineData(0, false)]
+    public void The_layer_of_the_object_decides_which_masks_see_it(int mask, bool seen)
+    {
+        var scene = new PhysicsScene();
+        scene.Box(new Vector3(0, 0, 5), layer: 13);
+        Assert.Equal(seen, scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, mask));
+    }
+
+    [Fact]
+    public void A_layer_changed_later_is_seen_by_the_next_query()
+    {
+        var scene = new PhysicsScene();
+        var box = scene.Box(new Vector3(0, 0, 5), layer: 13);
+        box.GameObject.Layer = 18;
+        Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, 100f, ~(1 << 18)));
+    }
+
+    [Theory]
+    [InlineData(QueryTriggers.Ignore, "Wall")]
+    [InlineData(QueryTriggers.Collide, "Zone")]
+    public void Triggers_are_skipped_unless_asked_for(QueryTriggers triggers, string expected)
+    {
+        var scene = new PhysicsScene();
+        scene.Box(new Vector3(0, 0, 3), name: "Zone").IsTrigger = true;
+        scene.Box(new Vector3(0, 0, 6), name: "Wall");
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit, 100f, Layers.AllMask, triggers));
+        Assert.Equal(expected, hit.Collider.Name);
+    }
+
+    [Theory]
+    [InlineData(4.4f, false)]
+    [InlineData(4.6f, true)]
+    public void Max_distance_limits_the_ray(float maxDistance, bool hits)
+    {
+        var scene = new PhysicsScene();
+        scene.Box(new Vector3(0, 0, 5));
+        Assert.Equal(hits, scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _, maxDistance));
+    }
+
+    [Fact]
+    public void The_direction_need_not_be_unit_length_and_distances_stay_in_metres()
+    {
+        var scene = new PhysicsScene();
+        scene.Box(new Vector3(0, 0, 5));
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, new Vector3(0, 0, 7), out var hit, 100f));
+        Assert.Equal(4.5f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void A_ray_starting_inside_a_collider_ignores_it()
+    {
+        var scene = new PhysicsScene();
+        scene.Box(Vector3.Zero, name: "Around");
+        scene.Box(new Vector3(0, 0, 5), name: "Ahead");
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal("Ahead", hit.Collider.Name);
+    }
+
+    [Fact]
+    public void Disabled_and_deactivated_colliders_are_not_hit()
+    {
+        var scene = new PhysicsScene();
+        var box = scene.Box(new Vector3(0, 0, 5));
+        box.Enabled = false;
+        Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+        box.Enabled = true;
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+        box.GameObject.SetActive(false);
+        Assert.False(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out _));
+    }
+
+    [Fact]
+    public void A_moved_static_collider_is_hit_where_it_went_after_the_next_step()
+    {
+        var scene = new PhysicsScene();
+        var box = scene.Box(new Vector3(0, 0, 5));
+        box.Transform.Position = new Vector3(0, 0, 9);
+        scene.Steps(1);
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Equal(8.5f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void Terrain_is_hit_along_shared_cell_edges_and_from_below()
+    {
+        var scene = new PhysicsScene();
+        var terrain = scene.Terrain(new Vector3(-10, 0, -10), height: (x, z) => 0.1f * x);
+        for (int x = -5; x <= 5; x++)
+        {
+            // exactly on grid lines and on cell diagonals
+            Assert.True(scene.Physics.Raycast(new Vector3(x, 10, x), -Vector3.UnitY, out var down));
+            Assert.Equal(terrain.SampleHeight(x, x), down.Point.Y, 4);
+            Assert.True(scene.Physics.Raycast(new Vector3(x, -10, -x), Vector3.UnitY, out var up));
+            Assert.Equal(terrain.SampleHeight(x, -x), up.Point.Y, 4);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, 1f)]     // on the diagonal from (1,0) to (0,1), both at height 1
+    [InlineData(0.25f, 0.25f, 0.5f)] // first triangle: h00 + fx(h10-h00) + fz(h01-h00)
+    [InlineData(0.75f, 0.75f, 0.5f)] // second triangle
+    [InlineData(0.25f, 0f, 0.25f)]
+    [InlineData(0f, 0.75f, 0.75f)]
+    [InlineData(-5f, 0.5f, 0.5f)]    // off the grid: the edge
+    public void Terrain_height_is_exact_on_both_triangles_of_a_cell(float x, float z, float expected)
+    {
+        var scene = new PhysicsScene();
+        // heights: (0,0)=0, (1,0)=1, (0,1)=1, (1,1)=0 — a saddle, so the two triangles differ
+        var terrain = scene.Terrain(Vector3.Zero, cells: 1, height: (ix, iz) => (ix + iz) % 2);
+        Assert.Equal(expected, terrain.SampleHeight(x, z), 4);
+    }
+
+    [Fact]
+    public void A_mesh_is_one_sided()
+    {
+        var scene = new PhysicsScene();
+        scene.Floor(Vector3.Zero);
+        Assert.True(scene.Physics.Raycast(new Vector3(0.1f, 5, 0.1f), -Vector3.UnitY, out _));
+        Assert.False(scene.Physics.Raycast(new Vector3(0.1f, -5, 0.1f), Vector3.UnitY, out _));
+    }
+
+    [Fact]
+    public void A_hit_on_a_body_reports_the_body()
+    {
+        var scene = new PhysicsScene();
+        var ball = scene.Ball(new Vector3(0, 0, 5));
+        Assert.True(scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit));
+        Assert.Same(ball, hit.Rigidbody);
+    }
+}
+
+internal sealed class VectorComparer(float tolerance) : IEqualityComparer<Vector3>
+{
+    public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+    public int GetHashCode(Vector3 v) => 0;
+}
