@@ -10,6 +10,7 @@ using Wildshot.Engine.Diagnostics;
 using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.Storage;
+using Wildshot.Engine.UI;
 
 namespace Wildshot.Desktop.Hosting;
 
@@ -29,6 +30,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly ToastOverlay _toast = new();
     private readonly DesktopPlatformServices _platform;
     private readonly RaylibInput _input = new();
+    private readonly UiPainter _ui = new();
     private readonly Stopwatch _sinceStart;
     private SceneRenderer? _renderer;
     private UiFont? _font;
@@ -97,11 +99,13 @@ internal sealed class DesktopHost : IDisposable
             _window.ApplyCursorPolicy(World, _input);
             _window.PauseOnFocusLoss(World);
             _input.Read(World.Input, dt);
+            PrepareInterface(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             World.Tick(dt);
 
             Raylib.BeginDrawing();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             _renderer.Draw(width, height);
+            _ui.Draw(World, _font, width, height, Raylib.GetTime());
             _toast.Draw(_font, width, height, dt);
             frame++;
             bool shoot = _options.ScreenshotPath is { } path && frame >= _options.Frames && Screenshot.Save(path, _log);
@@ -117,6 +121,17 @@ internal sealed class DesktopHost : IDisposable
             if (_options.ScreenshotPath is not null && frame >= _options.Frames) return shoot ? 0 : 1;
         }
         return 0;
+    }
+
+    /// <summary>
+    /// The interface reads the pointer from the input state during the frame; it needs the window size, and
+    /// while the game captures the pointer for looking around there is no pointer to click with.
+    /// </summary>
+    private void PrepareInterface(int width, int height)
+    {
+        if (World.GetSystem<UiSystem>() is not { } ui) return;
+        ui.ScreenSize = new System.Numerics.Vector2(width, height);
+        ui.ReadsPointerInput = !World.Cursor().PointerLocked;
     }
 
     /// <summary>Flushes storage, releases GPU resources and closes the window.</summary>
