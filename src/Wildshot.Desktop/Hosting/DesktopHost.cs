@@ -1,10 +1,12 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Wildshot.Content;
+using Wildshot.Desktop.Audio;
 using Wildshot.Desktop.Input;
 using Wildshot.Desktop.Platform;
 using Wildshot.Desktop.Rendering;
 using Wildshot.Desktop.Ui;
+using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Diagnostics;
 using Wildshot.Engine.Hosting;
@@ -35,6 +37,7 @@ internal sealed class DesktopHost : IDisposable
     private SceneRenderer? _renderer;
     private UiFont? _font;
     private WindowControl? _window;
+    private StreamAudioOutput? _audio;
 
     private DesktopHost(DesktopOptions options, string dataDirectory, Stopwatch sinceStart)
     {
@@ -87,6 +90,7 @@ internal sealed class DesktopHost : IDisposable
         _log.Info($"Wildshot starting: data directory {DataDirectoryPath}, seed {_options.Seed}");
         _window = WindowControl.Open(_options, Title, uncapped: benchmark is not null || _options.ScreenshotPath is not null, _log);
         _font = UiFont.Load(_log);
+        _audio = StreamAudioOutput.Start(World.Audio(), _options.Mute, _log);
         _renderer = new SceneRenderer(World);
         World.Scenes.LoadImmediately(startScene);
 
@@ -138,6 +142,8 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _storage.Flush();
+        World.Audio().DetachBackend();
+        _audio?.Dispose();
         _renderer?.Dispose();
         _font?.Dispose();
         _window?.Dispose();
