@@ -12,10 +12,8 @@ public sealed partial class PlayerMotor
     public MotorStep.Settings settings = MotorStep.Settings.Default;
 
     public PlayerInput? input;
+    /// <summary>The player's capsule: it moves the player, and NPCs and melee reach read its size.</summary>
     public CharacterController? controller;
-
-    /// <summary>The capsule NPCs and melee reach read; it follows the controller's height.</summary>
-    public CapsuleCollider? capsule;
 
     /// <summary>The pitch object under the lean pivot; head bob moves it.</summary>
     public Transform? bobTransform;
@@ -44,7 +42,6 @@ public sealed partial class PlayerMotor
     {
         input ??= GetComponent<PlayerInput>();
         controller ??= GetComponent<CharacterController>();
-        capsule ??= GetComponent<CapsuleCollider>();
         // The capsule as the rig sized it is the standing height; crouched and prone scale from it.
         if (controller is not null)
         {
@@ -136,11 +133,6 @@ public sealed partial class PlayerMotor
         {
             controller.Height = height;
             controller.Center = new Vector3(0f, height * 0.5f, 0f);
-        }
-        if (capsule is not null)
-        {
-            capsule.Height = height;
-            capsule.Center = new Vector3(0f, height * 0.5f, 0f);
         }
     }
 
