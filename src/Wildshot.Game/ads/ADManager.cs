@@ -95,6 +95,8 @@ public sealed partial class ADManager : Component
         {
             _instance = this;
             World.DontDestroyOnLoad(GameObject);
+            // The mission asks for its ads through the placement interface; this manager serves it.
+            World.GetOrAddSystem(w => new AdManagerPlacements(w));
         }
         else if (_instance != this)
         {
@@ -111,8 +113,13 @@ public sealed partial class ADManager : Component
         InitializeGoogleMobileAdsConsent();
     }
 
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
+    }
+
     /// <summary>The game went to the background (true) or came back (false).</summary>
-    public void OnApplicationPause(bool pauseStatus)
+    protected override void OnApplicationPause(bool pauseStatus)
     {
         if (!pauseStatus && !isAdmobEvent) ShowAdAPPOPEN();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
+using Wildshot.Game.Player.Npc;
 
 namespace Wildshot.Game.Player;
 
@@ -85,12 +86,12 @@ public sealed class ArrowProjectile : Component
         var target = hit.Collider.GameObject;
         var vitals = World.FindObjectOfType<PlayerVitals>();
         Vector3 from = vitals?.Transform.Position ?? _lastPosition;
-        if (target.GetComponent<INpcHitZone>() is { } zone)
+        if (target.GetComponent<BodyPartDamage>() is { } zone)
         {
             zone.ApplyDamage(amount, direction, from, vitals?.Transform, true, false);
             vitals?.UpdateHitTime();
         }
-        else if (target.GetComponentInParent<INpcHealth>() is { } npc)
+        else if (target.GetComponentInParent<NpcHealth>() is { } npc)
         {
             npc.ApplyDamage(amount, direction, from, vitals?.Transform, true, false, hit.Rigidbody, 2f);
             vitals?.UpdateHitTime();

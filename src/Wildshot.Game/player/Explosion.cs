@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
+using Wildshot.Game.Player.Npc;
 
 namespace Wildshot.Game.Player;
 
@@ -30,7 +31,7 @@ public static class Explosion
             Vector3 away = target.Transform.Position - centre;
             away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitY;
 
-            if (target.GetComponentInParent<INpcHealth>() is { } npc && _damaged.Add(npc))
+            if (target.GetComponentInParent<NpcHealth>() is { } npc && _damaged.Add(npc))
                 npc.ApplyDamage(amount, away, centre, source, byPlayer, true, collider.AttachedRigidbody, force);
             else if (target.GetComponentInParent<PlayerVitals>() is { } player && _damaged.Add(player))
                 player.ApplyDamage(amount, source, true);

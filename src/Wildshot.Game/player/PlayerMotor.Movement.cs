@@ -12,10 +12,8 @@ public sealed partial class PlayerMotor
     public MotorStep.Settings settings = MotorStep.Settings.Default;
 
     public PlayerInput? input;
+    /// <summary>The player's capsule: it moves the player, and NPCs and melee reach read its size.</summary>
     public CharacterController? controller;
-
-    /// <summary>The capsule NPCs and melee reach read; it follows the controller's height.</summary>
-    public CapsuleCollider? capsule;
 
     /// <summary>The pitch object under the lean pivot; head bob moves it.</summary>
     public Transform? bobTransform;
@@ -35,6 +33,7 @@ public sealed partial class PlayerMotor
 
     private MotorStep.State _state;
     private float _strideTravel;
+    private Vector3 _leanPivotRest;
 
     /// <summary>The player's stance.</summary>
     public Stance Stance => _state.Stance;
@@ -43,7 +42,13 @@ public sealed partial class PlayerMotor
     {
         input ??= GetComponent<PlayerInput>();
         controller ??= GetComponent<CharacterController>();
-        capsule ??= GetComponent<CapsuleCollider>();
+        // The capsule as the rig sized it is the standing height; crouched and prone scale from it.
+        if (controller is not null)
+        {
+            float standing = controller.Height;
+            settings = settings with { StandingHeight = standing, CrouchingHeight = standing * 2f / 3f, ProneHeight = standing / 3f };
+        }
+        if (leanPivot is not null) _leanPivotRest = leanPivot.LocalPosition;
         _state = new MotorStep.State(Vector3.Zero, true, Stance.Standing, settings.StandingEye, 0f, false, false,
             Transform.Position.Y, 0f);
         ApplyStance();
@@ -52,7 +57,8 @@ public sealed partial class PlayerMotor
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        if (dt <= 0f || controller is null) return;
+        // Without its input the motor is not the player's to drive: it leaves the body where it is.
+        if (dt <= 0f || controller is null || input is null) return;
 
         var command = ReadCommand();
         bool roomToStand = RoomToStand();
@@ -128,11 +134,6 @@ public sealed partial class PlayerMotor
             controller.Height = height;
             controller.Center = new Vector3(0f, height * 0.5f, 0f);
         }
-        if (capsule is not null)
-        {
-            capsule.Height = height;
-            capsule.Center = new Vector3(0f, height * 0.5f, 0f);
-        }
     }
 
     private void UpdateLean(float dt)
@@ -142,7 +143,7 @@ public sealed partial class PlayerMotor
             target = (input.leanRightHold ? 1f : 0f) - (input.leanLeftHold ? 1f : 0f);
         leanAmt += (target - leanAmt) * Math.Clamp(leanSpeed * dt, 0f, 1f);
         if (leanPivot is null) return;
-        leanPivot.LocalPosition = new Vector3(leanAmt * leanDistance, midPos, 0f);
+        leanPivot.LocalPosition = _leanPivotRest + new Vector3(leanAmt * leanDistance, midPos - settings.StandingEye, 0f);
         leanPivot.LocalRotation = EulerAngles.ToQuaternion(0f, 0f, -leanAmt * leanRoll);
     }
 

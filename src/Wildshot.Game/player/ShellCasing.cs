@@ -32,6 +32,9 @@ public sealed class ShellCasing : Component
         _detached = false;
         _flying = true;
         if (body is null || weapon is null) return;
+        // The casing starts inside the player's capsule; the two must not push each other apart.
+        if (GetComponent<Collider>() is { } own && playerObj?.GetComponent<CharacterController>() is { } player)
+            World.Physics().IgnoreCollision(own, player);
         body.IsKinematic = false;
         body.UseGravity = true;
         body.MaxAngularVelocity = 40f;

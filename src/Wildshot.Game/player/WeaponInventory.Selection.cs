@@ -33,6 +33,7 @@ public sealed partial class WeaponInventory
             weapon?.GameObject.SetActive(false);
 
         int carried = ReadCarriedWeapon();
+        if (WeaponAt(carried) is null) carried = FirstWeaponNumber();
         if (carryOrder.Count > 0) carryOrder[0] = carried;
         carryOrder = carryOrder.Distinct().ToList();
         foreach (int number in carryOrder)
@@ -60,6 +61,16 @@ public sealed partial class WeaponInventory
             return DefaultWeapon;
         }
         return number;
+    }
+
+    // A rig without the default weapon starts with the first weapon it has.
+    private int FirstWeaponNumber()
+    {
+        foreach (int number in carryOrder)
+            if (WeaponAt(number) is not null) return number;
+        for (int number = 0; number < weapons.Count; number++)
+            if (weapons[number] is not null) return number;
+        return DefaultWeapon;
     }
 
     public WeaponBehavior? WeaponAt(int number) => number >= 0 && number < weapons.Count ? weapons[number] : null;

@@ -4,6 +4,7 @@ using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Npc;
 using Wildshot.Game.Player;
+using Wildshot.Game.Player.Npc;
 
 namespace Wildshot.Game.Weapons;
 
@@ -78,7 +79,7 @@ public sealed class ColorCrosshairByTarget : Component
 
     private static bool IsAlive(AI npc)
     {
-        var health = npc.GetComponent<INpcHealth>() ?? npc.GetComponentInChildren<INpcHealth>();
+        var health = npc.GetComponent<NpcHealth>() ?? npc.GetComponentInChildren<NpcHealth>();
         return health is not null && health.hitPoints > 0f;
     }
 }

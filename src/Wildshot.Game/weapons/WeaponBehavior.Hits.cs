@@ -3,6 +3,7 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Game.Npc;
 using Wildshot.Game.Player;
+using Wildshot.Game.Player.Npc;
 
 namespace Wildshot.Game.Weapons;
 
@@ -74,12 +75,12 @@ public sealed partial class WeaponBehavior
     private void DamageCharacter(GameObject target, Vector3 directionArg)
     {
         Vector3 camPos = mainCamTransform?.Position ?? Transform.Position;
-        if (target.GetComponent<INpcHealth>() is { } health && IsDamageableNpc(target.GetComponentInParent<AI>()))
+        if (target.GetComponent<NpcHealth>() is { } health && IsDamageableNpc(health.AIComponent ?? target.GetComponent<AI>()))
         {
             health.ApplyDamage(damageAmt, directionArg, camPos, Transform, true, false, null, 0f);
             PlayerVitalsComponent?.UpdateHitTime();
         }
-        if (target.GetComponent<INpcHitZone>() is { } part && IsDamageableNpc(target.GetComponentInParent<AI>()))
+        if (target.GetComponent<BodyPartDamage>() is { } part && IsDamageableNpc(part.AIComponent))
         {
             part.ApplyDamage(damageAmt, directionArg, camPos, Transform, true, false);
             PlayerVitalsComponent?.UpdateHitTime();

@@ -43,7 +43,7 @@ public sealed partial class WeaponBehavior
         }
 
         CollectShadedMaterials();
-        capsule = playerObj?.GetComponent<CapsuleCollider>();
+        capsule = playerObj?.GetComponent<CharacterController>();
 
         if (shotOrigin is not null)
         {
@@ -114,7 +114,7 @@ public sealed partial class WeaponBehavior
         firingPauseMinimumTime = fireRate;
         CancelWeaponPull(false);
 
-        capsule = playerObj?.GetComponent<CapsuleCollider>();
+        capsule = playerObj?.GetComponent<CharacterController>();
         muzzActive = true;
         PlayerVitalsComponent?.canvasObj?.SetActive(true);
 

@@ -45,7 +45,7 @@ public sealed partial class WeaponBehavior : Component
     public Animator? AnimatorComponent;
     public Animator? WeaponAnimatorComponent;
     public Animator? CameraAnimatorComponent;
-    public CapsuleCollider? capsule;
+    public CharacterController? capsule;
     public List<AudioSource> aSources = new();
     public AudioSource? firefx;
     public AudioSource? otherfx;

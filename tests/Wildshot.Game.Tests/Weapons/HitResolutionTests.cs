@@ -39,8 +39,7 @@ public class HitResolutionTests
 
         rig.PressFire();
 
-        Assert.Equal(8, npc.Hits.Count);
-        Assert.All(npc.Hits, h => Assert.True(h.ByPlayer && !h.Explosion && h.Damage == 10f));
+        Assert.Equal(80f, npc.DamageTaken());
         Assert.Equal(3, Impacts(rig).ImpactCount);
         Assert.Equal(SurfaceKind.Flesh, Impacts(rig).LastSurface);
         Assert.Equal(29, rig.Weapon.bulletsLeft);
@@ -55,7 +54,7 @@ public class HitResolutionTests
         rig.PressFire();
         rig.Step(3);
 
-        Assert.Empty(ally.Hits);
+        Assert.Equal(0f, ally.DamageTaken());
         Assert.Equal(1, Impacts(rig).ImpactCount);
         Assert.True(ally.GetComponent<Wildshot.Engine.Physics.Rigidbody>()!.Velocity.Z > 0.01f);
     }
@@ -69,7 +68,7 @@ public class HitResolutionTests
 
         rig.PressFire();
 
-        Assert.Single(npc.Hits);
+        Assert.Equal(10f, npc.DamageTaken());
         Assert.Equal(1, Impacts(rig).ImpactCount);
         Assert.Equal(SurfaceKind.Water, Impacts(rig).LastSurface);
     }
@@ -87,7 +86,7 @@ public class HitResolutionTests
 
         rig.PressFire();
 
-        var hit = Assert.Single(npc.Hits);
-        Assert.Equal(fromChest ? 1f : 2f, hit.Direction.Length(), 0.05f);
+        Assert.Equal(10f, npc.DamageTaken());
+        Assert.Equal(fromChest ? 1f : 2f, npc.attackDirection.Length(), 0.05f);
     }
 }
