@@ -182,7 +182,7 @@ public partial class AI
             bool onTarget = hitTransform.IsChildOf(target!) || (playerRoot is not null && hitTransform.IsChildOf(playerRoot));
             bool onSelf = hitTransform.IsChildOf(own);
             if (!onTarget && !onSelf) return false;
-            // The body capsule and the controller that carries it are one body.
+            // Any collider on the player's body object counts as the body.
             var collider = hits[i].Collider;
             if (friendlyToPlayer && (collider.GameObject == playerBody || collider == _leanCollider)) return false;
             if (onTarget) { attackHit = hits[i]; return true; }

@@ -36,7 +36,7 @@ public partial class AI
     private const string NoNavmeshMessage =
         "<color=red>NPC can't find Navmesh:</color> Please bake Navmesh for this scene or reposition NPC closer to navmesh.";
 
-    private CapsuleCollider? _playerCapsule;
+    private CharacterController? _playerCapsule;
     private Collider? _leanCollider;
     private bool _teamDeathMatch;
 
@@ -183,7 +183,7 @@ public partial class AI
     internal float PlayerChestHeight => _playerCapsule.Exists() ? _playerCapsule.Height * 0.25f : 0f;
 
     /// <summary>The player's body capsule, when the player rig has one.</summary>
-    internal CapsuleCollider? PlayerCapsule => _playerCapsule.Exists() ? _playerCapsule : null;
+    internal CharacterController? PlayerCapsule => _playerCapsule.Exists() ? _playerCapsule : null;
 
     /// <summary>The object of the player's motor that moves when leaning, or null.</summary>
     internal Transform? LeanPivot => FPSWalker.Exists() ? FPSWalker.leanPivot : null;
@@ -210,7 +210,7 @@ public partial class AI
         playerTransform = playerObj.Transform;
         WeaponInventoryComponent = playerCamera.weaponObj?.GetComponentInChildren<WeaponInventory>(true);
         FPSWalker = playerObj.GetComponent<PlayerMotor>();
-        _playerCapsule = FPSWalker?.capsule ?? playerObj.GetComponent<CapsuleCollider>();
+        _playerCapsule = FPSWalker?.controller ?? playerObj.GetComponent<CharacterController>();
         _leanCollider = FPSWalker?.leanPivot?.GameObject.GetComponent<Collider>();
     }
 

@@ -33,14 +33,14 @@ internal sealed class NpcWorld : IDisposable
 
         Player = new GameObject(World, "Player") { Tag = "Player", Layer = 11 };
         Player.Transform.Position = PlayerStart;
-        Capsule = Player.AddComponent<CapsuleCollider>();
+        Capsule = Player.AddComponent<CharacterController>();
         Capsule.Height = 2f;
         Capsule.Radius = 0.4f;
         Capsule.Center = new Vector3(0f, 1f, 0f);
         // The motor stays off: tests set the movement flags NPCs read themselves.
         Motor = Player.AddComponent<PlayerMotor>();
         Motor.Enabled = false;
-        Motor.capsule = Capsule;
+        Motor.controller = Capsule;
         var lean = new GameObject(World, "LeanPivot", Player.Transform) { Layer = 11 };
         lean.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         Motor.leanPivot = lean.Transform;
@@ -71,7 +71,7 @@ internal sealed class NpcWorld : IDisposable
 
     public GameObject Player { get; }
 
-    public CapsuleCollider Capsule { get; }
+    public CharacterController Capsule { get; }
 
     public PlayerMotor Motor { get; }
 

@@ -12,7 +12,7 @@ namespace Wildshot.Game.Player.Npc;
 /// <see cref="damageMultiplier"/> to the NPC's <see cref="NpcHealth"/>; a hit by anything else passes it
 /// unchanged. A head zone (one with a <see cref="headShotSound"/>) counts one killing head shot from close by.
 /// </summary>
-public sealed class BodyPartDamage : Component, INpcHitZone
+public sealed class BodyPartDamage : Component
 {
     /// <summary>Farthest distance of the attacker from the zone for a head shot to count.</summary>
     public const float HeadShotDistance = 15f;

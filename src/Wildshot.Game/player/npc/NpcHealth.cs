@@ -12,10 +12,10 @@ namespace Wildshot.Game.Player.Npc;
 /// applies the game's damage rules (reaction to the attacker, back stab, health bar) and, at the hit that takes
 /// the hit points to zero, the death in its fixed order. A dead NPC ignores further damage.
 /// </summary>
-public sealed partial class NpcHealth : Component, INpcHealth
+public sealed partial class NpcHealth : Component
 {
     /// <summary>Current health; the NPC is dead at 0 or below.</summary>
-    public float hitPoints { get; set; } = 100f;
+    public float hitPoints = 100f;
 
     /// <summary>Hit points when the NPC was last enabled: the reference of the damage reaction.</summary>
     public float initialHitPoints;
