@@ -64,6 +64,53 @@ public class BodyTests
         Assert.Equal(expectedSpeed, ball.Velocity.X, 2);
     }
 
+    [Theory]
+    [InlineData(ForceMode.Impulse)]
+    [InlineData(ForceMode.Force)]
+    public void A_push_off_centre_turns_the_body_and_a_relative_torque_turns_it_about_its_own_axis(ForceMode mode)
+    {
+        var scene = new PhysicsScene();
+        var ball = scene.Ball(Vector3.Zero);
+        ball.UseGravity = false;
+        ball.AddForceAtPosition(new Vector3(0, 0, 10), new Vector3(0.5f, 0, 0), mode); // r × F points to -Y
+        scene.Steps(1);
+        Assert.True(ball.AngularVelocity.Y < -0.1f, $"spin {ball.AngularVelocity}");
+        Assert.True(ball.Velocity.Z > 0f);
+
+        var top = scene.Ball(new Vector3(5, 0, 0), name: "Top");
+        top.UseGravity = false;
+        top.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f); // local Y is world -X
+        scene.Steps(1);
+        top.AddRelativeTorque(new Vector3(0, 1, 0), mode);
+        scene.Steps(1);
+        Assert.True(top.AngularVelocity.X < -0.1f && MathF.Abs(top.AngularVelocity.Y) < 1e-3f, $"spin {top.AngularVelocity}");
+    }
+
+    [Fact]
+    public void Spin_is_limited_to_the_maximum_angular_velocity()
+    {
+        var scene = new PhysicsScene();
+        var ball = scene.Ball(Vector3.Zero);
+        ball.UseGravity = false;
+        ball.MaxAngularVelocity = 10f;
+        ball.AngularVelocity = new Vector3(0, 50, 0);
+        scene.Steps(1);
+        Assert.Equal(10f, ball.AngularVelocity.Length(), 2);
+    }
+
+    [Fact]
+    public void Sync_transforms_places_moved_colliders_without_a_step()
+    {
+        var scene = new PhysicsScene();
+        var box = scene.Box(new Vector3(0, 0, 5));
+        box.Transform.Position = new Vector3(0, 0, 9);
+        Assert.Equal(4.5f, Distance());
+        scene.Physics.SyncTransforms();
+        Assert.Equal(8.5f, Distance());
+
+        float Distance() => scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit) ? MathF.Round(hit.Distance, 3) : -1f;
+    }
+
     [Fact]
     public void Explosion_pushes_only_bodies_within_the_radius_and_nearer_ones_harder()
     {
