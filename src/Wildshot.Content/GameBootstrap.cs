@@ -13,6 +13,7 @@ public static class GameBootstrap
         world.Scenes.Register(SceneIndex.StartUp, StartUpScene.Definition);
         world.Scenes.Register(SceneIndex.Menu, MenuScene.Definition);
         world.Scenes.Register(SceneIndex.Gameplay, GameplayScene.Definition);
+        world.Scenes.Register(RenderTestScene.BuildIndex, RenderTestScene.Definition);
     }
 
     /// <summary>A headless host with the game registered and the start-up scene loaded.</summary>

@@ -66,6 +66,7 @@ public sealed class World
 
     // ---- Systems ----
 
+    /// <summary>Registers a system; it may be added from inside another system's hook and joins from that pass on.</summary>
     public T AddSystem<T>(T system) where T : IEngineSystem
     {
         _systems.Add(system);
@@ -108,9 +109,9 @@ public sealed class World
         RunSteps(Lifecycle.Updaters, static c => c.RunUpdate(), "Update");
         Sequences.ResumeFrame();
         DelayedCalls.Run();
-        foreach (var s in _systems) s.AfterUpdate(Time.DeltaTime);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].AfterUpdate(Time.DeltaTime);
         RunSteps(Lifecycle.LateUpdaters, static c => c.RunLateUpdate(), "LateUpdate");
-        foreach (var s in _systems) s.AfterLateUpdate(Time.DeltaTime);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].AfterLateUpdate(Time.DeltaTime);
 
         ProcessDestroyQueue();
         if (Scenes.HasPending) Scenes.ApplyPending();
@@ -129,7 +130,7 @@ public sealed class World
         try
         {
             RunSteps(Lifecycle.FixedUpdaters, static c => c.RunFixedUpdate(), "FixedUpdate");
-            foreach (var s in _systems) s.FixedStep(step);
+            for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(step);
             Sequences.ResumeAfterFixedStep();
         }
         finally
@@ -160,6 +161,16 @@ public sealed class World
         {
             Log.Error($"Exception in {component.GetType().Name}.{hookName} on '{component.GameObject.Name}': {ex.GetType().Name}: {ex.Message}");
         }
+    }
+
+    /// <summary>
+    /// Tells every active component that the game went to the background (paused) or came back; hosts call it
+    /// when the window loses or regains focus.
+    /// </summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        foreach (var c in FindObjectsOfType<Component>())
+            if (c.IsActiveAndEnabled && c.Awoken) Invoke(c, x => x.RunOnApplicationPause(paused), "OnApplicationPause");
     }
 
     // ---- Objects ----
@@ -283,20 +294,31 @@ public sealed class World
 
     internal void UnloadSceneObjects()
     {
-        foreach (var s in _systems) s.SceneUnloading();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].SceneUnloading();
         foreach (var root in _roots.ToArray())
             if (!root.SurvivesSceneLoads) DestroyNow(root);
         _destroyQueue.RemoveAll(e => e.Target.IsDestroyed);
     }
 
+    /// <summary>
+    /// Ends the world: every object, survivors included, is destroyed with its disable and destroy hooks, so
+    /// process-wide instances that components registered are released. Hosts call it when they close.
+    /// </summary>
+    public void Shutdown()
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].SceneUnloading();
+        foreach (var root in _roots.ToArray()) DestroyNow(root);
+        _destroyQueue.Clear();
+    }
+
     internal void NotifyComponentDisabled(Component component)
     {
-        foreach (var s in _systems) s.ComponentDisabled(component);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].ComponentDisabled(component);
     }
 
     internal void NotifySceneLoaded(Scene scene)
     {
-        foreach (var s in _systems) s.SceneLoaded(scene);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].SceneLoaded(scene);
     }
 
     // ---- Finding ----

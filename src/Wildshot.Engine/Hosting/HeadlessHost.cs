@@ -98,9 +98,10 @@ public sealed class HeadlessHost : IDisposable
 
     public void Flush() => Storage.Flush();
 
-    /// <summary>Flushes storage, as quitting does.</summary>
+    /// <summary>Flushes storage, as quitting does, and ends the world (its objects' destroy hooks run).</summary>
     public void Dispose()
     {
+        World.Shutdown();
         Storage.Flush();
         _ownedStorage?.Dispose();
     }

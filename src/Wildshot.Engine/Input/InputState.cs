@@ -54,6 +54,8 @@ public sealed class InputState
 
     public bool WasGamepadButtonPressed(GamepadButton button) => _pad[(int)button] && !_padBefore[(int)button];
 
+    public bool WasGamepadButtonReleased(GamepadButton button) => !_pad[(int)button] && _padBefore[(int)button];
+
     public void SetGamepadAxis(GamepadAxis axis, float value) => _padAxes[(int)axis] = Math.Clamp(value, -1f, 1f);
 
     public float GetGamepadAxis(GamepadAxis axis) => _padAxes[(int)axis];

@@ -25,6 +25,9 @@ public enum GamepadButton
     South, East, West, North,
     LeftShoulder, RightShoulder, Start, Select, LeftStick, RightStick,
     DPadUp, DPadDown, DPadLeft, DPadRight,
+
+    /// <summary>The analogue triggers read as buttons (pulled past half way), as pads report them.</summary>
+    LeftTrigger, RightTrigger,
     Count,
 }
 

@@ -1,0 +1,47 @@
+using Wildshot.Content.Gameplay.Data;
+using Wildshot.Engine.Rendering;
+
+namespace Wildshot.Content.Gameplay.Art;
+
+/// <summary>The meshes and colours one environment's scenery and landmarks share.</summary>
+internal sealed class EnvironmentArt
+{
+    public EnvironmentArt(EnvironmentDefinition environment, HeightField ground, Materials materials)
+    {
+        Environment = environment;
+        Ground = ground;
+        Materials = materials;
+        Snowy = environment.Weather == "snow";
+        Trees = TreeModels.For(environment.Scatter, Snowy);
+        Bushes = TreeModels.Bushes(environment.Scatter, Snowy);
+        RockColor = environment.Scatter.Rock.ToColor();
+        Rocks = [PropModels.Rock(RockColor, 0), PropModels.Rock(RockColor.Shade(0.9f), 1), PropModels.Rock(RockColor.Shade(1.08f), 2)];
+        Foliage = environment.Scatter.Foliage.ToColor();
+    }
+
+    public EnvironmentDefinition Environment { get; }
+
+    public HeightField Ground { get; }
+
+    public Materials Materials { get; }
+
+    public bool Snowy { get; }
+
+    public Mesh[] Trees { get; }
+
+    public Mesh[] Bushes { get; }
+
+    public Mesh[] Rocks { get; }
+
+    public Color RockColor { get; }
+
+    public Color Foliage { get; }
+
+    /// <summary>The colour of open water here: frozen in the snow, muddy in the desert, dark in the jungle.</summary>
+    public Color WaterColor => Environment.Weather switch
+    {
+        "snow" => new Color(0.72f, 0.84f, 0.93f, 0.9f),
+        "dust" => new Color(0.25f, 0.5f, 0.55f, 0.8f),
+        _ => new Color(0.12f, 0.28f, 0.22f, 0.85f),
+    };
+}

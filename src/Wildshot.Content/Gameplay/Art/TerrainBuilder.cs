@@ -1,0 +1,32 @@
+using System.Numerics;
+using Wildshot.Engine.Core;
+using Wildshot.Engine.Physics;
+using Wildshot.Engine.Rendering;
+
+namespace Wildshot.Content.Gameplay.Art;
+
+/// <summary>The terrain mesh of an environment, coloured by height and slope, with a faint speckle so it does not look flat.</summary>
+internal static class TerrainBuilder
+{
+    public static GameObject Build(GameObject root, EnvironmentArt art)
+    {
+        var t = art.Environment.Terrain;
+        var low = t.Low.ToColor();
+        var high = t.High.ToColor();
+        var slope = t.Slope.ToColor();
+        var ground = art.Ground;
+        var mesh = MeshBuilder.Terrain(ground.Heights, ground.CellSize, (local, normal) =>
+        {
+            float height = Math.Clamp(local.Y / MathF.Max(t.MaxHeight, 1f), 0f, 1f);
+            var color = low.Mix(high, height);
+            float steep = Math.Clamp((0.93f - normal.Y) / 0.2f, 0f, 1f);
+            color = color.Mix(slope, steep);
+            float speckle = 0.94f + 0.1f * Hash.Unit(t.Seed, (int)(local.X * 3f), (int)(local.Z * 3f));
+            return color.Shade(speckle);
+        });
+        var terrain = Shapes.Place(root, "Terrain", mesh, art.Materials.Lit, ground.Origin, Quaternion.Identity);
+        terrain.Layer = 0;
+        terrain.AddComponent<TerrainCollider>().SetHeights(ground.Heights, ground.CellSize, Vector3.Zero);
+        return terrain;
+    }
+}

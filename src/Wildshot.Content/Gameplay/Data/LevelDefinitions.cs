@@ -1,0 +1,78 @@
+using System.Numerics;
+
+namespace Wildshot.Content.Gameplay.Data;
+
+/// <summary>The three hunting chains, in the order of their environments (0 snow, 1 desert, 2 jungle).</summary>
+public enum Chain
+{
+    Story,
+    Challenge,
+    Zombie,
+}
+
+/// <summary>A colour as four floats 0 to 1 (red, green, blue, alpha).</summary>
+public readonly record struct Rgba(float R, float G, float B, float A = 1f);
+
+/// <summary>The sky of an environment: gradient, fog, sun and ambient light.</summary>
+public sealed record SkyDefinition(
+    Rgba Top,
+    Rgba Horizon,
+    Rgba Ground,
+    Rgba Fog,
+    float FogDensity,
+    Vector3 SunDirection,
+    Rgba SunColor,
+    float SunIntensity,
+    Rgba Ambient);
+
+/// <summary>The height field of an environment: a square of <see cref="Size"/> units centred on the environment.</summary>
+public sealed record TerrainDefinition(
+    float Size,
+    int Cells,
+    float MaxHeight,
+    int Seed,
+    Rgba Low,
+    Rgba High,
+    Rgba Slope);
+
+/// <summary>Scenery scattered over an environment outside the level areas.</summary>
+public sealed record ScatterDefinition(string TreeKind, int Trees, int Bushes, int Rocks, Rgba Foliage, Rgba Trunk, Rgba Rock);
+
+/// <summary>An environment: where it sits in the world, its sky, terrain and scenery, and its falling particles.</summary>
+public sealed record EnvironmentDefinition(
+    string Name,
+    Vector3 Origin,
+    SkyDefinition Sky,
+    TerrainDefinition Terrain,
+    ScatterDefinition Scatter,
+    string Weather);
+
+/// <summary>Where the player starts: a point on the terrain (x, z relative to the environment) and a heading.</summary>
+public sealed record SpawnDefinition(Vector2 Position, float Yaw);
+
+/// <summary>The part of the environment a level plays in; the terrain is levelled around its centre.</summary>
+public sealed record AreaDefinition(Vector2 Centre, float Radius);
+
+/// <summary>One level of a chain: its briefing, kill target, spawn point, area and landmark.</summary>
+public sealed record LevelDefinition(
+    int Number,
+    string Name,
+    string Objective,
+    int KillTarget,
+    SpawnDefinition Spawn,
+    AreaDefinition Area,
+    string Landmark);
+
+/// <summary>A hunting chain: its environment and its ten levels in order.</summary>
+public sealed record ChainDefinition(Chain Chain, EnvironmentDefinition Environment, IReadOnlyList<LevelDefinition> Levels);
+
+/// <summary>The survival arena: the player's spawn, the wave spawn points and the ground colour.</summary>
+public sealed record SurvivalDefinition(SpawnDefinition PlayerSpawn, IReadOnlyList<Vector2> WaveSpawnPoints, Rgba Ground);
+
+/// <summary>Team deathmatch: the target score, the player's spawn, both teams' spawn points and the ground colour.</summary>
+public sealed record TeamDeathMatchDefinition(
+    int TargetPoints,
+    SpawnDefinition PlayerSpawn,
+    IReadOnlyList<Vector2> RedSpawnPoints,
+    IReadOnlyList<Vector2> BlueSpawnPoints,
+    Rgba Ground);

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Wildshot.Content.Gameplay.Art;
+using Wildshot.Content.Gameplay.Data;
+using Wildshot.Content.Gameplay.Ui;
+using Wildshot.Content.Scenes;
+using Wildshot.Engine.Audio;
+using Wildshot.Engine.Core;
+using Wildshot.Game.Mission;
+
+namespace Wildshot.Content.Gameplay;
+
+/// <summary>
+/// Builds the gameplay scene from the level data: the mission controller, the three environments with their
+/// skies, the level groups of the three chains, the arena of survival and team deathmatch, the player and the
+/// interface, all wired into the controller. The controller then sets the mission up for the stored mode.
+/// </summary>
+public static class GameplaySceneBuilder
+{
+    /// <summary>Where the controller stands; NPCs made from its templates appear here until their spawner moves them.</summary>
+    public static readonly Vector3 ControllerPosition = new(0f, -200f, 0f);
+
+    public static void Build(World world) => BuildOrReturnToMenu(world, () => LevelCatalog.Shipped);
+
+    /// <summary>Builds the scene from the catalog <paramref name="load"/> gives; a catalog that cannot be used sends the player back to the menu.</summary>
+    public static void BuildOrReturnToMenu(World world, Func<LevelCatalog> load)
+    {
+        LevelCatalog catalog;
+        try
+        {
+            catalog = load();
+        }
+        catch (LevelDataException ex)
+        {
+            world.Log.Error($"The gameplay scene cannot be built: {ex.Message}. Returning to the menu.");
+            world.Scenes.Load(SceneIndex.Menu);
+            return;
+        }
+        Build(world, catalog);
+    }
+
+    public static GameController Build(World world, LevelCatalog catalog)
+    {
+        var materials = new Materials();
+        var c = Controller(world, materials);
+        var skies = SkyBuilder.Root(world);
+
+        foreach (var chain in Enum.GetValues<Chain>())
+        {
+            var definition = catalog[chain];
+            var areas = definition.Levels.Select(l => l.Area).ToList();
+            var art = new EnvironmentArt(definition.Environment, HeightField.For(definition.Environment, areas), materials);
+            var environment = EnvironmentBuilder.Build(world, art, areas);
+            c.Environments.Add(environment.Root);
+            c.Skyboxes.Add(SkyBuilder.For(skies, definition.Environment));
+            if (chain == Chain.Story) c.SnowParticles = environment.Weather;
+
+            var group = LevelGroupBuilder.Build(world, definition, art.Ground, (level, levelDefinition) => LandmarkBuilder.Dress(art, level, levelDefinition));
+            WireChain(c, chain, group);
+        }
+
+        ArenaBuilder.Build(world, catalog.Survival, catalog.TeamDeathMatch, c, materials);
+
+        var start = c.PlayerPosMode1[0];
+        var player = PlayerSpawn.Create(world, start.Position, start.Rotation);
+        c.MyPlayerParent = player.Rig;
+        c.MyPlayer = player.Player;
+        c.MouseRotation = player.Look;
+
+        GameplayUi.Build(world, c);
+        return c;
+    }
+
+    private static GameController Controller(World world, Materials materials)
+    {
+        var controllerObject = GameObject.Create(world, "GameController", ControllerPosition, Quaternion.Identity);
+        controllerObject.Tag = "GameController";
+        var source = controllerObject.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.SpatialBlend = 0f;
+        var c = controllerObject.AddComponent<GameController>();
+        c.BtnSound = SoundSynth.Click("ButtonClick", seed: 11, pitchHz: 1800f);
+        c.Blastparticles = EffectTemplates.Blast(materials);
+        return c;
+    }
+
+    private static void WireChain(GameController c, Chain chain, LevelGroupBuilder.LevelGroup group)
+    {
+        switch (chain)
+        {
+            case Chain.Story:
+                (c.Levels, c.PlayerPosMode1, c.ObjectiveTxt, c.EnemyArray) = (group.Levels, group.SpawnPoints, group.Objectives, group.KillTargets);
+                break;
+            case Chain.Challenge:
+                (c.LevelsGreen2, c.PlayerPosMode2, c.ObjectiveTxt2, c.EnemyArray2) = (group.Levels, group.SpawnPoints, group.Objectives, group.KillTargets);
+                break;
+            case Chain.Zombie:
+                (c.LevelsZombies, c.PlayerPosMode3, c.ObjectiveTxt3, c.EnemyArray3) = (group.Levels, group.SpawnPoints, group.Objectives, group.KillTargets);
+                break;
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using Wildshot.Engine.Core;
+using Wildshot.Engine.UI;
+using Wildshot.Game.Mission;
+
+namespace Wildshot.Content.Gameplay.Ui;
+
+/// <summary>
+/// The briefing shown before a chain mission: the objective, Begin, and the controls help that the instruction
+/// panel switches to and back from.
+/// </summary>
+internal static class BriefingBuilder
+{
+    private static readonly string[] ControlsHelp =
+    [
+        "W A S D  move        Shift  sprint        Space  jump",
+        "C  crouch        X  prone        Q / E  lean",
+        "Mouse  look        Left click  fire        Right click  aim",
+        "R  reload        1 - 9 / wheel  weapons        B  fire mode",
+        "G  grenade        V  melee        F  use        L  light        Esc  pause",
+    ];
+
+    public static void Build(GameObject canvas, GameController c)
+    {
+        var (panel, card) = UiParts.Overlay(canvas, "MissionPanel", 820f, 420f, active: true);
+        c.MissionPanel = panel;
+        UiParts.Title(card, "MISSION BRIEFING", MissionUiStyle.Accent);
+
+        var objective = UiFactory.Text(card, "ObjectiveText", "", UiPlacement.At(UiAlignment.Top, 0f, 130f, 740f, 90f), 30f, style: MissionUiStyle.Base);
+        c.ObjectiveText = objective;
+        UiParts.Tinted(UiFactory.Text(card, "TargetHint", "Targets to hunt are counted at the top of the screen.",
+            UiPlacement.At(UiAlignment.Top, 0f, 220f, 740f, 30f), 20f, style: MissionUiStyle.Base), MissionUiStyle.Muted);
+
+        var buttons = UiFactory.Panel(card, "BriefingButtons", UiPlacement.Region(0f, 0.7f, 1f, 1f));
+        UiParts.MissionButton(buttons, c, "Begin", "Begin", UiPlacement.Centered(240f, 64f, 130f), MissionUiStyle.Primary);
+        var help = UiFactory.Button(buttons, "ShowControls", "Controls", UiPlacement.Centered(200f, 64f, -130f), MissionUiStyle.Quiet);
+        help.OnClick.Add(c.ButtonClickSound).Add(c.GameStartbtns, false);
+        c.InstructionPanelBtns = buttons;
+
+        var controls = UiFactory.Panel(card, "ControlsHelp", UiPlacement.Fill(), MissionUiStyle.Card);
+        UiParts.Title(controls, "CONTROLS", MissionUiStyle.Accent);
+        for (int i = 0; i < ControlsHelp.Length; i++)
+            UiFactory.Text(controls, $"Line{i + 1}", ControlsHelp[i], UiPlacement.At(UiAlignment.Top, 0f, 110f + 44f * i, 760f, 40f), 24f, style: MissionUiStyle.Base);
+        var back = UiFactory.Button(controls, "HideControls", "Back", UiPlacement.At(UiAlignment.Bottom, 0f, -28f, 200f, 60f), MissionUiStyle.Quiet);
+        back.OnClick.Add(c.ButtonClickSound).Add(c.GameStartbtns, true);
+        controls.SetActive(false);
+        c.InstructionPanelText = controls;
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Wildshot.Content.Weapons;
+using Wildshot.Engine.Animation;
+using Wildshot.Engine.Audio;
+using Wildshot.Engine.Core;
+using Wildshot.Engine.Physics;
+using Wildshot.Engine.Rendering;
+using Wildshot.Game.Player;
+using Wildshot.Game.Weapons;
+
+namespace Wildshot.Content.Player;
+
+/// <summary>
+/// Creates the player: the one entry point the gameplay scene calls. The returned object is the player
+/// (tag "Player", layer 11, with the vitals, motor, input, look, aiming, crosshair, impacts and pools); its
+/// parent is the rig object "PlayerRig". Under the player: the lean pivot (its own collider) → the pitch
+/// object (head bob) → the main camera (player camera, camera animator, listener) → the weapon mount → the
+/// weapon holder (inventory and three audio sources) → one object per weapon from the shipped weapon files.
+/// The head-up display is a canvas of its own, linked from the vitals.
+/// </summary>
+public static class PlayerRig
+{
+    public const string RigName = "PlayerRig";
+    public const string PlayerName = "Player";
+    public const int PlayerLayer = 11;
+    public const float StandingHeight = 1.8f;
+    public const float EyeHeight = 1.62f;
+
+    /// <summary>What player shots, sweeps and the shading test hit: everything but the player and pooled effects.</summary>
+    public static readonly int BulletMask = ~Layers.Mask(2, PlayerLayer);
+
+    public static GameObject Create(World world, Vector3 position, Quaternion rotation) =>
+        Create(world, position, rotation, WeaponDefinitionFile.Shipped);
+
+    public static GameObject Create(World world, Vector3 position, Quaternion rotation, IReadOnlyList<WeaponDefinition> weapons)
+    {
+        var rig = new GameObject(world, RigName);
+        var player = new GameObject(world, PlayerName, rig.Transform) { Tag = "Player", Layer = PlayerLayer };
+        player.Transform.SetPositionAndRotation(position, rotation);
+
+        // Input first, so every other part of the player reads this frame's buttons.
+        var input = player.AddComponent<PlayerInput>();
+        var controller = player.AddComponent<CharacterController>();
+        controller.Height = StandingHeight;
+        controller.Radius = 0.35f;
+        controller.Center = new Vector3(0f, StandingHeight / 2f, 0f);
+        controller.StepOffset = 0.4f;
+        controller.SlopeLimit = 50f;
+
+        var lean = new GameObject(world, "LeanPivot", player.Transform) { Layer = PlayerLayer };
+        lean.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
+        var leanCollider = lean.AddComponent<SphereCollider>();
+        leanCollider.Radius = 0.2f;
+        world.Physics().IgnoreCollision(controller, leanCollider);
+        var pitch = new GameObject(world, "CameraPitch", lean.Transform);
+
+        var cameraObject = new GameObject(world, "Main Camera", pitch.Transform) { Tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 72f;
+        camera.Near = 0.05f;
+        camera.Far = 1500f;
+        var playerCamera = cameraObject.AddComponent<PlayerCamera>();
+        cameraObject.AddComponent<Animator>().Controller = WeaponAnimations.Camera();
+        cameraObject.AddComponent<AudioListener>();
+
+        var mountObject = new GameObject(world, "Mount", cameraObject.Transform);
+        var mount = mountObject.AddComponent<WeaponMount>();
+        var holder = new GameObject(world, "Weapons", mountObject.Transform);
+        var inventory = holder.AddComponent<WeaponInventory>();
+        for (int i = 0; i < 3; i++)
+        {
+            var source = holder.AddComponent<AudioSource>();
+            source.PlayOnAwake = false;
+            source.SpatialBlend = 0f;
+        }
+
+        var motor = player.AddComponent<PlayerMotor>();
+        motor.input = input;
+        motor.controller = controller;
+        motor.leanPivot = lean.Transform;
+        motor.bobTransform = pitch.Transform;
+        var look = player.AddComponent<MouseLook>();
+        look.input = input;
+        look.pitchTransform = pitch.Transform;
+        var aim = player.AddComponent<AimDownSights>();
+        aim.viewCamera = camera;
+        aim.mount = mountObject.Transform;
+        aim.defaultFov = camera.FieldOfView;
+        var offsets = cameraObject.AddComponent<CameraWeaponAnimOffsets>();
+        offsets.motor = motor;
+        aim.AnimOffsetsComponent = offsets;
+        var pool = player.AddComponent<ObjectPool>();
+        var impacts = player.AddComponent<ImpactEffects>();
+        impacts.pool = pool;
+        var vitals = player.AddComponent<PlayerVitals>();
+        vitals.hitPoints = 300f;
+        player.AddComponent<ColorCrosshairByTarget>();
+        inventory.vitals = vitals;
+        inventory.input = input;
+        aim.vitals = vitals;
+
+        playerCamera.playerObj = player;
+        playerCamera.weaponObj = holder;
+        playerCamera.PlayerBodyObj = PlayerBodyModel.Build(player, playerCamera);
+
+        var sun = new GameObject(world, "Sun marker", rig.Transform);
+        sun.AddComponent<SunMarker>();
+        inventory.sunLightObj = sun.Transform;
+
+        ImpactSounds.Assign(impacts);
+        impacts.bulletMarkPoolIndex = RegisterMark(pool, blade: false);
+        impacts.meleeMarkPoolIndex = RegisterMark(pool, blade: true);
+        var pools = new PoolIndices(
+            Casing: pool.Register(WeaponEffects.Casing(shotgunShell: false), 40),
+            Shell: pool.Register(WeaponEffects.Casing(shotgunShell: true), 16));
+
+        var names = new Dictionary<int, string>();
+        foreach (var definition in weapons)
+        {
+            while (inventory.weapons.Count <= definition.Number) inventory.weapons.Add(null);
+            inventory.weapons[definition.Number] = WeaponBuilder.Build(holder, definition, pool, pools);
+            names[definition.Number] = definition.Name;
+        }
+        var grenade = weapons.FirstOrDefault(w => w.Kind == WeaponKind.Grenade);
+        if (grenade is not null) inventory.grenadeWeapon = grenade.Number;
+
+        var hud = PlayerHudBuilder.Build(world, vitals, names);
+        vitals.canvasObj = hud;
+        return player;
+    }
+
+    private static int RegisterMark(ObjectPool pool, bool blade)
+    {
+        int index = 0;
+        var template = WeaponEffects.Mark(blade);
+        var numbered = new Template(template.Name, root =>
+        {
+            template.Build(root);
+            root.GetComponent<FadingMark>()!.objectPoolIndex = index;
+        });
+        index = pool.Register(numbered, blade ? 12 : 48);
+        return index;
+    }
+}
+
+/// <summary>Pool indices shared by every weapon of the rig.</summary>
+internal readonly record struct PoolIndices(int Casing, int Shell);

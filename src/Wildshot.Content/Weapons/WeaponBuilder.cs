@@ -1,0 +1,159 @@
+using System.Numerics;
+using Wildshot.Content.Player;
+using Wildshot.Engine.Animation;
+using Wildshot.Engine.Core;
+using Wildshot.Engine.Physics;
+using Wildshot.Engine.Rendering;
+using Wildshot.Game.Player;
+using Wildshot.Game.Weapons;
+
+namespace Wildshot.Content.Weapons;
+
+/// <summary>
+/// Builds one weapon object under the weapon holder from its definition: the behaviour with the family's
+/// settings and then the file's parameters, the model with its animators, the muzzle flash, light and smoke,
+/// the casing ejection, the projectile pool of a bow or grenade, the synthesised sounds and the pickup it
+/// leaves when dropped.
+/// </summary>
+internal static class WeaponBuilder
+{
+    public static WeaponBehavior Build(GameObject holder, WeaponDefinition definition, ObjectPool pool, PoolIndices pools)
+    {
+        var world = holder.World;
+        var weaponObject = new GameObject(world, definition.Name, holder.Transform) { Layer = PlayerRig.PlayerLayer };
+        var weapon = weaponObject.AddComponent<WeaponBehavior>();
+        FamilyDefaults(weapon, definition.Kind);
+        definition.ApplyTo(weapon);
+        weapon.haveWeapon = false;
+
+        weaponObject.AddComponent<Animator>().Controller = WeaponAnimations.Sprint(definition.Name);
+        var model = WeaponModels.Build(weaponObject, definition);
+        weapon.weaponMesh = model.Root;
+        model.Root.AddComponent<Animator>().Controller = WeaponAnimations.Model(definition, weapon);
+
+        if (model.Muzzle is { } muzzle && definition.Kind is not (WeaponKind.Bow or WeaponKind.Knife))
+        {
+            var (flash, light) = WeaponEffects.MuzzleFlash(muzzle);
+            weapon.muzzleFlash = flash;
+            weapon.muzzleLightObj = light;
+            weapon.thirdPersonSmokePos = muzzle;
+            weapon.shotOriginDist = 0.1f;
+            weapon.muzzleSmokeParticles = WeaponEffects.Smoke(world, definition.Name + " muzzle smoke", 3f, 0.22f);
+            weapon.barrelSmokeParticles = WeaponEffects.Smoke(world, definition.Name + " barrel smoke", 2f, 0.12f);
+        }
+        else if (model.Muzzle is { } point)
+        {
+            // Bows and blades have no flash; their origin is the tip.
+            weapon.shotOrigin = point;
+        }
+
+        if (model.Eject is { } eject)
+        {
+            weapon.shellEjectPosition = eject;
+            weapon.shellEjectPositionTP = eject;
+            weapon.shellRBPoolIndex = definition.Kind == WeaponKind.Shotgun ? pools.Shell : pools.Casing;
+        }
+        else
+        {
+            weapon.spawnShell = false;
+        }
+
+        if (definition.Kind == WeaponKind.Bow)
+            weapon.projectilePoolIndex = pool.Register(WeaponEffects.Arrow(weapon.damage, weapon.damage * 1.5f), 12);
+        else if (definition.Kind == WeaponKind.Grenade)
+            weapon.projectilePoolIndex = RegisterGrenades(pool, weapon);
+
+        var sounds = WeaponSounds.For(definition);
+        weapon.fireSnd = sounds.Fire;
+        weapon.meleeSnd = sounds.Melee;
+        weapon.reloadSnd = sounds.Reload;
+        weapon.reloadLastSnd = sounds.ReloadLast;
+        weapon.noammoSnd = sounds.Click;
+        weapon.readySnd = sounds.Ready;
+        weapon.pullSnd = sounds.Pull;
+        weapon.blockSound = sounds.Block;
+
+        if (weapon.droppable && !weapon.unarmed) weapon.weaponDropObj = GunPickupModel.Template(definition);
+        weaponObject.SetActive(false);
+        return weapon;
+    }
+
+    // What every weapon of a family shares; the weapon's file may change any of it.
+    private static void FamilyDefaults(WeaponBehavior weapon, WeaponKind kind)
+    {
+        weapon.bulletMask = PlayerRig.BulletMask;
+        weapon.shadeWeapon = true;
+        weapon.useMuzzleSmoke = true;
+        weapon.tracerDist = 1.2f;
+        weapon.tracerSwimDist = 0.4f;
+        weapon.offhandMeleeAttack = true;
+        weapon.meleeSnd = null;
+        switch (kind)
+        {
+            case WeaponKind.Hands:
+                weapon.unarmed = true;
+                weapon.droppable = false;
+                weapon.canZoom = false;
+                weapon.useTracers = false;
+                break;
+            case WeaponKind.Knife:
+                weapon.droppable = false;
+                weapon.useTracers = false;
+                weapon.useWeaponKick = false;
+                weapon.zoomIsBlock = true;
+                weapon.silentShots = true;
+                break;
+            case WeaponKind.Bow:
+            case WeaponKind.Grenade:
+                weapon.fireOnRelease = true;
+                weapon.doReload = false;
+                weapon.useTracers = false;
+                weapon.droppable = false;
+                weapon.useWeaponKick = false;
+                weapon.silentShots = kind == WeaponKind.Bow;
+                break;
+            default:
+                weapon.spawnShell = true;
+                break;
+        }
+    }
+
+    private static int RegisterGrenades(ObjectPool pool, WeaponBehavior weapon)
+    {
+        int index = 0;
+        var template = WeaponEffects.Grenade(radius: MathF.Max(weapon.range, 1f), damage: weapon.damage);
+        var numbered = new Template(template.Name, root =>
+        {
+            template.Build(root);
+            root.GetComponent<GrenadeFuse>()!.objectPoolIndex = index;
+        });
+        index = pool.Register(numbered, 6);
+        return index;
+    }
+}
+
+/// <summary>The model a dropped weapon leaves on the ground: the gun's shape in its paint, with the pickup's trigger.</summary>
+internal static class GunPickupModel
+{
+    public static Template Template(WeaponDefinition definition)
+    {
+        var mesh = new Lazy<Mesh>(() => new ModelParts()
+            .Box(new Vector3(0.06f, 0.08f, 0.36f), Vector3.Zero, definition.Body)
+            .Cylinder(0.015f, 0.35f, new Vector3(0f, 0.015f, 0.35f), WeaponModels.Steel)
+            .Box(new Vector3(0.05f, 0.08f, 0.25f), new Vector3(0f, -0.02f, -0.28f), definition.Trim)
+            .Box(new Vector3(0.035f, 0.12f, 0.05f), new Vector3(0f, -0.08f, 0.1f), WeaponModels.Steel)
+            .Build(definition.Name + " pickup"));
+        return new Template(definition.Name + " pickup", root =>
+        {
+            var model = new GameObject(root.World, "Model", root.Transform);
+            model.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(0f, 90f, 90f));
+            var renderer = model.AddComponent<MeshRenderer>();
+            renderer.Mesh = mesh.Value;
+            renderer.SharedMaterial = new Material(definition.Name + " pickup");
+            var trigger = root.AddComponent<SphereCollider>();
+            trigger.Radius = 1.2f;
+            trigger.IsTrigger = true;
+            root.AddComponent<GunPickup>().weaponNumber = definition.Number;
+        });
+    }
+}

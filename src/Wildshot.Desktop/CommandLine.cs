@@ -1,0 +1,125 @@
+using System.Globalization;
+
+namespace Wildshot.Desktop;
+
+/// <summary>What the desktop game was started with.</summary>
+public sealed record DesktopOptions
+{
+    public bool Fullscreen { get; init; }
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string? DataDirectory { get; init; }
+    public int Seed { get; init; } = 1;
+    public bool Mute { get; init; }
+
+    /// <summary>Scene name to start at instead of the start-up scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Where to save a PNG of the window after <see cref="Frames"/> frames, then exit.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public int Frames { get; init; } = 60;
+
+    /// <summary>Measure frame times of the render benchmark scene and print them, then exit.</summary>
+    public bool BenchRender { get; init; }
+
+    public bool ShowHelp { get; init; }
+}
+
+/// <summary>Parses the command line; every mistake is one clear message.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        Usage: Wildshot [options]
+          --windowed            start in a window (the default)
+          --fullscreen          start full screen (F11 or Alt+Enter toggles)
+          --width N             window width in pixels (default 1280)
+          --height N            window height in pixels (default 720)
+          --data-dir PATH       where progress and the log are kept (default $XDG_DATA_HOME/wildshot or ~/.local/share/wildshot)
+          --seed N              seed of the game's random numbers (default 1)
+          --mute                no sound
+          --scene NAME          start at the named scene (for development)
+          --screenshot PATH     save a PNG of the window after --frames frames, then exit
+          --frames N            frames to run before the screenshot (default 60)
+          --bench-render        measure the render benchmark scene over 600 frames and print the results
+          --help                show this text
+        """;
+
+    /// <summary>The options, or null with <paramref name="error"/> saying what is wrong.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var options = new DesktopOptions();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--windowed": options = options with { Fullscreen = false }; break;
+                case "--fullscreen": options = options with { Fullscreen = true }; break;
+                case "--mute": options = options with { Mute = true }; break;
+                case "--help" or "-h": options = options with { ShowHelp = true }; break;
+                case "--bench-render": options = options with { BenchRender = true }; break;
+                case "--width":
+                    if (!TakeInt(args, ref i, 320, 16384, out int width, out error)) return null;
+                    options = options with { Width = width };
+                    break;
+                case "--height":
+                    if (!TakeInt(args, ref i, 200, 16384, out int height, out error)) return null;
+                    options = options with { Height = height };
+                    break;
+                case "--seed":
+                    if (!TakeInt(args, ref i, int.MinValue, int.MaxValue, out int seed, out error)) return null;
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!TakeInt(args, ref i, 1, 1_000_000, out int frames, out error)) return null;
+                    options = options with { Frames = frames };
+                    break;
+                case "--data-dir":
+                    if (!TakeText(args, ref i, out string? dir, out error)) return null;
+                    options = options with { DataDirectory = dir };
+                    break;
+                case "--scene":
+                    if (!TakeText(args, ref i, out string? scene, out error)) return null;
+                    options = options with { Scene = scene };
+                    break;
+                case "--screenshot":
+                    if (!TakeText(args, ref i, out string? path, out error)) return null;
+                    options = options with { ScreenshotPath = path };
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'. Run with --help to see the options.";
+                    return null;
+            }
+        }
+        return options;
+    }
+
+    private static bool TakeText(IReadOnlyList<string> args, ref int i, out string? value, out string? error)
+    {
+        string name = args[i];
+        value = null;
+        error = null;
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal) || string.IsNullOrWhiteSpace(args[i + 1]))
+        {
+            error = $"Option '{name}' needs a value.";
+            return false;
+        }
+        value = args[++i];
+        return true;
+    }
+
+    private static bool TakeInt(IReadOnlyList<string> args, ref int i, int min, int max, out int value, out string? error)
+    {
+        string name = args[i];
+        value = 0;
+        if (!TakeText(args, ref i, out string? text, out error)) return false;
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) || value < min || value > max)
+        {
+            error = $"Option '{name}' needs a whole number from {min} to {max}, not '{text}'.";
+            return false;
+        }
+        return true;
+    }
+}

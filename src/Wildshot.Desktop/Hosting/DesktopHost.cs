@@ -1,0 +1,153 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Wildshot.Content;
+using Wildshot.Desktop.Audio;
+using Wildshot.Desktop.Input;
+using Wildshot.Desktop.Platform;
+using Wildshot.Desktop.Rendering;
+using Wildshot.Desktop.Ui;
+using Wildshot.Engine.Audio;
+using Wildshot.Engine.Core;
+using Wildshot.Engine.Diagnostics;
+using Wildshot.Engine.Hosting;
+using Wildshot.Engine.Rendering;
+using Wildshot.Engine.Storage;
+using Wildshot.Engine.UI;
+
+namespace Wildshot.Desktop.Hosting;
+
+/// <summary>
+/// The desktop game: the world with the game registered, storage and the log in the data directory, the
+/// window, and the frame loop (input → world frame on real time → scene, interface and toast drawing).
+/// </summary>
+internal sealed class DesktopHost : IDisposable
+{
+    public const string Title = "Wildshot";
+    public const string LogFileName = "wildshot.log";
+
+    private readonly DesktopOptions _options;
+    private readonly EngineLog _log;
+    private readonly FileLogSink _logFile;
+    private readonly FileKeyValueStore _storage;
+    private readonly ToastOverlay _toast = new();
+    private readonly DesktopPlatformServices _platform;
+    private readonly RaylibInput _input = new();
+    private readonly UiPainter _ui = new();
+    private readonly Stopwatch _sinceStart;
+    private SceneRenderer? _renderer;
+    private UiFont? _font;
+    private WindowControl? _window;
+    private StreamAudioOutput? _audio;
+
+    private DesktopHost(DesktopOptions options, string dataDirectory, Stopwatch sinceStart)
+    {
+        _options = options;
+        _sinceStart = sinceStart;
+        DataDirectoryPath = dataDirectory;
+        _log = new EngineLog();
+        _log.AddSink(new ConsoleLogSink());
+        _logFile = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
+        _log.AddSink(_logFile);
+        _storage = new FileKeyValueStore(Path.Combine(dataDirectory, DataDirectory.StorageFileName), _log);
+        World = new World(new WorldOptions { Seed = options.Seed, Log = _log, Storage = _storage });
+        _platform = new DesktopPlatformServices(_log, _toast);
+        World.AddSystem<IPlatformServices>(_platform);
+        GameBootstrap.Register(World);
+    }
+
+    public World World { get; }
+
+    public string DataDirectoryPath { get; }
+
+    /// <summary>Sets up everything short of the window; null (with the reason written) when it cannot.</summary>
+    public static DesktopHost? Create(DesktopOptions options, Stopwatch sinceStart, TextWriter errors)
+    {
+        string dir = DataDirectory.Resolve(options.DataDirectory);
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            errors.WriteLine($"Cannot use the data directory {dir}: {ex.Message}");
+            return null;
+        }
+        return new DesktopHost(options, dir, sinceStart);
+    }
+
+    /// <summary>The build position of a scene name, or −1 after writing why.</summary>
+    public int ResolveScene(string? name, TextWriter errors)
+    {
+        if (name is null) return 0;
+        if (World.Scenes.TryGetIndex(name, out int index)) return index;
+        errors.WriteLine($"Unknown scene '{name}': no scene of that name is registered.");
+        return -1;
+    }
+
+    /// <summary>Opens the window and runs frames until the game quits, the window closes or a screenshot is taken.</summary>
+    public int Run(int startScene, RenderBenchmark? benchmark)
+    {
+        _log.Info($"Wildshot starting: data directory {DataDirectoryPath}, seed {_options.Seed}");
+        _window = WindowControl.Open(_options, Title, uncapped: benchmark is not null || _options.ScreenshotPath is not null, _log);
+        _font = UiFont.Load(_log);
+        _audio = StreamAudioOutput.Start(World.Audio(), _options.Mute, _log);
+        _renderer = new SceneRenderer(World);
+        World.Scenes.LoadImmediately(startScene);
+
+        int frame = 0;
+        bool firstFrameLogged = false;
+        while (!_window.ShouldClose && !_platform.QuitRequested)
+        {
+            float dt = frame == 0 ? 0f : Raylib.GetFrameTime();
+            _window.HandleShortcuts();
+            _window.ApplyCursorPolicy(World, _input);
+            _window.PauseOnFocusLoss(World);
+            _input.Read(World.Input, dt);
+            PrepareInterface(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            World.Tick(dt);
+
+            Raylib.BeginDrawing();
+            int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+            _renderer.Draw(width, height);
+            _ui.Draw(World, _font, width, height, Raylib.GetTime());
+            _toast.Draw(_font, width, height, dt);
+            frame++;
+            bool shoot = _options.ScreenshotPath is { } path && frame >= _options.Frames && Screenshot.Save(path, _log);
+            Raylib.EndDrawing();
+
+            if (!firstFrameLogged)
+            {
+                firstFrameLogged = true;
+                _log.Info($"First frame drawn {_sinceStart.Elapsed.TotalMilliseconds:0} ms after start");
+                benchmark?.StartupDone(_sinceStart.Elapsed);
+            }
+            if (benchmark is not null && benchmark.Record(frame, _renderer)) break;
+            if (_options.ScreenshotPath is not null && frame >= _options.Frames) return shoot ? 0 : 1;
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// The interface reads the pointer from the input state during the frame; it needs the window size, and
+    /// while the game captures the pointer for looking around there is no pointer to click with.
+    /// </summary>
+    private void PrepareInterface(int width, int height)
+    {
+        if (World.GetSystem<UiSystem>() is not { } ui) return;
+        ui.ScreenSize = new System.Numerics.Vector2(width, height);
+        ui.ReadsPointerInput = !World.Cursor().PointerLocked;
+    }
+
+    /// <summary>Flushes storage, releases GPU resources and closes the window.</summary>
+    public void Dispose()
+    {
+        _storage.Flush();
+        World.Audio().DetachBackend();
+        _audio?.Dispose();
+        _renderer?.Dispose();
+        _font?.Dispose();
+        _window?.Dispose();
+        _storage.Dispose();
+        _logFile.Dispose();
+    }
+}

@@ -1,0 +1,88 @@
+using Raylib_cs;
+using Wildshot.Desktop.Input;
+using Wildshot.Engine.Core;
+using Wildshot.Engine.Diagnostics;
+using Wildshot.Engine.Hosting;
+using Wildshot.Engine.Input;
+using Wildshot.Engine.Rendering;
+using Wildshot.Engine.UI;
+
+namespace Wildshot.Desktop.Hosting;
+
+/// <summary>
+/// The native window: opening it, the fullscreen shortcuts (F11, Alt+Enter), pointer capture as the game's
+/// cursor policy asks, and the game's pause when the window loses focus during play.
+/// </summary>
+internal sealed class WindowControl : IDisposable
+{
+    private bool _pointerCaptured;
+    private bool _wasFocused = true;
+
+    private WindowControl()
+    {
+    }
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    public static WindowControl Open(DesktopOptions options, string title, bool uncapped, EngineLog log)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // Multisampling is cheap on a GPU but costs a software rasteriser about a third of its frame rate.
+        if (HasGpu()) flags |= ConfigFlags.Msaa4xHint;
+        else log.Info("No GPU device found: drawing without multisampling.");
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, title);
+        // Esc belongs to the game (pause/back), and F12 must not write raylib's own screenshots.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(uncapped ? 0 : Math.Max(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), 60));
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        return new WindowControl();
+    }
+
+    /// <summary>True when the kernel offers a GPU render node (DRM), which hardware OpenGL needs.</summary>
+    private static bool HasGpu() =>
+        Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri", "renderD*").Any();
+
+    public void HandleShortcuts()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    /// <summary>Captures the pointer exactly while the game asks for it and the window has focus.</summary>
+    public void ApplyCursorPolicy(World world, RaylibInput input)
+    {
+        bool want = world.Cursor().PointerLocked && Raylib.IsWindowFocused();
+        if (want == _pointerCaptured) return;
+        if (want) Raylib.DisableCursor();
+        else Raylib.EnableCursor();
+        _pointerCaptured = want;
+        input.IgnorePointerJump();
+    }
+
+    /// <summary>
+    /// When focus goes while the player is steering (pointer captured by the game's policy), the game's own
+    /// pause runs: its registered pause target, else its "Pause" button through the interface's click dispatch.
+    /// Held keys are released either way, so nothing stays pressed. Components hear of both changes through
+    /// their application-pause hook (the ad manager shows its app-open ad on return).
+    /// </summary>
+    public void PauseOnFocusLoss(World world)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused == _wasFocused) return;
+        _wasFocused = focused;
+        world.SetApplicationPaused(!focused);
+        if (focused) return;
+        world.Input.ReleaseAll();
+        if (!world.Cursor().PointerLocked) return;
+        if (world.GetSystem<IPauseTarget>() is { } target) target.PauseFromHost();
+        else world.GetSystem<IButtonPresser>()?.PressButton(InputActions.Pause);
+    }
+
+    public void Dispose()
+    {
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Wildshot.Engine.Audio;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Sawtooth,
+}

@@ -1,0 +1,41 @@
+using Wildshot.Engine.Core;
+
+namespace Wildshot.Engine.Rendering;
+
+/// <summary>
+/// A view into the scene from its object's position along its forward axis. The main camera
+/// (<see cref="RenderingSystem.MainCamera"/>) is what the window shows.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>The tag that marks the main camera.</summary>
+    public const string MainCameraTag = "MainCamera";
+
+    private float _fieldOfView = 60f;
+
+    /// <summary>Vertical field of view in degrees, kept within 1..179.</summary>
+    public float FieldOfView
+    {
+        get => _fieldOfView;
+        set => _fieldOfView = float.IsFinite(value) ? Math.Clamp(value, 1f, 179f) : _fieldOfView;
+    }
+
+    /// <summary>Near clip distance in metres.</summary>
+    public float Near { get; set; } = 0.3f;
+
+    /// <summary>Far clip distance in metres.</summary>
+    public float Far { get; set; } = 1000f;
+
+    /// <summary>Among several candidates for the main camera the highest depth wins.</summary>
+    public float Depth { get; set; }
+
+    /// <summary>Width over height of the view; the window sets it from its size.</summary>
+    public float Aspect { get; set; } = 16f / 9f;
+
+    /// <summary>The view volume, for culling.</summary>
+    public Frustum ViewFrustum() => Frustum.FromView(Transform.Position, Transform.Rotation, FieldOfView, Aspect, Near, Far);
+
+    protected override void OnEnable() => World.Rendering().Add(this);
+
+    protected override void OnDisable() => World.Rendering().Remove(this);
+}

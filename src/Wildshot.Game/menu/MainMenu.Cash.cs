@@ -1,0 +1,44 @@
+using System.Globalization;
+using Wildshot.Game.Mission;
+
+namespace Wildshot.Game.Menu;
+
+// The cash balance: its labels, the free-cash reward and the cheat.
+public partial class MainMenu
+{
+    public const int FreeCashAmount = 500;
+    public const int CheatCashAmount = 50000;
+
+    /// <summary>Writes the balance into the five cash labels.</summary>
+    public void HighScoreTextChange()
+    {
+        string cash = Storage.GetInt(PrefKeys.HighScore).ToString(CultureInfo.InvariantCulture);
+        foreach (var label in new[] { highScoreTxtMainPanel, highScoreTxtModePanel, highScoreTxtLevelsPanel, highScoreTxtGunsPanel, WeaponBuyPanelTxt })
+            if (label is not null) label.Text = cash;
+    }
+
+    public void CheatBtn()
+    {
+        AddCash(CheatCashAmount);
+        Storage.Flush();
+        HighScoreTextChange();
+    }
+
+    /// <summary>The free-cash grant of a watched video.</summary>
+    public void GiveCash()
+    {
+        RewardedIndex = 0;
+        AddCash(FreeCashAmount);
+        HighScoreTextChange();
+    }
+
+    /// <summary>Marks free cash as the pending reward of the rewarded video its button starts.</summary>
+    public void FreeCash() => RewardedIndex = RewardedFreeCash;
+
+    // The balance never wraps past the largest int: a cheat pressed often enough stops there.
+    private void AddCash(int amount)
+    {
+        long total = (long)Storage.GetInt(PrefKeys.HighScore) + amount;
+        Storage.SetInt(PrefKeys.HighScore, (int)Math.Min(total, int.MaxValue));
+    }
+}

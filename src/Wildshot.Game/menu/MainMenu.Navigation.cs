@@ -1,0 +1,58 @@
+using Wildshot.Game.Ads;
+
+namespace Wildshot.Game.Menu;
+
+// The panel moves: each shows its panel first, then hides the one it leaves.
+public partial class MainMenu
+{
+    public void playButtonMenu() => Switch(modespanel, menupanel);
+
+    public void backButtonmode() => Switch(menupanel, modespanel);
+
+    public void openlevels() => Switch(levelselectionpanel, modespanel);
+
+    public void openlevels2() => Switch(levelselectionpanel2, modespanel);
+
+    public void openlevels3() => Switch(levelselectionpanel3, modespanel);
+
+    public void backlevelsbutton()
+    {
+        modespanel?.SetActive(true);
+        levelselectionpanel?.SetActive(false);
+        levelselectionpanel2?.SetActive(false);
+        levelselectionpanel3?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Opens the gun store on the gun shown last, then asks for an interstitial. Every level panel is left,
+    /// whichever chain the level came from, so none stays on the screen under the store or comes back over
+    /// the mode panel after Back.
+    /// </summary>
+    public void openweaponpanel()
+    {
+        WeaponSelectionStore.Instance?.OnGunSelectionBtn();
+        weaponstore?.SetActive(true);
+        levelselectionpanel?.SetActive(false);
+        levelselectionpanel2?.SetActive(false);
+        levelselectionpanel3?.SetActive(false);
+        ADManager.Instance?.ShowAdMOBINTERRIAL();
+    }
+
+    public void backweaponpanel() => Switch(modespanel, weaponstore);
+
+    public void loadingafterweaponselect() => Switch(loadingpanel, weaponstore);
+
+    public void profileButton() => Switch(userprofilepanel, menupanel);
+
+    public void profileButtonback() => Switch(menupanel, userprofilepanel);
+
+    public void exitButtonMenu() => Switch(exit, menupanel);
+
+    public void NoButtonExit() => Switch(menupanel, exit);
+
+    private static void Switch(Engine.Core.GameObject? show, Engine.Core.GameObject? hide)
+    {
+        show?.SetActive(true);
+        hide?.SetActive(false);
+    }
+}

@@ -1,0 +1,68 @@
+using Wildshot.Engine.Audio;
+using Wildshot.Engine.Rendering;
+using Wildshot.Game.Ads;
+using Wildshot.Game.Mission;
+
+namespace Wildshot.Game.Menu;
+
+// Set-up and start: the menu comes up with the pointer free, the cash shown and the modes locked or open by
+// the stored progress.
+public partial class MainMenu
+{
+    /// <summary>The story levels that unlock challenge mode (<see cref="mode2lock"/>) and their suggestion.</summary>
+    public const int StoryLevelsToUnlockChallenge = 4;
+
+    /// <summary>The challenge levels that unlock the mode under <see cref="mode3lock"/>.</summary>
+    public const int ChallengeLevelsToUnlockNext = 4;
+
+    /// <summary>Story progress at which the next-mode suggestion itself is shown.</summary>
+    public const int StoryLevelsToShowSuggestion = 15;
+
+    protected override void Awake()
+    {
+        Time.TimeScale = 1f;
+        World.Cursor().PointerLocked = false;
+        instance = this;
+        _clickSource = GetComponent<AudioSource>();
+        Storage.SetInt(PrefKeys.CurrentScore, 0);
+        HighScoreTextChange();
+        ApplyModeLocks();
+    }
+
+    protected override void Start()
+    {
+        menupanel?.SetActive(true);
+        if (Storage.HasKey(PrefKeys.Profile))
+        {
+            string name = Storage.GetString(PrefKeys.Profile);
+            foreach (var label in AllPlayerNames) label.Text = name;
+        }
+        Invoke(nameof(CursorOff), 1.5f);
+        ADManager.Instance?.ShowAdmobSmallBanner();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Unlocks the pointer.</summary>
+    public void CursorOff() => World.Cursor().PointerLocked = false;
+
+    /// <summary>Ad hook of the menu; the banner is asked for at start.</summary>
+    public void AdsBanner()
+    {
+    }
+
+    /// <summary>Hides each lock whose condition the stored progress meets; nothing shows a lock again while the scene lives.</summary>
+    private void ApplyModeLocks()
+    {
+        bool challengeOpen = Storage.GetInt(PrefKeys.LevelStory) >= StoryLevelsToUnlockChallenge;
+        bool thirdOpen = Storage.GetInt(PrefKeys.LevelMode2) >= ChallengeLevelsToUnlockNext;
+        bool teamWon = Storage.GetInt(PrefKeys.TeamDeathMatchWin) != 0;
+        if (challengeOpen) mode2lock?.SetActive(false);
+        if (thirdOpen) mode3lock?.SetActive(false);
+        if (teamWon) mode4lock?.SetActive(false);
+        if (challengeOpen && thirdOpen && teamWon) mode5lock?.SetActive(false);
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Wildshot.Game.Player;
+using Wildshot.Game.Weapons;
+
+namespace Wildshot.Game.Mission;
+
+// Everything the controller reads or changes on the player and the player's weapons, in one place.
+public partial class GameController
+{
+    private PlayerVitals? Vitals => MyPlayer?.GetComponent<PlayerVitals>();
+
+    private void SetPlayerHitPoints(float hitPoints)
+    {
+        var vitals = Vitals;
+        if (vitals is null) return;
+        vitals.hitPoints = hitPoints;
+        vitals.RefreshHealthDisplay();
+    }
+
+    private void HealPlayer(float amount) => Vitals?.HealPlayer(amount);
+
+    private void SetCrosshairAutoFire(bool on) => MyPlayer?.GetComponent<ColorCrosshairByTarget>()?.isAutoFireOn = on;
+
+    // Only the y component of the quaternion is copied, so the look starts turned roughly like the spawn point.
+    private void CopySpawnYawToLook(Quaternion spawnRotation)
+    {
+        if (MouseRotation is null) return;
+        var reference = MouseRotation.referenceRotation;
+        reference.Y = spawnRotation.Y;
+        MouseRotation.referenceRotation = reference;
+    }
+
+    // The active weapon is the first active weapon of the scene.
+    private void AddAmmoToActiveWeapon(int bullets) => World.FindObjectOfType<WeaponBehavior>()?.ammo += bullets;
+
+    private void ExchangeGun() => pickupItem?.ExchangeGun();
+
+    // The player's vitals report the death 2 s of game time after it; outside team deathmatch it is a defeat.
+    private void ListenForPlayerDeath()
+    {
+        if (Vitals is { } vitals) vitals.Died += OnPlayerDied;
+    }
+
+    private void OnPlayerDied()
+    {
+        if (!GameModes.IsTeamDeathMatch(Mode)) GameFail();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Vitals is { } vitals) vitals.Died -= OnPlayerDied;
+    }
+}

@@ -1,0 +1,198 @@
+using System.Collections;
+using System.Globalization;
+using Wildshot.Engine.Sequences;
+using Wildshot.Game.Platform;
+
+namespace Wildshot.Game.Mission;
+
+// Kill counting, victory and defeat with their delayed panels, rewards and chain unlocks.
+public partial class GameController
+{
+    /// <summary>Game seconds from the deciding kill (or the story check) to the victory.</summary>
+    public const float WinDelay = 2f;
+
+    /// <summary>Game seconds after a story kill until the kill count is compared with the target.</summary>
+    public const float StoryCheckDelay = 2f;
+
+    /// <summary>Real seconds from victory or defeat until its panel shows.</summary>
+    public const float EndPanelDelay = 0.5f;
+
+    /// <summary>Real seconds from victory or defeat until the interstitial is requested.</summary>
+    public const float EndAdDelay = 0.1f;
+
+    /// <summary>The log line of the story check for levels 1 to 10.</summary>
+    public const string StoryCheckLine = "velmore here";
+
+    /// <summary>One counted death (chain modes) or team point (team deathmatch).</summary>
+    public void EnemyCount()
+    {
+        string mode = Mode;
+        bool challenge = GameModes.IsChallenge(mode);
+        bool zombie = GameModes.IsZombie(mode);
+        if (challenge) x += 1;
+        if (zombie) x += 1;
+
+        if (challenge || zombie)
+        {
+            current = currentLevel;
+            var targets = challenge ? EnemyArray2 : EnemyArray3;
+            CountText?.Text = Decimal(targets[current - 1] - x);
+        }
+        else if (GameModes.IsStory(mode))
+        {
+            x += 1;
+            current = currentLevel;
+            CountText?.Text = Decimal(EnemyArray[current - 1] - x);
+        }
+        else if (GameModes.IsTeamDeathMatch(mode))
+        {
+            ScoreTeamDeathMatch();
+        }
+
+        if (challenge && x == EnemyArray2[current - 1]) StartCoroutine(WaitForWinPanel(WinDelay));
+        // One delayed check per kill: a further kill within the delay makes the earlier check miss.
+        if (GameModes.IsStory(mode)) Invoke(nameof(CheckingStoryModeCompleteConditions), StoryCheckDelay);
+        if (zombie && x == EnemyArray3[current - 1]) StartCoroutine(WaitForWinPanel(WinDelay));
+
+        if (IsThereWaveSystem) wavesManager?.CheckingWavesStatus();
+    }
+
+    /// <summary>The delayed story check: victory when the kill count equals the level's target.</summary>
+    public void CheckingStoryModeCompleteConditions()
+    {
+        bool reached = x == EnemyArray[current - 1];
+        if (currentLevel is >= 1 and <= GameModes.ChainLength)
+        {
+            Log.Info(StoryCheckLine);
+            if (reached)
+            {
+                StartCoroutine(WaitForWinPanel(WinDelay));
+                Time.TimeScale = 1f;
+            }
+        }
+        else if (reached)
+        {
+            StartCoroutine(WaitForWinPanel(WinDelay));
+        }
+    }
+
+    /// <summary>Victory after <paramref name="timeDelay"/> seconds of game time.</summary>
+    public IEnumerator WaitForWinPanel(float timeDelay)
+    {
+        yield return new WaitForSeconds(timeDelay);
+        GameWin();
+    }
+
+    // Several kills in one frame (an explosion) each schedule a story check, and the checks that pass would each
+    // start a victory; the mission is paid and unlocked once.
+    private bool _victoryBegun;
+
+    /// <summary>Victory: freezes the game, then shows the win panel and requests an interstitial. Only the first call counts.</summary>
+    public void GameWin()
+    {
+        if (_victoryBegun) return;
+        _victoryBegun = true;
+        EnableDisableGamePlayObjts(false);
+        HUD(false);
+        StartCoroutine(ShowGameWinObjectsAfterDelay());
+        StartCoroutine(Showad());
+    }
+
+    /// <summary>Defeat: freezes the game, then shows the fail panel and requests an interstitial. Pays nothing.</summary>
+    public void GameFail()
+    {
+        HUD(false);
+        EnableDisableGamePlayObjts(false);
+        Time.TimeScale = 0f;
+        StartCoroutine(ShowGameFailObjectsAfterDelay());
+        StartCoroutine(Showad());
+    }
+
+    public IEnumerator ShowGameWinObjectsAfterDelay()
+    {
+        yield return new WaitForSecondsRealtime(EndPanelDelay);
+        EnableDisableGamePlayObjts(false);
+        AdvanceChainProgress();
+        StartCoroutine(EnemiesActivation(false, 0f));
+
+        int score = ScoreScript.score;
+        TotalRewardTxt?.Text = Decimal(score);
+        HeadshotsTxt?.Text = Decimal(TotalHeadShots);
+        XPTxt?.Text = Decimal(ExperienceFor(score, TotalHeadShots));
+
+        Storage.SetInt(PrefKeys.HighScore, Storage.GetInt(PrefKeys.HighScore) + Storage.GetInt(PrefKeys.CurrentScore));
+
+        Show(WinPanel);
+        Hide(HUDPanel);
+        Hide(PausePanel);
+        Time.TimeScale = 0f;
+    }
+
+    public IEnumerator ShowGameFailObjectsAfterDelay()
+    {
+        yield return new WaitForSecondsRealtime(EndPanelDelay);
+        Show(FailPanel);
+        Hide(PausePanel);
+        Hide(WinPanel);
+        HUD(false);
+        EnableDisableGamePlayObjts(false);
+        Time.TimeScale = 0f;
+        StartCoroutine(EnemiesActivation(false, 0f));
+    }
+
+    public IEnumerator Showad()
+    {
+        yield return new WaitForSecondsRealtime(EndAdDelay);
+        ShowInterstitial();
+    }
+
+    private void ShowInterstitial() => World.AdPlacements().ShowAdMOBINTERRIAL();
+
+    /// <summary>Experience shown on the win panel (not stored): a tenth of the score plus 5 per headshot.</summary>
+    public static int ExperienceFor(int score, int headShots) => score / 10 + headShots * 5;
+
+    // Challenge and zombie unlock the next level once; a story win unlocks one more level every time.
+    private void AdvanceChainProgress()
+    {
+        string mode = Mode;
+        int level = Storage.GetInt(PrefKeys.Level);
+        if (GameModes.IsChallenge(mode)) RaiseUnlockBelow(PrefKeys.LevelMode2, level);
+        if (GameModes.IsZombie(mode)) RaiseUnlockBelow(PrefKeys.LevelZombie, level);
+        if (GameModes.IsStory(mode) && level <= GameModes.ChainLength)
+            Storage.SetInt(PrefKeys.LevelStory, Storage.GetInt(PrefKeys.LevelStory) + 1);
+    }
+
+    private void RaiseUnlockBelow(string key, int level)
+    {
+        int unlocked = Storage.GetInt(key);
+        if (unlocked < level) Storage.SetInt(key, unlocked + 1);
+    }
+
+    /// <summary>Marks the double reward as earned.</summary>
+    public void GetDoubleReward() => DoubleReward = true;
+
+    /// <summary>
+    /// The double-reward button: pays the mission score a second time (whatever <see cref="DoubleReward"/>
+    /// holds) and hides itself.
+    /// </summary>
+    public void GiveDoubleReward()
+    {
+        int score = ScoreScript.score;
+        Storage.SetInt(PrefKeys.HighScore, Storage.GetInt(PrefKeys.HighScore) + score);
+        TotalRewardTxt?.Text = Decimal(score * 2);
+        DoubleReward = false;
+        Hide(DoubleRewardButton);
+    }
+
+    public void TimeSet() => Time.TimeScale = 1f;
+
+    /// <summary>Shows the headshot banner, restarting its animation when it is already shown.</summary>
+    public void TextShow()
+    {
+        if (HeadShotTxt is null) return;
+        if (HeadShotTxt.ActiveInHierarchy) HeadShotTxt.SetActive(false);
+        HeadShotTxt.SetActive(true);
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Wildshot.Engine.Core;
+
+namespace Wildshot.Game.Player;
+
+/// <summary>
+/// Reusable copies of small, frequent objects (arrows, grenades, casings, marks), by pool index. Index 0 is
+/// never a pool: weapons read it as "fires rays". Spawning reuses an idle copy, makes a new one while the pool
+/// is under its limit, and otherwise takes back the oldest copy in use.
+/// </summary>
+public sealed class ObjectPool : Component
+{
+    private sealed class Pool(Template template, int limit)
+    {
+        public readonly Template Template = template;
+        public readonly int Limit = limit;
+        public readonly Queue<GameObject> Idle = new();
+        public readonly LinkedList<GameObject> InUse = new();
+    }
+
+    private readonly List<Pool?> _pools = new() { null };
+
+    /// <summary>Adds a pool for copies of <paramref name="template"/>, at most <paramref name="limit"/> alive; returns its index (1 or more).</summary>
+    public int Register(Template template, int limit)
+    {
+        _pools.Add(new Pool(template, Math.Max(1, limit)));
+        return _pools.Count - 1;
+    }
+
+    /// <summary>An active copy from pool <paramref name="index"/>, placed at the top level; null for an unknown index.</summary>
+    public GameObject? Spawn(int index, Vector3 position, Quaternion rotation)
+    {
+        var pool = index > 0 && index < _pools.Count ? _pools[index] : null;
+        if (pool is null)
+        {
+            Log.Error($"ObjectPool: there is no pool {index}");
+            return null;
+        }
+
+        GameObject? copy = null;
+        while (pool.Idle.Count > 0 && copy is null)
+        {
+            var candidate = pool.Idle.Dequeue();
+            if (candidate.Exists()) copy = candidate;
+        }
+        if (copy is null && pool.InUse.Count >= pool.Limit)
+        {
+            copy = pool.InUse.First!.Value;
+            pool.InUse.RemoveFirst();
+            copy.SetActive(false);
+        }
+        if (copy is not null)
+        {
+            copy.Transform.SetParent(null);
+            copy.Transform.SetPositionAndRotation(position, rotation);
+            copy.SetActive(true);
+        }
+        else
+        {
+            copy = World.Instantiate(pool.Template, position, rotation);
+        }
+        pool.InUse.AddLast(copy);
+        return copy;
+    }
+
+    /// <summary>Puts a copy back: it is deactivated until the next spawn of its pool.</summary>
+    public void Recycle(int index, GameObject copy)
+    {
+        var pool = index > 0 && index < _pools.Count ? _pools[index] : null;
+        if (pool is null || !copy.Exists()) return;
+        if (!pool.InUse.Remove(copy)) return;
+        copy.SetActive(false);
+        copy.Transform.SetParent(null);
+        pool.Idle.Enqueue(copy);
+    }
+
+    /// <summary>Copies of pool <paramref name="index"/> now in use.</summary>
+    public int ActiveCount(int index) => index > 0 && index < _pools.Count ? _pools[index]!.InUse.Count : 0;
+}

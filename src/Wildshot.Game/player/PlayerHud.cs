@@ -1,0 +1,122 @@
+using System.Globalization;
+using System.Numerics;
+using Wildshot.Engine.Core;
+using Wildshot.Engine.Rendering;
+using Wildshot.Engine.UI;
+using Wildshot.Game.Weapons;
+
+namespace Wildshot.Game.Player;
+
+/// <summary>
+/// The player's head-up display: the crosshair in the colour of what it is over (its gap opening with the
+/// spread), a hit marker after a hit, the magazine and reserve, the fire mode, the health bar and number, a red
+/// flash when hurt, and the scope's mask when aiming a sniper rifle.
+/// </summary>
+public sealed class PlayerHud : Component
+{
+    public PlayerVitals? vitals;
+    public List<UiImage> crosshairBars = new();
+    public UiText? hitMarker;
+    public UiText? ammoText;
+    public UiText? fireModeText;
+    public UiText? weaponNameText;
+    public UiText? reloadText;
+    public UiImage? healthFill;
+    public UiText? healthText;
+    public UiImage? damageFlash;
+    public GameObject? scopeMask;
+
+    /// <summary>Names shown for each weapon number.</summary>
+    public Dictionary<int, string> weaponNames = new();
+
+    /// <summary>Seconds the hit marker stays after a hit; the hurt flash fades over <see cref="damageFlashTime"/>.</summary>
+    public float hitMarkerTime = 0.25f;
+    public float damageFlashTime = 0.6f;
+
+    /// <summary>Field of view at or below which aiming shows the scope mask.</summary>
+    public float scopeFov = 30f;
+
+    /// <summary>Gap of the crosshair bars from the centre at no spread, and per unit of spread.</summary>
+    public float crosshairGap = 10f;
+    public float crosshairSpreadScale = 260f;
+
+    private float _gap;
+
+    protected override void LateUpdate()
+    {
+        if (vitals is null) return;
+        var weapon = vitals.CurrentWeapon;
+        UpdateCrosshair(weapon);
+        UpdateAmmo(weapon);
+        UpdateHealth();
+        if (hitMarker is not null) hitMarker.Enabled = Time.Time - vitals.lastHitTime < hitMarkerTime;
+        if (damageFlash is not null)
+        {
+            float since = Time.Time - vitals.lastDamageTime;
+            float alpha = vitals.IsDead ? 0.45f : since < damageFlashTime ? 0.35f * (1f - since / damageFlashTime) : 0f;
+            damageFlash.Color = damageFlash.Color with { A = alpha };
+            damageFlash.Enabled = alpha > 0f;
+        }
+        scopeMask?.SetActive(vitals.zoomed && weapon is { zoomIsBlock: false } && weapon.zoomFOV <= scopeFov);
+    }
+
+    private void UpdateCrosshair(WeaponBehavior? weapon)
+    {
+        bool zoomed = vitals!.zoomed;
+        bool show = weapon is null || (zoomed ? weapon.showZoomedCrosshair : weapon.showAimingCrosshair && weapon.canShoot);
+        var motor = vitals.FPSWalkerComponent;
+        float spread = weapon?.shotSpreadAmt ?? 0f;
+        if (motor is not null && motor.moving) spread += motor.sprintActive ? 0.05f : 0.02f;
+        if (weapon is not null && Time.Time - weapon.shootStartTime < 0.15f) spread += 0.015f;
+        float target = crosshairGap + spread * crosshairSpreadScale;
+        _gap += (target - _gap) * Math.Clamp(14f * Time.DeltaTime, 0f, 1f);
+
+        for (int i = 0; i < crosshairBars.Count; i++)
+        {
+            var bar = crosshairBars[i];
+            bar.Enabled = show;
+            bar.Color = vitals.crosshairColor;
+            if (bar.GameObject.GetComponent<UiRect>() is not { } rect) continue;
+            // Bars 0..3 sit right, left, below and above the centre.
+            rect.AnchoredPosition = i switch
+            {
+                0 => new Vector2(_gap, 0f),
+                1 => new Vector2(-_gap, 0f),
+                2 => new Vector2(0f, _gap),
+                _ => new Vector2(0f, -_gap),
+            };
+        }
+    }
+
+    private void UpdateAmmo(WeaponBehavior? weapon)
+    {
+        bool gun = weapon is not null && !weapon.unarmed && weapon.meleeSwingDelay == 0f;
+        if (ammoText is not null)
+        {
+            ammoText.Enabled = gun;
+            if (gun)
+                ammoText.Text = weapon!.doReload
+                    ? $"{weapon.bulletsLeft.ToString(CultureInfo.InvariantCulture)} / {weapon.ammo.ToString(CultureInfo.InvariantCulture)}"
+                    : weapon.ammo.ToString(CultureInfo.InvariantCulture);
+        }
+        if (fireModeText is not null)
+        {
+            fireModeText.Enabled = gun && weapon!.projectilePoolIndex == 0;
+            if (fireModeText.Enabled) fireModeText.Text = weapon!.semiAuto ? "SEMI" : weapon.burstFire ? "BURST" : "AUTO";
+        }
+        if (weaponNameText is not null)
+            weaponNameText.Text = weapon is not null && weaponNames.TryGetValue(weapon.weaponNumber, out var name) ? name : "";
+        if (reloadText is not null)
+            reloadText.Enabled = vitals!.AimDownSightsComponent?.reloading ?? false;
+    }
+
+    private void UpdateHealth()
+    {
+        if (healthFill is not null)
+        {
+            healthFill.FillAmount = vitals!.HealthFraction;
+            healthFill.Color = vitals.HealthFraction > 0.3f ? new Color(0.35f, 0.85f, 0.35f) : new Color(0.9f, 0.25f, 0.2f);
+        }
+        if (healthText is not null) healthText.Text = vitals!.HealthText;
+    }
+}

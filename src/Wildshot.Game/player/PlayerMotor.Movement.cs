@@ -1,0 +1,169 @@
+using System.Numerics;
+using Wildshot.Engine.Core;
+using Wildshot.Engine.Physics;
+using Wildshot.Game.Weapons;
+
+namespace Wildshot.Game.Player;
+
+// Movement: the pure step drives the character controller; stance sets the capsule and the eye height,
+// lean shifts and rolls the lean pivot, and the camera bobs with the stride.
+public sealed partial class PlayerMotor
+{
+    public MotorStep.Settings settings = MotorStep.Settings.Default;
+
+    public PlayerInput? input;
+    /// <summary>The player's capsule: it moves the player, and NPCs and melee reach read its size.</summary>
+    public CharacterController? controller;
+
+    /// <summary>The pitch object under the lean pivot; head bob moves it.</summary>
+    public Transform? bobTransform;
+
+    /// <summary>How far a full lean moves the head sideways, and how much it rolls it.</summary>
+    public float leanDistance = 0.38f;
+    public float leanRoll = 12f;
+    public float leanSpeed = 6f;
+
+    /// <summary>Head bob: vertical amplitude walking and sprinting, stride length.</summary>
+    public float bobAmount = 0.035f;
+    public float sprintBobAmount = 0.06f;
+    public float strideLength = 1.9f;
+
+    /// <summary>Phase of the stride, advanced by distance walked (read by the weapon bob).</summary>
+    public float bobPhase;
+
+    private MotorStep.State _state;
+    private float _strideTravel;
+    private Vector3 _leanPivotRest;
+
+    /// <summary>The player's stance.</summary>
+    public Stance Stance => _state.Stance;
+
+    protected override void Start()
+    {
+        input ??= GetComponent<PlayerInput>();
+        controller ??= GetComponent<CharacterController>();
+        // The capsule as the rig sized it is the standing height; crouched and prone scale from it.
+        if (controller is not null)
+        {
+            float standing = controller.Height;
+            settings = settings with { StandingHeight = standing, CrouchingHeight = standing * 2f / 3f, ProneHeight = standing / 3f };
+        }
+        if (leanPivot is not null) _leanPivotRest = leanPivot.LocalPosition;
+        _state = new MotorStep.State(Vector3.Zero, true, Stance.Standing, settings.StandingEye, 0f, false, false,
+            Transform.Position.Y, 0f);
+        ApplyStance();
+    }
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        // Without its input the motor is not the player's to drive: it leaves the body where it is.
+        if (dt <= 0f || controller is null || input is null) return;
+
+        var command = ReadCommand();
+        bool roomToStand = RoomToStand();
+        var step = MotorStep.Step(_state, command, settings, dt, Transform.Position.Y, roomToStand);
+        if (step.JumpStarted) jumping = true;
+
+        Vector3 world = Transform.TransformDirection(new Vector3(step.LocalMotion.X, 0f, step.LocalMotion.Z))
+                        + new Vector3(0f, step.LocalMotion.Y, 0f);
+        var flags = controller.Move(world);
+        _state = MotorStep.AfterMove(step.State, controller.IsGrounded, (flags & CollisionFlags.Above) != 0);
+
+        bool wasProne = prone;
+        grounded = _state.Grounded;
+        jumping = _state.Jumping;
+        moving = step.Moving;
+        sprintActive = _state.Sprinting;
+        cancelSprint = step.SprintCancelled;
+        crouched = _state.Stance == Stance.Crouching;
+        prone = _state.Stance == Stance.Prone;
+        if (wasProne && !prone) proneRisen = true;
+        if (proneRisen && midPos >= standingCamHeight - 0.01f) proneRisen = false;
+        fallDistance = _state.FallDistance;
+        inputX = command.MoveX;
+        inputY = command.MoveY;
+        midPos = _state.Eye;
+
+        ApplyStance();
+        UpdateLean(dt);
+        UpdateHeadBob(dt);
+    }
+
+    protected override void FixedUpdate()
+    {
+        var weapon = GetComponent<PlayerVitals>()?.CurrentWeapon;
+        if (weapon is null) return;
+        // A draw cannot be held while sprinting or with the weapon put away.
+        if ((sprintActive || hideWeapon) && weapon.fireOnReleaseState) weapon.CancelWeaponPull(true);
+        // Sprinting with an empty magazine reloads on the run where the weapon allows it.
+        if (sprintActive && sprintReload && weapon.bulletsLeft < 1) weapon.CheckForReload();
+    }
+
+    /// <summary>Moves the player to a point at once (spawn, respawn), keeping the stance and dropping the velocity.</summary>
+    public void Teleport(Vector3 position)
+    {
+        Transform.Position = position;
+        _state = _state with { Velocity = Vector3.Zero, HighestAirY = position.Y, FallDistance = 0f };
+    }
+
+    private MotorStep.Command ReadCommand()
+    {
+        if (inputBlocked || input is null) return default;
+        return new MotorStep.Command(input.moveX, input.moveY, input.sprintHold, input.jumpPress, input.crouchPress, input.pronePress);
+    }
+
+    private bool RoomToStand()
+    {
+        if (controller is null || _state.Stance == Stance.Standing) return true;
+        Vector3 head = Transform.Position + Vector3.UnitY * (settings.HeightOf(_state.Stance) - controller.Radius);
+        float rise = settings.StandingHeight - settings.HeightOf(_state.Stance);
+        return !World.Physics().SphereCast(head, controller.Radius * 0.9f, Vector3.UnitY, out _, rise, ~Layers.Mask(11, 13));
+    }
+
+    // The capsule's feet stay on the ground: height and centre change together.
+    private void ApplyStance()
+    {
+        float height = settings.HeightOf(_state.Stance);
+        playerHeightMod = height / settings.StandingHeight;
+        standingCamHeight = settings.StandingEye;
+        crouchingCamHeight = settings.CrouchingEye;
+        proneCamHeight = settings.ProneEye;
+        if (controller is not null)
+        {
+            controller.Height = height;
+            controller.Center = new Vector3(0f, height * 0.5f, 0f);
+        }
+    }
+
+    private void UpdateLean(float dt)
+    {
+        float target = 0f;
+        if (!inputBlocked && input is not null && !sprintActive && grounded)
+            target = (input.leanRightHold ? 1f : 0f) - (input.leanLeftHold ? 1f : 0f);
+        leanAmt += (target - leanAmt) * Math.Clamp(leanSpeed * dt, 0f, 1f);
+        if (leanPivot is null) return;
+        leanPivot.LocalPosition = _leanPivotRest + new Vector3(leanAmt * leanDistance, midPos - settings.StandingEye, 0f);
+        leanPivot.LocalRotation = EulerAngles.ToQuaternion(0f, 0f, -leanAmt * leanRoll);
+    }
+
+    private void UpdateHeadBob(float dt)
+    {
+        var horizontalSpeed = new Vector2(_state.Velocity.X, _state.Velocity.Z).Length();
+        if (grounded && moving)
+        {
+            _strideTravel += horizontalSpeed * dt;
+            bobPhase = _strideTravel / strideLength * MathF.PI * 2f;
+        }
+        else
+        {
+            // Ease back to the rest pose at the nearest half stride.
+            float rest = MathF.Round(bobPhase / MathF.PI) * MathF.PI;
+            bobPhase += (rest - bobPhase) * Math.Clamp(8f * dt, 0f, 1f);
+            _strideTravel = bobPhase / (MathF.PI * 2f) * strideLength;
+        }
+        if (bobTransform is null) return;
+        float amount = (sprintActive ? sprintBobAmount : bobAmount) * (crouched || prone ? 0.5f : 1f);
+        bobTransform.LocalPosition = new Vector3(MathF.Cos(bobPhase * 0.5f) * amount * 0.6f, -MathF.Abs(MathF.Sin(bobPhase * 0.5f)) * amount, 0f);
+    }
+}

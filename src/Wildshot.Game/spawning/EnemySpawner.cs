@@ -1,0 +1,67 @@
+using Wildshot.Engine.Core;
+using Wildshot.Game.Mission;
+using Wildshot.Game.Npc;
+using Wildshot.Game.Player.Npc;
+
+namespace Wildshot.Game.Spawning;
+
+/// <summary>
+/// A spawn marker inside a chain level: at set-up it creates the level's animal (by mode and level number),
+/// moves it onto the marker, gives it the marker's tuning and route, activates it and switches itself off.
+/// </summary>
+public sealed class EnemySpawner : Component
+{
+    public WaypointRoute? WayPoints;
+    public GameObject? ParachuteEnemyWaypoints;
+    public bool HuntPlayer;
+    public float AttackRange = 20f;
+    public float ListenRange = 25f;
+    public float HitPoints = 120f;
+    public float NpcGunRange = 100f;
+    public float Damage = 2f;
+    public float RunSpeed = 6f;
+    public AI? AIComponent;
+    public NpcHealth? CDComponent;
+    public NpcGun? npcGunComponent;
+    public GameObject? enemy;
+    public int currentLevel;
+
+    protected override void Start()
+    {
+        currentLevel = Storage.GetInt(PrefKeys.Level);
+        string mode = Storage.GetString(PrefKeys.SurvivalMode);
+        var species = SpeciesTable.For(mode, currentLevel);
+        var controller = GameController.instance;
+        if (species is null || controller is null)
+        {
+            Log.Error(species is null
+                ? $"EnemySpawner '{Name}': no animal for mode \"{mode}\" and level {currentLevel}; the marker stays empty"
+                : $"EnemySpawner '{Name}': no GameController in the scene; the marker stays empty");
+            GameObject.SetActive(false);
+            return;
+        }
+
+        enemy = Create(controller, species.Value);
+        SpawnerTuning.Place(this, enemy);
+        AIComponent = enemy.GetComponent<AI>();
+        CDComponent = enemy.GetComponent<NpcHealth>();
+        npcGunComponent = enemy.GetComponent<NpcGun>();
+        SpawnerTuning.Apply(AIComponent, CDComponent, npcGunComponent, AttackRange, ListenRange, HuntPlayer, HitPoints, NpcGunRange, Damage, WayPoints);
+        if (AIComponent is not null) AIComponent.runSpeed = RunSpeed;
+        enemy.SetActive(true);
+        GameObject.SetActive(false);
+    }
+
+    private static GameObject Create(GameController controller, AnimalSpecies species) => species switch
+    {
+        AnimalSpecies.Bear => controller.GetBearSnow(),
+        AnimalSpecies.Boar => controller.GetBoarSnow(),
+        AnimalSpecies.Wolf => controller.GetwolfSnow(),
+        AnimalSpecies.Buffalo => controller.GetbuffalowDesert(),
+        AnimalSpecies.Lioness => controller.GetlionessDesert(),
+        AnimalSpecies.Elephant => controller.GetElhepehtnDesert(),
+        AnimalSpecies.Tiger => controller.Gettigerjunge(),
+        AnimalSpecies.Moose => controller.Getmoosejunge(),
+        _ => controller.Getrhinojunge(),
+    };
+}

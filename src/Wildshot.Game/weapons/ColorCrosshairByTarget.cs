@@ -1,0 +1,85 @@
+using System.Numerics;
+using Wildshot.Engine.Core;
+using Wildshot.Engine.Physics;
+using Wildshot.Engine.Rendering;
+using Wildshot.Game.Npc;
+using Wildshot.Game.Player;
+using Wildshot.Game.Player.Npc;
+
+namespace Wildshot.Game.Weapons;
+
+/// <summary>
+/// On the player root: colours the crosshair by the faction of the NPC under it and, with auto fire on,
+/// asks the current weapon to fire while a living hostile NPC stays under the crosshair (the weapon's own
+/// checks pace and gate the shots).
+/// </summary>
+public sealed class ColorCrosshairByTarget : Component
+{
+    /// <summary>Crosshair colour by faction: entry 0 with no NPC under the crosshair, entry n for faction n.</summary>
+    public List<Color> factionColor = new()
+    {
+        new Color(1f, 1f, 1f, 1f),
+        new Color(0f, 1f, 0f, 1f),
+        new Color(1f, 0f, 0f, 1f),
+        new Color(1f, 0f, 1f, 1f),
+    };
+
+    /// <summary>Test length when the player holds no weapon.</summary>
+    public float unarmedCrosshairRange = 50f;
+
+    /// <summary>Test layers when the player holds no weapon: 0, 13 and 18.</summary>
+    public int unarmedCrosshairMask = Layers.Mask(0, 13, 18);
+
+    public Transform? mainCamTransform;
+
+    public PlayerVitals? player;
+
+    /// <summary>Auto fire; the mission sets it from the stored preference.</summary>
+    public bool isAutoFireOn;
+
+    /// <summary>The last crosshair test hit.</summary>
+    public RaycastHit hit;
+
+    /// <summary>The NPC under the crosshair in the last test, or null.</summary>
+    public AI? TargetUnderCrosshair { get; private set; }
+
+    protected override void Start()
+    {
+        mainCamTransform = World.Rendering().MainCamera?.Transform;
+        player = GetComponent<PlayerVitals>();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (mainCamTransform is null || player is null) return;
+        var weapon = player.CurrentWeapon;
+        float range = weapon?.range ?? unarmedCrosshairRange;
+        int mask = weapon?.bulletMask ?? unarmedCrosshairMask;
+
+        Vector3 chest = Transform.Position + Transform.Up * 0.8f;
+        Vector3 camPos = mainCamTransform.Position;
+        Vector3 camFwd = mainCamTransform.Forward;
+        float d = Vector3.Distance(camPos, chest);
+
+        AI? npc = null;
+        if (World.Physics().Raycast(camPos + camFwd * d, camFwd, out hit, range, mask))
+            npc = hit.Transform.GameObject.GetComponentInChildren<AI>() ?? hit.Transform.GameObject.GetComponentInParent<AI>();
+        TargetUnderCrosshair = npc;
+
+        player.crosshairColor = ColourFor(npc?.factionNum ?? 0);
+
+        if (isAutoFireOn && npc is not null && npc.factionNum > 1 && weapon is not null && IsAlive(npc))
+            weapon.Fire();
+    }
+
+    // A faction without a colour entry shows the neutral colour rather than failing the frame.
+    private Color ColourFor(int faction) =>
+        faction >= 0 && faction < factionColor.Count ? factionColor[faction]
+        : factionColor.Count > 0 ? factionColor[0] : new Color(1f, 1f, 1f, 1f);
+
+    private static bool IsAlive(AI npc)
+    {
+        var health = npc.GetComponent<NpcHealth>() ?? npc.GetComponentInChildren<NpcHealth>();
+        return health is not null && health.hitPoints > 0f;
+    }
+}

@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Numerics;
+using Wildshot.Engine.Core;
+using Wildshot.Engine.Physics;
+using Wildshot.Engine.Sequences;
+using Wildshot.Game.Player;
+
+namespace Wildshot.Game.Weapons;
+
+// The effect sequences a shot starts: tracer, muzzle flash with smoke and light, barrel smoke, shell casing.
+public sealed partial class WeaponBehavior
+{
+    // Effects wait while the third-person model has its muzzle effects switched off, unless a reload runs.
+    private bool MuzzleEffectsHeld => !muzzActive && ThirdPerson && !Reloading;
+
+    /// <summary>Draws the tracer of one pellet from the muzzle along the aim plus the pellet's spread.</summary>
+    public IEnumerator EmitTracers(Vector3 tracerDirection)
+    {
+        while (MuzzleEffectsHeld) yield return null;
+        if (ImpactEffectsComponent is null || mainCamTransform is null) yield break;
+        if (ThirdPerson)
+        {
+            Vector3 start = thirdPersonSmokePos?.Position ?? mainCamTransform.Position;
+            ImpactEffectsComponent.BulletTracers(lookDirection + tracerDirection, start, tracerDistTp, 0f, true);
+            yield break;
+        }
+        Vector3 from = MuzzlePoint(tracerOffset, includeSideTerms: true);
+        ImpactEffectsComponent.BulletTracers(weaponLookDirection + tracerDirection, from, tracerDist, tracerSwimDist, true);
+    }
+
+    /// <summary>Shows the muzzle flash for one frame, lights the muzzle, puffs smoke and may start barrel smoke.</summary>
+    public IEnumerator MuzzFlash()
+    {
+        if (muzzleFlash is null) yield break;
+        while (MuzzleEffectsHeld) yield return null;
+
+        bool thirdPerson = ThirdPerson;
+        if (!(FPSWalkerComponent?.holdingBreath ?? false))
+        {
+            if (muzzleLightComponent is not null && !thirdPerson)
+            {
+                muzzleLightComponent.Enabled = true;
+                muzzleLightComponent.Intensity = 8f;
+            }
+            if (useMuzzleSmoke && muzzleSmokeParticles is not null)
+            {
+                muzzleSmokeColor = muzzleSmokeColor with { A = muzzleSmokeAlpha };
+                muzzleSmokeComponent?.Material?.SetColor("_TintColor", muzzleSmokeColor);
+                bool zoomed = PlayerVitalsComponent?.zoomed ?? false;
+                muzzleSmokeParticles.Transform.Position = thirdPerson && thirdPersonSmokePos is not null
+                    ? thirdPersonSmokePos.Position
+                    : MuzzlePoint(muzzleSmokeOffset, includeSideTerms: !zoomed);
+                muzzleSmokeParticles.Emit(WeaponRules.BurstCount(muzzleSmokeParticles.EmissionRate));
+            }
+        }
+
+        if (barrelSmokeParticles is not null && bulletsJustFired >= barrelSmokeShots && !barrelSmokeActive)
+        {
+            barrelSmokeActive = true;
+            StartCoroutine(BarrelSmoke());
+        }
+
+        if (muzzleRendererComponent is not null)
+        {
+            muzzleRendererComponent.Enabled = true;
+            var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Random.Range(0f, 360f) * MathF.PI / 180f);
+            if (thirdPerson) muzzleRendererComponent.Transform.LocalRotation *= spin;
+            else muzzleFlash.LocalRotation = spin;
+        }
+    }
+
+    /// <summary>Smoke from the barrel after a string of shots, for <see cref="barrelSmokeDuration"/> from its start.</summary>
+    public IEnumerator BarrelSmoke()
+    {
+        while (!muzzActive && ThirdPerson) yield return null;
+        float start = Time.Time;
+        yield return new WaitForSeconds(0.45f);
+
+        while (Time.Time < start + barrelSmokeDuration)
+        {
+            float now = Time.Time;
+            bool interrupted = now < lastMeleeTime + meleeAttackTime
+                               || (FPSWalkerComponent?.sprintActive ?? false)
+                               || (WeaponInventoryComponent?.offhandThrowActive ?? false);
+            if (interrupted) break;
+
+            bool stillFiring = FireHeld && !Reloading && now - shootStartTime < 0.1f;
+            if (!stillFiring && barrelSmokeParticles is not null)
+            {
+                bool zoomed = PlayerVitalsComponent?.zoomed ?? false;
+                bool dzZooming = WeaponMountComponent?.dzZooming ?? false;
+                barrelSmokeParticles.Transform.Position = ThirdPerson && thirdPersonSmokePos is not null
+                    ? thirdPersonSmokePos.Position
+                    : MuzzlePoint(barrelSmokeOffset, includeSideTerms: !(zoomed && !dzZooming));
+                if (Time.TimeScale > 0f) barrelSmokeParticles.Emit(WeaponRules.BurstCount(barrelSmokeParticles.EmissionRate));
+            }
+            yield return null;
+        }
+        barrelSmokeActive = false;
+    }
+
+    /// <summary>Ejects one casing from the ejection point of the current view, with a randomised push.</summary>
+    public IEnumerator SpawnShell()
+    {
+        while (MuzzleEffectsHeld) yield return null;
+        if (shellEjectDelay > 0f) yield return new WaitForSeconds(shellEjectDelay);
+
+        bool thirdPerson = ThirdPerson;
+        bool zoomed = PlayerVitalsComponent?.zoomed ?? false;
+        bool dzZooming = WeaponMountComponent?.dzZooming ?? false;
+        shellEjectPos = thirdPerson ? shellEjectPositionTP
+            : shellEjectPositionZoom is not null && zoomed && !dzZooming ? shellEjectPositionZoom
+            : shellEjectPosition;
+        var pool = PlayerVitalsComponent?.ObjectPoolComponent;
+        if (shellEjectPos is null || pool is null) yield break;
+
+        shell = pool.Spawn(shellRBPoolIndex, shellEjectPos.Position, shellEjectPos.Rotation);
+        if (shell is null) yield break;
+        var casing = shell.GetComponent<ShellCasing>();
+        var casingBody = shell.GetComponent<Rigidbody>();
+        if (casing is not null)
+        {
+            casing.playerObj = playerObj;
+            casing.dzAiming = MouseLookComponent?.dzAiming ?? false;
+            casing.playerRigidbody = playerObj?.GetComponent<Rigidbody>();
+            casing.weapon = this;
+            casing.body = casingBody;
+            casing.vitals = PlayerVitalsComponent;
+            casing.gunObj = GameObject;
+            casing.objectPoolIndex = shellRBPoolIndex;
+        }
+        if (shellEjectPosition?.Parent is { } holder) shell.Transform.SetParent(holder, worldPositionStays: true);
+        shell.Transform.LocalScale = WeaponRules.ShellScale(shellScale, thirdPerson);
+
+        float u1 = Random.Value;
+        float u2 = Random.Value;
+        float u3 = Random.Value;
+        shellEjectDirection = new Vector3(shellSide * (0.7f + 0.4f * u1), shellUp * (0.6f + 0.5f * u2), shellForward * (0.4f + 0.2f * u3));
+
+        if (casingBody is not null)
+        {
+            Vector3 push = thirdPerson
+                ? shellEjectPos.TransformDirection(shellEjectDirection) * shellForce * WeaponRules.ShellPushFactor(shellScale)
+                : Transform.TransformDirection(shellEjectDirection) * shellForce;
+            casingBody.AddForce(push, ForceMode.Impulse);
+        }
+        casing?.InitializeShell();
+    }
+
+    // A point ahead of the camera offset along its right, up and the weapon's look direction.
+    private Vector3 MuzzlePoint(Vector3 offset, bool includeSideTerms)
+    {
+        var cam = mainCamTransform!;
+        Vector3 point = cam.Position + cam.Forward * smokeForward + weaponLookDirection * offset.Z;
+        if (includeSideTerms) point += cam.Right * offset.X + cam.Up * offset.Y;
+        return point;
+    }
+}

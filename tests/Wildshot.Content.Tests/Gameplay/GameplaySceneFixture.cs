@@ -1,0 +1,47 @@
+using Wildshot.Content.Scenes;
+using Wildshot.Engine.Core;
+using Wildshot.Engine.Hosting;
+using Wildshot.Engine.UI;
+using Wildshot.Game.Menu;
+using Wildshot.Game.Mission;
+using Wildshot.Game.Spawning;
+
+namespace Wildshot.Content.Tests.Gameplay;
+
+/// <summary>The real game on a headless host, with a mission of the given mode and level loaded and set up.</summary>
+internal sealed class GameplaySceneFixture : IDisposable
+{
+    private GameplaySceneFixture(HeadlessHost host) => Host = host;
+
+    public HeadlessHost Host { get; }
+
+    public World World => Host.World;
+
+    public GameController Controller => GameController.instance ?? throw new InvalidOperationException("no mission controller");
+
+    public string ActiveSceneName => World.Scenes.ActiveScene?.Name ?? "";
+
+    public static GameplaySceneFixture Start(string mode, int level)
+    {
+        GameController.instance = null;
+        GameController.TotalHeadShots = 0;
+        ScoreScript.score = 0;
+        MainMenu.LevelToLoad = false;
+        CustomWaveManager.Instance = null;
+
+        var host = GameBootstrap.CreateHeadless(new HeadlessOptions { Seed = 3 });
+        host.SetString(PrefKeys.SurvivalMode, mode);
+        host.SetInt(PrefKeys.Level, level);
+        host.LoadScene(SceneIndex.Gameplay);
+        host.Step(2);
+        return new GameplaySceneFixture(host);
+    }
+
+    public bool Shown(string name) => World.Find(name) is not null;
+
+    public string Label(string name) => World.Find(name)?.GetComponent<UiText>()?.Text ?? throw new InvalidOperationException($"no shown label '{name}'");
+
+    public bool Click(string button) => Host.ClickButton(button);
+
+    public void Dispose() => Host.Dispose();
+}

@@ -1,0 +1,283 @@
+using Wildshot.Content.Gameplay;
+using Wildshot.Content.Gameplay.Data;
+using Wildshot.Engine.Diagnostics;
+using Wildshot.Engine.Rendering;
+using Wildshot.Engine.UI;
+using Wildshot.Game.Menu;
+using Wildshot.Game.Mission;
+using Wildshot.Game.Platform;
+
+namespace Wildshot.Content.Tests.Gameplay;
+
+public class GameplaySceneTests
+{
+    [Fact]
+    public void A_story_mission_at_level_3_sets_up_wins_by_kills_and_moves_on_with_Next()
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 3);
+        var c = g.Controller;
+        var story = LevelCatalog.Shipped[Chain.Story];
+
+        Assert.True(c.Environments[0].ActiveSelf);
+        Assert.False(c.Environments[1].ActiveSelf || c.Environments[2].ActiveSelf);
+        Assert.True(c.Levels[2].ActiveSelf);
+        Assert.Equal(1, c.Levels.Count(l => l.ActiveSelf));
+        Assert.Equal(c.PlayerPosMode1[2].Position, c.MyPlayer!.Transform.Position);
+        Assert.True(g.Shown("MissionPanel"));
+        Assert.Contains(story.Levels[2].Objective, g.Label("ObjectiveText"));
+        int target = story.Levels[2].KillTarget;
+        Assert.Equal(target.ToString(), g.Label("CountText"));
+        Assert.Null(g.World.Find(LevelGroupBuilder.GroupName(Chain.Challenge)));
+        Assert.False(g.Shown("LoadingPanel"));
+
+        Assert.True(g.Click("Begin"));
+        Assert.True(g.Shown("HUDPanel"));
+        Assert.False(g.Shown("MissionPanel"));
+
+        for (int i = 0; i < target; i++)
+        {
+            c.EnemyCount();
+            ScoreScript.score += ScoreScript.KillPoints;
+        }
+        g.Host.RunUntil(() => g.Shown("WinPanel"), 6f);
+        Assert.True(g.Shown("WinPanel"));
+        Assert.Equal((target * ScoreScript.KillPoints).ToString(), g.Label("TotalRewardTxt"));
+        Assert.Equal(target * ScoreScript.KillPoints, g.Host.GetInt(PrefKeys.HighScore));
+        Assert.Equal(1, g.Host.GetInt(PrefKeys.LevelStory));
+
+        Assert.True(g.Click("Next"));
+        g.Host.RunFor(0.6f);
+        Assert.Equal(4, g.Host.GetInt(PrefKeys.Level));
+        Assert.NotSame(c, GameController.instance);
+        Assert.True(g.Controller.Levels[3].ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Restart", "Gameplay")]
+    [InlineData("Home", "MainMenu")]
+    public void Pause_panel_buttons_load_their_scene(string button, string scene)
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.ChallengesModeName, 2);
+        g.Click("Begin");
+        int before = g.Host.LogLines.Count;
+        Assert.True(g.Click("Pause"));
+        Assert.True(g.Shown("PausePanel"));
+        Assert.Equal(1, g.Host.LogLines.Skip(before).Count(IsInterstitialRequest));
+
+        var controller = g.Controller;
+        Assert.True(g.Click(button));
+        g.Host.Step(2);
+        Assert.Equal(scene, g.ActiveSceneName);
+        if (scene == "Gameplay") Assert.NotSame(controller, GameController.instance);
+    }
+
+    // Without an ad manager the controller logs the request; with one, the manager shows or loads the ad.
+    private static bool IsInterstitialRequest(string line) =>
+        line is LoggingAdPlacements.InterstitialLine or "Showing admob interstitial ad." or "Loading admob interstitial ad Process.";
+
+    [Fact]
+    public void Next_after_level_10_of_a_chain_returns_to_the_menu()
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.ZombieModeName, 10);
+        g.Controller.GameWin();
+        g.Host.RunFor(0.6f);
+
+        Assert.True(g.Click("Next"));
+        g.Host.RunFor(0.6f);
+        Assert.Equal("MainMenu", g.ActiveSceneName);
+        Assert.Equal(11, g.Host.GetInt(PrefKeys.Level));
+        Assert.True(MainMenu.LevelToLoad);
+    }
+
+    [Theory]
+    [InlineData(GameModes.StoryModeName, 1)]
+    [InlineData(GameModes.StoryModeName, 10)]
+    [InlineData(GameModes.ChallengesModeName, 5)]
+    [InlineData(GameModes.ZombieModeName, 7)]
+    [InlineData(GameModes.TeamDeathMatchName, 1)]
+    [InlineData("SurvivalBtn", 1)]
+    [InlineData("", 0)]
+    public void Every_mode_sets_up_without_an_error_line(string mode, int level)
+    {
+        using var g = GameplaySceneFixture.Start(mode, level);
+        g.Host.RunFor(1f);
+        Assert.DoesNotContain(g.Host.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal(GameModes.IsChain(mode), g.Shown("MissionPanel"));
+    }
+
+    public static TheoryData<string, string, string?> Bindings => new()
+    {
+        { "Begin", "Button", "Begin" },
+        { "Pause", "Button", "Pause" },
+        { "Continue", "Button", "Continue" },
+        { "Restart", "Button", "Restart" },
+        { "Home", "Button", "Home" },
+        { "Next", "Button", "Next" },
+        { "NextWave", "Button", "NextWave" },
+        { "GunExchange", "Button", "50" },
+        { "CrateOpen", "OnBtnClick", "1" },
+        { "CrateClose", "OnBtnClick", "2" },
+        { "CrateHealth", "OnBtnClick", "3" },
+        { "CrateAmmo", "OnBtnClick", "4" },
+        { "AutoFireButton", "ToggleAutoFire", null },
+        { "DoubleReward", "GiveDoubleReward", null },
+        { "ShowControls", "GameStartbtns", "False" },
+        { "HideControls", "GameStartbtns", "True" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Bindings))]
+    public void Every_button_plays_the_click_then_calls_its_operation(string button, string method, string? argument)
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
+        var buttons = g.World.FindObjectsOfType<UiButton>(includeInactive: true).Where(b => b.GameObject.Name == button).ToList();
+        Assert.NotEmpty(buttons);
+        foreach (var b in buttons)
+        {
+            Assert.Equal(2, b.OnClick.Count);
+            Assert.Equal(nameof(GameController.ButtonClickSound), b.OnClick[0].MethodName);
+            Assert.Equal(method, b.OnClick[1].MethodName);
+            Assert.Equal(argument, b.OnClick[1].Argument?.ToString());
+        }
+    }
+
+    [Fact]
+    public void The_crate_menu_and_auto_fire_toggle_have_the_children_the_controller_switches()
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
+        var c = g.Controller;
+
+        var crateButtons = c.CrateBoxBtnsContainer!.Transform.GetChild(0);
+        Assert.Equal("CrateHealth", crateButtons.GetChild(0).GameObject.Name);
+        Assert.Equal("CrateAmmo", crateButtons.GetChild(1).GameObject.Name);
+        Assert.NotNull(crateButtons.GetChild(1).GetChild(0).GameObject.GetComponent<UiText>());
+        Assert.Equal("AutoFireOn", c.AutoFireButton!.Transform.GetChild(0).GameObject.Name);
+        Assert.Equal("AutoFireOff", c.AutoFireButton.Transform.GetChild(1).GameObject.Name);
+        Assert.Equal("BlueScore", c.CountTextDeathMatchparent!.Transform.GetChild(1).GameObject.Name);
+        Assert.Equal("RedScore", c.CountTextDeathMatchparent.Transform.GetChild(2).GameObject.Name);
+        Assert.Equal("WaveFinishedText", c.GameFinishedPanel!.Transform.GetChild(2).GameObject.Name);
+        Assert.Equal(2, c.DeathMatchSpawnPositions!.Transform.ChildCount);
+    }
+
+    [Fact]
+    public void The_auto_fire_toggle_works_with_a_click()
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
+        g.Click("Begin");
+        Assert.True(g.Shown("AutoFireOn"));
+        Assert.False(g.Shown("FireButton"));
+
+        Assert.True(g.Click("AutoFireButton"));
+        Assert.Equal(1, g.Host.GetInt(PrefKeys.AutoFire));
+        Assert.True(g.Shown("AutoFireOff"));
+        Assert.True(g.Shown("FireButton") && g.Shown("FireButtonLeft"));
+    }
+
+    [Fact]
+    public void Each_chain_plays_its_levels_in_separate_places()
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.ZombieModeName, 1);
+        var c = g.Controller;
+        foreach (var spawns in new[] { c.PlayerPosMode1, c.PlayerPosMode2, c.PlayerPosMode3 })
+        {
+            Assert.Equal(GameModes.ChainLength, spawns.Count);
+            for (int i = 0; i < spawns.Count; i++)
+            for (int j = 0; j < i; j++)
+                Assert.True(System.Numerics.Vector3.Distance(spawns[i].Position, spawns[j].Position) > 60f, $"levels {j + 1} and {i + 1} start too close");
+        }
+    }
+
+    [Theory]
+    [InlineData(GameModes.StoryModeName, 0, 4)]
+    [InlineData(GameModes.ChallengesModeName, 1, 6)]
+    [InlineData(GameModes.ZombieModeName, 2, 9)]
+    public void A_chain_mission_draws_its_environment_sky_terrain_and_dressed_level(string mode, int environment, int level)
+    {
+        using var g = GameplaySceneFixture.Start(mode, level);
+        var c = g.Controller;
+        var rendering = g.World.Rendering();
+
+        Assert.Same(c.Skyboxes[environment], rendering.Sky);
+        Assert.Equal(3, c.Skyboxes.Select(s => s.TopColor).Distinct().Count());
+        var terrain = c.Environments[environment].Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>();
+        Assert.NotNull(terrain);
+        Assert.True(terrain.Mesh!.VertexCount > 1000);
+        var levels = environment switch { 0 => c.Levels, 1 => c.LevelsGreen2, _ => c.LevelsZombies };
+        Assert.True(levels[level - 1].GetComponentsInChildren<MeshRenderer>().Count >= 5, "the level's landmark is built");
+        Assert.Contains(rendering.Renderers.ToArray(), r => r.GameObject.Name.StartsWith("Tree", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Survival_keeps_the_arena_sky_and_lays_the_survival_ground()
+    {
+        using var g = GameplaySceneFixture.Start("SurvivalBtn", 1);
+        var c = g.Controller;
+
+        Assert.Equal("ArenaSky", g.World.Rendering().Sky.GameObject.Name);
+        Assert.Same(c.groundmaterials[1], c.ground!.GetComponent<MeshRenderer>()!.GetDrawMaterial(0));
+        Assert.True(g.Shown("SurvivalLevel"));
+        Assert.Equal(c.PlayerPosSurvivalMode[0].Position, c.MyPlayer!.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(GameModes.StoryModeName, 0)]
+    [InlineData(GameModes.ChallengesModeName, 1)]
+    [InlineData(GameModes.ZombieModeName, 2)]
+    public void Spawn_points_stand_on_the_ground_the_player_walks_on(string mode, int environment)
+    {
+        using var g = GameplaySceneFixture.Start(mode, 1);
+        var c = g.Controller;
+        var terrain = c.Environments[environment].GetComponentInChildren<Wildshot.Engine.Physics.TerrainCollider>()!;
+        var spawns = environment switch { 0 => c.PlayerPosMode1, 1 => c.PlayerPosMode2, _ => c.PlayerPosMode3 };
+        foreach (var spawn in spawns)
+            Assert.Equal(terrain.SampleHeight(spawn.Position.X, spawn.Position.Z), spawn.Position.Y, 3);
+    }
+
+    [Fact]
+    public void The_mission_loads_scenes_at_the_positions_the_game_registers_them()
+    {
+        Assert.Equal(Wildshot.Content.Scenes.SceneIndex.StartUp, SceneOrder.StartUp);
+        Assert.Equal(Wildshot.Content.Scenes.SceneIndex.Menu, SceneOrder.Menu);
+        Assert.Equal(Wildshot.Content.Scenes.SceneIndex.Gameplay, SceneOrder.Gameplay);
+    }
+
+    [Fact]
+    public void Unusable_level_data_writes_one_error_line_and_returns_to_the_menu()
+    {
+        using var host = GameBootstrap.CreateHeadless(new Wildshot.Engine.Hosting.HeadlessOptions());
+        host.World.Scenes.Register(9, new Wildshot.Engine.Scenes.SceneDefinition("BrokenGameplay", world =>
+            GameplaySceneBuilder.BuildOrReturnToMenu(world, () => throw new LevelDataException("data/levels/story.json", "levels[0].killTarget", "must be at least 1 (was 0)"))));
+
+        host.LoadScene(9);
+        host.Step(2);
+
+        Assert.Equal("MainMenu", host.World.Scenes.ActiveScene?.Name);
+        var error = Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("data/levels/story.json: levels[0].killTarget: must be at least 1 (was 0)", error.Text);
+    }
+
+    [Fact]
+    public void The_pause_key_pauses_and_resumes_but_not_during_the_briefing()
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
+        PressPause(g);
+        Assert.False(g.Shown("PausePanel"));
+
+        g.Click("Begin");
+        PressPause(g);
+        Assert.True(g.Shown("PausePanel"));
+        Assert.Equal(0f, g.World.Time.TimeScale);
+        PressPause(g);
+        Assert.False(g.Shown("PausePanel"));
+        Assert.True(g.Shown("HUDPanel"));
+        Assert.Equal(1f, g.World.Time.TimeScale);
+    }
+
+    private static void PressPause(GameplaySceneFixture g)
+    {
+        g.Host.Input.SetKey(Wildshot.Engine.Input.Key.Escape, true);
+        g.Host.Step();
+        g.Host.Input.SetKey(Wildshot.Engine.Input.Key.Escape, false);
+        g.Host.Step();
+    }
+}

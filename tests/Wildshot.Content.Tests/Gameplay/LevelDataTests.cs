@@ -1,0 +1,121 @@
+using System.Text.Json.Nodes;
+using Wildshot.Content.Gameplay.Data;
+using Wildshot.Game.Mission;
+
+namespace Wildshot.Content.Tests.Gameplay;
+
+public class LevelDataTests
+{
+    [Fact]
+    public void Every_shipped_file_loads_with_ten_levels_per_chain_in_three_environments()
+    {
+        var catalog = LevelCatalog.Shipped;
+
+        var environments = Enum.GetValues<Chain>().Select(c => catalog[c].Environment).ToList();
+        Assert.Equal(new[] { "Snow", "Desert", "Jungle" }, environments.Select(e => e.Name));
+        Assert.Equal(3, environments.Select(e => e.Sky.Top).Distinct().Count());
+        Assert.Equal(3, environments.Select(e => e.Terrain.Low).Distinct().Count());
+        Assert.Equal(3, environments.Select(e => e.Origin).Distinct().Count());
+        foreach (var chain in Enum.GetValues<Chain>())
+        {
+            var levels = catalog[chain].Levels;
+            Assert.Equal(Enumerable.Range(1, GameModes.ChainLength), levels.Select(l => l.Number));
+            Assert.Equal(GameModes.ChainLength, levels.Select(l => l.Objective).Distinct().Count());
+            Assert.All(levels, l => Assert.InRange(l.KillTarget, 1, LevelDataLoader.MaxKillTarget));
+        }
+        Assert.NotEmpty(catalog.Survival.WaveSpawnPoints);
+        Assert.True(catalog.TeamDeathMatch.TargetPoints > 0);
+        Assert.NotEmpty(catalog.TeamDeathMatch.RedSpawnPoints);
+        Assert.NotEmpty(catalog.TeamDeathMatch.BlueSpawnPoints);
+    }
+
+    public static TheoryData<string, string, string> BrokenChains => new()
+    {
+        { "$.levels[3].killTarget", "0", "levels[3].killTarget: must be at least 1 (was 0)" },
+        { "$.levels[3].killTarget", "\"five\"", "levels[3].killTarget: must be a whole number" },
+        { "$.levels[0].objective", "\"  \"", "levels[0].objective: must not be empty" },
+        { "$.levels[2].number", "7", "levels[2].number: must be 3: levels are listed in order (was 7)" },
+        { "$.levels[5].landmark", "\"castle\"", "levels[5].landmark: must be one of" },
+        { "$.levels[9].area.radius", "120", "levels[9].area: overlaps the area of level 5" },
+        { "$.levels[4].spawn.position", "[300, 300]", "levels[4].spawn.position: must lie inside the level's area" },
+        { "$.levels[4].spawn.position", "[9000, 0]", "levels[4].spawn.position: must lie within ±350 units" },
+        { "$.environment.sky.top", "[0.2, 1.5, 0.3]", "environment.sky.top[1]: must be at most 1 (was 1.5)" },
+        { "$.environment.sky.horizon", "[0.2, 0.3]", "environment.sky.horizon: must be a colour" },
+        { "$.environment.terrain.cells", "2", "environment.terrain.cells: must be at least 8 (was 2)" },
+        { "$.environment.scatter.treeKind", "\"oak\"", "environment.scatter.treeKind: must be one of \"pine\", \"cactus\", \"palm\" (was \"oak\")" },
+        { "$.environment.sky.sunDirection", "[0, 0, 0]", "environment.sky.sunDirection: must not be the zero vector" },
+        { "$.chain", "\"zombie\"", "chain: must be \"story\" in this file (was \"zombie\")" },
+        { "$.environment.weather", null!, "environment.weather: is missing" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenChains))]
+    public void A_broken_chain_file_is_rejected_naming_the_file_and_the_field(string path, string? value, string expected)
+    {
+        string json = Edit(ShippedText(Chain.Story), path, value);
+
+        var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.ParseChain(Chain.Story, json, "data/levels/story.json"));
+
+        Assert.StartsWith("data/levels/story.json: ", error.Message);
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Theory]
+    [InlineData("{ \"chain\": ", "(file): is not valid JSON")]
+    [InlineData("[]", "(root): must be an object")]
+    [InlineData("{ \"chain\": \"story\" }", "environment: is missing")]
+    public void Malformed_files_are_rejected(string json, string expected)
+    {
+        var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.ParseChain(Chain.Story, json, "story.json"));
+        Assert.Contains(expected, error.Message);
+    }
+
+    [Fact]
+    public void A_chain_must_hold_exactly_ten_levels()
+    {
+        var root = JsonNode.Parse(ShippedText(Chain.Zombie))!;
+        root["levels"]!.AsArray().Add(root["levels"]![0]!.DeepClone());
+
+        var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.ParseChain(Chain.Zombie, root.ToJsonString(), "zombie.json"));
+        Assert.Equal("zombie.json: levels: must hold exactly 10 levels (has 11)", error.Message);
+    }
+
+    [Theory]
+    [InlineData("targetPoints", "0", "targetPoints: must be at least 1 (was 0)")]
+    [InlineData("redSpawnPoints", "[]", "redSpawnPoints: must hold at least 1 entry (has 0)")]
+    [InlineData("blueSpawnPoints", "[[0, 500]]", "blueSpawnPoints[0]: must lie within ±110 units")]
+    public void A_broken_team_deathmatch_file_names_the_field(string field, string value, string expected)
+    {
+        var root = JsonNode.Parse(File.ReadAllText(ShippedPath(LevelDataLoader.TeamDeathMatchFile)))!;
+        root[field] = JsonNode.Parse(value);
+
+        var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.ParseTeamDeathMatch(root.ToJsonString(), "teamdeathmatch.json"));
+        Assert.Equal("teamdeathmatch.json: " + expected, error.Message);
+    }
+
+    [Fact]
+    public void A_missing_file_is_named()
+    {
+        string empty = Directory.CreateTempSubdirectory("wildshot-levels").FullName;
+        var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.LoadDirectory(empty));
+        Assert.StartsWith("data/levels/story.json: (file): is missing", error.Message);
+    }
+
+    private static string ShippedPath(string file) => Path.Combine(AppContext.BaseDirectory, "data", "levels", file);
+
+    private static string ShippedText(Chain chain) => File.ReadAllText(ShippedPath(LevelDataLoader.FileNameOf(chain)));
+
+    // Replaces (or, with null, removes) the value at a simple "$.a.b[2].c" path.
+    private static string Edit(string json, string path, string? value)
+    {
+        var root = JsonNode.Parse(json)!;
+        var parts = path[2..].Replace("]", "").Split('.', '[');
+        JsonNode node = root;
+        for (int i = 0; i < parts.Length - 1; i++)
+            node = int.TryParse(parts[i], out int index) ? node[index]! : node[parts[i]]!;
+        string last = parts[^1];
+        if (value is null) node.AsObject().Remove(last);
+        else node[last] = JsonNode.Parse(value);
+        return root.ToJsonString();
+    }
+}

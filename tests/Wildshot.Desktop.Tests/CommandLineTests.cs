@@ -1,0 +1,49 @@
+using Wildshot.Desktop;
+
+namespace Wildshot.Desktop.Tests;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_option_is_read_into_the_options()
+    {
+        var options = CommandLine.Parse(new[]
+        {
+            "--fullscreen", "--width", "1920", "--height", "1080", "--data-dir", "/tmp/w s", "--seed", "-7",
+            "--mute", "--scene", "RenderTest", "--screenshot", "out/shot.png", "--frames", "5",
+        }, out string? error);
+
+        Assert.Null(error);
+        Assert.Equal(new DesktopOptions
+        {
+            Fullscreen = true, Width = 1920, Height = 1080, DataDirectory = "/tmp/w s", Seed = -7, Mute = true,
+            Scene = "RenderTest", ScreenshotPath = "out/shot.png", Frames = 5,
+        }, options);
+    }
+
+    [Fact]
+    public void No_options_give_a_1280_by_720_window_and_the_later_of_windowed_and_fullscreen_wins()
+    {
+        var defaults = CommandLine.Parse(Array.Empty<string>(), out _)!;
+        Assert.Equal((1280, 720, false, 1), (defaults.Width, defaults.Height, defaults.Fullscreen, defaults.Seed));
+        Assert.False(CommandLine.Parse(new[] { "--fullscreen", "--windowed" }, out _)!.Fullscreen);
+        Assert.True(CommandLine.Parse(new[] { "--help" }, out _)!.ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("--verbose", "Unknown option '--verbose'")]
+    [InlineData("fullscreen", "Unknown option 'fullscreen'")]
+    [InlineData("--width", "Option '--width' needs a value.")]
+    [InlineData("--width --mute", "Option '--width' needs a value.")]
+    [InlineData("--width wide", "Option '--width' needs a whole number from 320 to 16384, not 'wide'.")]
+    [InlineData("--height 10", "Option '--height' needs a whole number from 200 to 16384, not '10'.")]
+    [InlineData("--frames 0", "Option '--frames' needs a whole number from 1 to 1000000, not '0'.")]
+    [InlineData("--seed 99999999999", "Option '--seed' needs a whole number")]
+    [InlineData("--scene", "Option '--scene' needs a value.")]
+    public void A_mistake_is_one_clear_message_and_no_options(string line, string message)
+    {
+        var options = CommandLine.Parse(line.Split(' '), out string? error);
+        Assert.Null(options);
+        Assert.StartsWith(message, error);
+    }
+}

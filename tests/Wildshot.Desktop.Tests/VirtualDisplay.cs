@@ -1,0 +1,74 @@
+using System.Diagnostics;
+
+namespace Wildshot.Desktop.Tests;
+
+/// <summary>
+/// An X display for window tests: a private Xvfb started for the test (its display number chosen by Xvfb
+/// itself), else the session's own display. <see cref="UnavailableReason"/> says why neither can be had.
+/// </summary>
+internal sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process? _server;
+
+    private VirtualDisplay(string name, Process? server)
+    {
+        Name = name;
+        _server = server;
+    }
+
+    /// <summary>The value for DISPLAY.</summary>
+    public string Name { get; }
+
+    public static string? XvfbPath { get; } = FindOnPath("Xvfb");
+
+    /// <summary>Null when a window test can run here; else why not.</summary>
+    public static string? UnavailableReason =>
+        XvfbPath is not null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            ? null
+            : "no display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb libgl1-mesa-dri)";
+
+    public static VirtualDisplay Start()
+    {
+        if (XvfbPath is null) return new VirtualDisplay(Environment.GetEnvironmentVariable("DISPLAY")!, null);
+        var start = new ProcessStartInfo(XvfbPath) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
+        var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        // With -displayfd Xvfb picks a free display and writes its number once it accepts clients.
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || line.Result is not { } number)
+        {
+            server.Kill();
+            throw new InvalidOperationException("Xvfb did not report a display.");
+        }
+        return new VirtualDisplay(":" + number.Trim(), server);
+    }
+
+    public void Dispose()
+    {
+        if (_server is null) return;
+        if (!_server.HasExited) _server.Kill();
+        _server.WaitForExit(5000);
+        _server.Dispose();
+    }
+
+    private static string? FindOnPath(string program)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin").Split(':'))
+        {
+            string candidate = Path.Combine(dir, program);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+}
+
+/// <summary>A test that opens a real window; skipped, with the reason, where no display can be had.</summary>
+internal sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (VirtualDisplay.UnavailableReason is { } reason) Skip = reason;
+    }
+}

@@ -1,0 +1,101 @@
+using Raylib_cs;
+using Wildshot.Content.Scenes;
+
+namespace Wildshot.Desktop.Tests;
+
+/// <summary>The real desktop build in a real window on a virtual display.</summary>
+[Collection(nameof(WindowTests))]
+public class WindowTests : IDisposable
+{
+    private readonly string _folder = Directory.CreateTempSubdirectory("wildshot-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    private (int Width, int Height, int Colours) ReadPng(string path)
+    {
+        var image = Raylib.LoadImage(path);
+        try
+        {
+            var distinct = new HashSet<int>();
+            for (int y = 0; y < image.Height; y += 2)
+                for (int x = 0; x < image.Width; x += 2)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    distinct.Add(c.R << 16 | c.G << 8 | c.B);
+                }
+            return (image.Width, image.Height, distinct.Count);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    [WindowFact]
+    public void The_start_up_scene_draws_a_window_sized_picture_that_is_not_blank()
+    {
+        using var display = VirtualDisplay.Start();
+        string shot = Path.Combine(_folder, "startup.png");
+
+        var run = DesktopProcess.Run(new[] { "--width", "960", "--height", "540", "--data-dir", Path.Combine(_folder, "data"), "--screenshot", shot, "--frames", "5" }, display.Name);
+
+        Assert.True(run.ExitCode == 0, run.Errors + run.Output);
+        var (width, height, colours) = ReadPng(shot);
+        Assert.Equal((960, 540), (width, height));
+        Assert.True(colours > 40, $"only {colours} distinct colours");
+        Assert.True(File.Exists(Path.Combine(_folder, "data", "wildshot.log")));
+    }
+
+    [WindowFact]
+    public void The_render_test_scene_shows_terrain_trees_models_and_effects_in_many_colours()
+    {
+        using var display = VirtualDisplay.Start();
+        string shot = Path.Combine(_folder, "render.png");
+
+        var run = DesktopProcess.Run(new[] { "--data-dir", Path.Combine(_folder, "data"), "--scene", RenderTestScene.Name, "--screenshot", shot, "--frames", "20" }, display.Name);
+
+        Assert.True(run.ExitCode == 0, run.Errors + run.Output);
+        var (width, height, colours) = ReadPng(shot);
+        Assert.Equal((1280, 720), (width, height));
+        Assert.True(colours > 1000, $"only {colours} distinct colours");
+    }
+
+    [WindowFact]
+    public void Without_sound_the_game_writes_one_audio_line_and_runs_on()
+    {
+        using var display = VirtualDisplay.Start();
+        foreach (var (args, line) in new[]
+        {
+            (new[] { "--mute" }, "Audio: muted; sounds are not played and the audio clock stands still."),
+            (Array.Empty<string>(), "Audio: no sound device; sounds are not played and the audio clock stands still."),
+        })
+        {
+            string data = Path.Combine(_folder, "data" + args.Length);
+            var run = DesktopProcess.Run(args.Concat(new[] { "--data-dir", data, "--screenshot", Path.Combine(_folder, "a.png"), "--frames", "3" }), display.Name);
+            Assert.True(run.ExitCode == 0, run.Errors + run.Output);
+            var log = File.ReadAllLines(Path.Combine(data, "wildshot.log"));
+            Assert.Single(log, l => l.StartsWith("Audio:", StringComparison.Ordinal));
+            Assert.Contains(line, log);
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_and_exits_before_opening_a_window()
+    {
+        var run = DesktopProcess.Run(new[] { "--data-dir", Path.Combine(_folder, "data") }, display: null);
+        Assert.Equal(1, run.ExitCode);
+        Assert.StartsWith("No display: DISPLAY is not set.", run.Errors);
+    }
+
+    [Theory]
+    [InlineData("--no-such-flag", "Unknown option '--no-such-flag'. Run with --help to see the options.")]
+    [InlineData("--scene Nowhere", "Unknown scene 'Nowhere': no scene of that name is registered.")]
+    public void Bad_command_lines_exit_with_code_2_and_one_clear_message(string line, string message)
+    {
+        using var display = VirtualDisplay.UnavailableReason is null ? VirtualDisplay.Start() : null;
+        var args = line.Split(' ').Concat(new[] { "--data-dir", Path.Combine(_folder, "data") });
+        var run = DesktopProcess.Run(args, display?.Name ?? ":0");
+        Assert.Equal(2, run.ExitCode);
+        Assert.Equal(message, run.Errors.Trim());
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Wildshot.Engine.Core;
+using Wildshot.Engine.Rendering;
+using Wildshot.Game.Weapons;
+
+namespace Wildshot.Game.Tests.Weapons;
+
+public class CrosshairTests
+{
+    private static (WeaponRig Rig, ColorCrosshairByTarget Crosshair) Rig(bool autoFire)
+    {
+        var rig = new WeaponRig(w =>
+        {
+            w.bulletsPerClip = 30;
+            w.bulletsLeft = 30;
+            w.bulletMask = Layers.Mask(0, 13);
+            w.fireRate = 0.1f;
+        });
+        var crosshair = rig.Player.AddComponent<ColorCrosshairByTarget>();
+        crosshair.isAutoFireOn = autoFire;
+        rig.PastLevelStart();
+        return (rig, crosshair);
+    }
+
+    public static TheoryData<int?, Color> Colours => new()
+    {
+        { null, new Color(1f, 1f, 1f, 1f) },
+        { 1, new Color(0f, 1f, 0f, 1f) },
+        { 2, new Color(1f, 0f, 0f, 1f) },
+        { 3, new Color(1f, 0f, 1f, 1f) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Colours))]
+    public void The_crosshair_takes_the_colour_of_the_faction_under_it(int? faction, Color expected)
+    {
+        var (rig, _) = Rig(autoFire: false);
+        if (faction is { } f) TestTargets.Npc(rig.World, new Vector3(0f, 1.6f, 10f), f);
+        rig.Step();
+        Assert.Equal(expected, rig.Vitals.crosshairColor);
+    }
+
+    [Theory]
+    [InlineData(2, 100f, true, true)]
+    [InlineData(3, 100f, true, true)]
+    [InlineData(1, 100f, true, false)]   // an ally
+    [InlineData(2, 0f, true, false)]     // a dead NPC
+    [InlineData(2, 100f, false, false)]  // auto fire off
+    public void Auto_fire_shoots_only_at_living_hostile_npcs(int faction, float hitPoints, bool autoFire, bool fires)
+    {
+        var (rig, _) = Rig(autoFire);
+        var npc = TestTargets.Npc(rig.World, new Vector3(0f, 1.6f, 10f), faction);
+        npc.hitPoints = hitPoints;
+
+        rig.StepFor(0.5f);
+
+        Assert.Equal(fires, rig.Weapon.bulletsLeft < 30);
+        if (fires) Assert.InRange(30 - rig.Weapon.bulletsLeft, 3, 6); // paced by the weapon's own rate
+    }
+}
