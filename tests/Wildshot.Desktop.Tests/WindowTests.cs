@@ -60,6 +60,25 @@ public class WindowTests : IDisposable
         Assert.True(colours > 1000, $"only {colours} distinct colours");
     }
 
+    [WindowFact]
+    public void Without_sound_the_game_writes_one_audio_line_and_runs_on()
+    {
+        using var display = VirtualDisplay.Start();
+        foreach (var (args, line) in new[]
+        {
+            (new[] { "--mute" }, "Audio: muted; sounds are not played and the audio clock stands still."),
+            (Array.Empty<string>(), "Audio: no sound device; sounds are not played and the audio clock stands still."),
+        })
+        {
+            string data = Path.Combine(_folder, "data" + args.Length);
+            var run = DesktopProcess.Run(args.Concat(new[] { "--data-dir", data, "--screenshot", Path.Combine(_folder, "a.png"), "--frames", "3" }), display.Name);
+            Assert.True(run.ExitCode == 0, run.Errors + run.Output);
+            var log = File.ReadAllLines(Path.Combine(data, "wildshot.log"));
+            Assert.Single(log, l => l.StartsWith("Audio:", StringComparison.Ordinal));
+            Assert.Contains(line, log);
+        }
+    }
+
     [Fact]
     public void Without_a_display_the_game_says_so_and_exits_before_opening_a_window()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Content.Gameplay.Art;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Mission;
 using static Wildshot.Content.Gameplay.Art.Shapes;
@@ -22,6 +23,8 @@ internal static class ArenaBuilder
         float size = ArenaLayout.HalfSize * 2f;
 
         var ground = Place(arena, "ArenaGround", MeshBuilder.Plane(size + 40f, size + 40f, 8, 8), materials.Lit, origin, Quaternion.Identity);
+        var solidFloor = ground.AddComponent<BoxCollider>();
+        (solidFloor.Center, solidFloor.Size) = (new Vector3(0f, -0.5f, 0f), new Vector3(size + 40f, 1f, size + 40f));
         c.ground = ground;
         c.groundmaterials.Add(new Material("TeamDeathMatchGround") { Color = teamDeathMatch.Ground.ToColor() });
         c.groundmaterials.Add(new Material("SurvivalGround") { Color = survival.Ground.ToColor() });
@@ -67,10 +70,10 @@ internal static class ArenaBuilder
     {
         var wall = PropModels.Wall(new Color(0.5f, 0.48f, 0.44f), size + 4f, 4f);
         float h = size / 2f + 2f;
-        Place(arena, "WallNorth", wall, materials.Lit, ArenaLayout.Origin + new Vector3(0f, 0f, h), Quaternion.Identity);
-        Place(arena, "WallSouth", wall, materials.Lit, ArenaLayout.Origin + new Vector3(0f, 0f, -h), Quaternion.Identity);
-        Place(arena, "WallEast", wall, materials.Lit, ArenaLayout.Origin + new Vector3(h, 0f, 0f), Yaw(90f));
-        Place(arena, "WallWest", wall, materials.Lit, ArenaLayout.Origin + new Vector3(-h, 0f, 0f), Yaw(90f));
+        Place(arena, "WallNorth", wall, materials.Lit, ArenaLayout.Origin + new Vector3(0f, 0f, h), Quaternion.Identity, solid: Solid.Box);
+        Place(arena, "WallSouth", wall, materials.Lit, ArenaLayout.Origin + new Vector3(0f, 0f, -h), Quaternion.Identity, solid: Solid.Box);
+        Place(arena, "WallEast", wall, materials.Lit, ArenaLayout.Origin + new Vector3(h, 0f, 0f), Yaw(90f), solid: Solid.Box);
+        Place(arena, "WallWest", wall, materials.Lit, ArenaLayout.Origin + new Vector3(-h, 0f, 0f), Yaw(90f), solid: Solid.Box);
     }
 
     // Low walls laid out symmetrically, and crates and sandbags scattered over the middle, to hide behind.
@@ -81,7 +84,7 @@ internal static class ArenaBuilder
     {
         var wall = PropModels.Wall(new Color(0.55f, 0.52f, 0.47f), 9f, 2.2f);
         foreach (var (x, z, yaw) in CoverWalls)
-            Place(parent, "CoverWall", wall, materials.Lit, OnArena(new Vector2(x, z)), Yaw(yaw));
+            Place(parent, "CoverWall", wall, materials.Lit, OnArena(new Vector2(x, z)), Yaw(yaw), solid: Solid.Box);
 
         var crate = PropModels.Crate();
         var bags = PropModels.Sandbags(PropModels.Canvas.Shade(0.8f));
@@ -91,12 +94,12 @@ internal static class ArenaBuilder
             float yaw = Hash.Range(seed, i, 2, 0f, 360f);
             if (i % 2 == 0)
             {
-                Place(parent, "CoverCrate", crate, materials.Lit, OnArena(at), Yaw(yaw), 1.4f);
-                Place(parent, "CoverCrate", crate, materials.Lit, OnArena(at) + new Vector3(0f, 1.4f, 0f), Yaw(yaw + 25f), 1.2f);
+                Place(parent, "CoverCrate", crate, materials.Lit, OnArena(at), Yaw(yaw), 1.4f, Solid.Box);
+                Place(parent, "CoverCrate", crate, materials.Lit, OnArena(at) + new Vector3(0f, 1.4f, 0f), Yaw(yaw + 25f), 1.2f, Solid.Box);
             }
             else
             {
-                Place(parent, "Sandbags", bags, materials.Lit, OnArena(at), Yaw(yaw), 1.3f);
+                Place(parent, "Sandbags", bags, materials.Lit, OnArena(at), Yaw(yaw), 1.3f, Solid.Box);
             }
         }
     }
@@ -106,7 +109,7 @@ internal static class ArenaBuilder
     {
         var centre = spawns.Aggregate(Vector2.Zero, (sum, p) => sum + p) / spawns.Count;
         float reach = spawns.Max(p => MathF.Abs(p.X - centre.X)) + 8f;
-        var flag = Place(group, name, PropModels.Flag(color), materials.Lit, OnArena(centre + new Vector2(reach, 0f)), Quaternion.Identity);
+        var flag = Place(group, name, PropModels.Flag(color), materials.Lit, OnArena(centre + new Vector2(reach, 0f)), Quaternion.Identity, solid: Solid.Trunk);
         var pad = MeshBuilder.Combine("BasePad", Part(Cube, Vector3.Zero, color.Mix(floor, 0.65f), new Vector3(reach * 2f, 0.06f, 26f)));
         Place(flag, "Pad", pad, materials.Lit, OnArena(centre) + new Vector3(0f, 0.03f, 0f), Quaternion.Identity);
     }

@@ -4,8 +4,8 @@ using Wildshot.Content.Gameplay.Data;
 namespace Wildshot.Content.Gameplay;
 
 /// <summary>
-/// The heights of an environment's terrain on a square grid, with the same bilinear reading the terrain
-/// collider uses, so objects placed at build time stand on the ground the player walks on.
+/// The heights of an environment's terrain on a square grid, read over the same two triangles per cell as the
+/// terrain mesh and the terrain collider, so objects placed at build time stand on the ground the player walks on.
 /// Heights come from seeded fractal value noise, levelled into a plateau around every level's area.
 /// </summary>
 public sealed class HeightField
@@ -54,16 +54,21 @@ public sealed class HeightField
         return new HeightField(heights, cell, environment.Origin + new Vector3(-half, 0f, -half));
     }
 
-    /// <summary>The ground height at a world point (clamped to the grid), bilinear between grid points.</summary>
+    /// <summary>
+    /// The ground height at a world point (clamped to the grid). Each cell is split along the diagonal from
+    /// (x+1, z) to (x, z+1), as the terrain mesh and collider split it.
+    /// </summary>
     public float SampleHeight(float worldX, float worldZ)
     {
         float gx = Math.Clamp((worldX - Origin.X) / CellSize, 0f, Points - 1.001f);
         float gz = Math.Clamp((worldZ - Origin.Z) / CellSize, 0f, Points - 1.001f);
         int x0 = (int)gx, z0 = (int)gz;
         float fx = gx - x0, fz = gz - z0;
-        float a = Heights[x0, z0] + (Heights[x0 + 1, z0] - Heights[x0, z0]) * fx;
-        float b = Heights[x0, z0 + 1] + (Heights[x0 + 1, z0 + 1] - Heights[x0, z0 + 1]) * fx;
-        return Origin.Y + a + (b - a) * fz;
+        float h00 = Heights[x0, z0], h10 = Heights[x0 + 1, z0], h01 = Heights[x0, z0 + 1], h11 = Heights[x0 + 1, z0 + 1];
+        float h = fx + fz <= 1f
+            ? h00 + (h10 - h00) * fx + (h01 - h00) * fz
+            : h11 + (h01 - h11) * (1f - fx) + (h10 - h11) * (1f - fz);
+        return Origin.Y + h;
     }
 
     /// <summary>The world point on the ground below an environment-relative (x, z).</summary>

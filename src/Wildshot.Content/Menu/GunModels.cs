@@ -8,7 +8,8 @@ namespace Wildshot.Content.Menu;
 /// Showcase models of the store's guns, built from boxes and cylinders: side-on, barrel along +X, about a
 /// metre long, centred on the origin. Each kind has its recognisable silhouette (the carbine's short barrel,
 /// the shotgun's pump and tube, the assault rifle's curved magazine, the battle rifle's boxy receiver and rail,
-/// the sniper's long barrel, scope and bipod); the catalogue paints body and trim.
+/// the sniper's long barrel, scope and bipod); the catalogue paints body and trim. Seen from the front of the
+/// showcase (looking along +Z), a positive tilt turns a part's lower end forward, toward the muzzle.
 /// </summary>
 public static class GunModels
 {
@@ -48,7 +49,7 @@ public static class GunModels
                 Barrel(parts, 0.2f, 0.36f, 0.016f);
                 Stock(parts, trim, 0.32f);
                 Grip(parts, body);
-                Magazine(parts, body, angle: -18f, length: 0.2f);
+                Magazine(parts, body, angle: 18f, length: 0.2f);
                 Box(parts, trim, new Vector3(0.22f, 0.07f, 0.07f), new Vector3(0.26f, -0.005f, 0f));
                 Box(parts, Steel, new Vector3(0.03f, 0.06f, 0.012f), new Vector3(0.5f, 0.05f, 0f));
                 break;
@@ -66,7 +67,7 @@ public static class GunModels
                 Barrel(parts, 0.22f, 0.34f, 0.018f);
                 Stock(parts, body, 0.3f, drop: 0.01f);
                 Grip(parts, trim);
-                Magazine(parts, trim, angle: -6f, length: 0.17f);
+                Magazine(parts, trim, angle: 6f, length: 0.17f);
                 Box(parts, trim, new Vector3(0.2f, 0.075f, 0.075f), new Vector3(0.3f, -0.01f, 0f));
                 break;
             default:
@@ -94,10 +95,10 @@ public static class GunModels
         Cylinder(parts, Steel, radius, length, new Vector3(startX + length / 2f, y, 0f));
 
     private static void Stock(List<(Mesh, Matrix4x4, Color)> parts, Color color, float length, float drop = 0.02f) =>
-        Box(parts, color, new Vector3(length, 0.09f, 0.06f), new Vector3(-0.18f - length / 2f, -drop, 0f), tiltDegrees: -4f);
+        Box(parts, color, new Vector3(length, 0.09f, 0.06f), new Vector3(-0.18f - length / 2f, -drop, 0f), tiltDegrees: 4f);
 
     private static void Grip(List<(Mesh, Matrix4x4, Color)> parts, Color color) =>
-        Box(parts, color, new Vector3(0.05f, 0.13f, 0.055f), new Vector3(-0.1f, -0.08f, 0f), tiltDegrees: 15f);
+        Box(parts, color, new Vector3(0.05f, 0.13f, 0.055f), new Vector3(-0.1f, -0.08f, 0f), tiltDegrees: -15f);
 
     private static void Magazine(List<(Mesh, Matrix4x4, Color)> parts, Color color, float angle, float length) =>
         Box(parts, color, new Vector3(0.06f, length, 0.05f), new Vector3(0.06f, -0.03f - length / 2f, 0f), tiltDegrees: angle);

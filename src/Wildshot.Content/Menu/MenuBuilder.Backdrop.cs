@@ -8,7 +8,7 @@ namespace Wildshot.Content.Menu;
 internal sealed partial class MenuBuilder
 {
     /// <summary>Where the showcase's camera sits, looking along +Z at the showcase at the origin.</summary>
-    public static readonly Vector3 CameraPosition = new(0f, 0.02f, -1.35f);
+    public static readonly Vector3 CameraPosition = new(0f, 0.05f, -2.1f);
 
     private void BuildBackdrop()
     {

@@ -37,7 +37,7 @@ internal sealed partial class MenuBuilder
 
     private void BuildRatingCard(GameObject panel)
     {
-        var card = UiFactory.Panel(panel, "RatingCard", UiPlacement.At(UiAlignment.TopRight, -40f, 320f, 440f, 350f), MenuTheme.Card);
+        var card = UiFactory.Panel(panel, "RatingCard", UiPlacement.At(UiAlignment.TopRight, -40f, 320f, 440f, 294f), MenuTheme.Card);
         UiFactory.Text(card, "RatingQuestion", "Enjoying the hunt?", UiPlacement.At(UiAlignment.Top, 0f, 20f, 400f, 44f), style: MenuTheme.Text with { FontSize = 30f });
         var stars = UiFactory.Panel(card, "AllStars", UiPlacement.At(UiAlignment.Top, 0f, 76f, 5f * 64f + 4f * 12f, 64f));
         _menu.AllStars = stars;

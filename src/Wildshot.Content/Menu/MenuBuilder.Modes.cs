@@ -67,9 +67,9 @@ internal sealed partial class MenuBuilder
     {
         var shade = UiFactory.Button(card.GameObject, name, "", UiPlacement.Fill(), MenuTheme.Button with { ButtonColor = MenuTheme.LockShade });
         shade.OnClick.Add(message);
-        UiFactory.Text(shade.GameObject, "LockTitle", "LOCKED", UiPlacement.At(UiAlignment.Top, 0f, 90f, CardWidth - 20f, 50f),
+        UiFactory.Text(shade.GameObject, "LockTitle", "LOCKED", UiPlacement.At(UiAlignment.Top, 0f, 110f, CardWidth - 20f, 50f),
             style: MenuTheme.Text with { FontSize = 34f, TextColor = MenuTheme.Muted });
-        UiFactory.Text(shade.GameObject, "LockCondition", condition, UiPlacement.At(UiAlignment.Top, 0f, 150f, CardWidth - 20f, 110f),
+        UiFactory.Text(shade.GameObject, "LockCondition", condition, UiPlacement.At(UiAlignment.Top, 0f, 170f, CardWidth - 20f, 110f),
             style: MenuTheme.Text with { FontSize = 22f, TextColor = MenuTheme.Cream });
         return shade.GameObject;
     }

@@ -1,5 +1,6 @@
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.StartUp;
+using Wildshot.Engine.Hosting;
 using Wildshot.Game.Menu;
 
 namespace Wildshot.Content.Menu;
@@ -23,9 +24,8 @@ public static class MenuLinksFile
         string Link(string name)
         {
             string text = f.Text(root, "", name);
-            if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.Scheme != Uri.UriSchemeHttps)
-                throw f.Fail(name, $"must be an absolute https address (was \"{text}\")");
-            return uri.AbsoluteUri;
+            if (!PlatformAddress.IsAllowed(text)) throw f.Fail(name, $"must be an absolute https address (was \"{text}\")");
+            return text;
         }
         return new MenuLinks
         {

@@ -94,15 +94,15 @@ public static class RenderTestScene
 
     private static void Scatter(World world, Wildshot.Engine.Randomness.GameRandom random, Func<float, float, float> heightAt)
     {
-        var trunk = MeshBuilder.Cylinder(0.18f, 2f, 8);
-        var crown = MeshBuilder.Cone(1.3f, 3.6f, 10);
-        var trees = new[]
-        {
-            Tree(trunk, crown, new Color(0.16f, 0.36f, 0.16f)),
-            Tree(trunk, crown, new Color(0.22f, 0.42f, 0.14f)),
-            Tree(trunk, crown, new Color(0.12f, 0.30f, 0.18f)),
-        };
-        var rocks = new[] { MeshBuilder.Sphere(0.8f, 6, 8), MeshBuilder.Box(new Vector3(1.2f, 0.8f, 1.0f)) };
+        // Near trees are round; from 40 m on a five-sided tree without caps stands in (a third of the vertices).
+        var trunk = MeshBuilder.Cylinder(0.18f, 2f, 7);
+        var crown = MeshBuilder.Cone(1.3f, 3.6f, 9);
+        var farTrunk = MeshBuilder.Cylinder(0.18f, 2f, 4, capped: false);
+        var farCrown = MeshBuilder.Cone(1.3f, 3.6f, 5, capped: false);
+        var leaves = new[] { new Color(0.16f, 0.36f, 0.16f), new Color(0.22f, 0.42f, 0.14f), new Color(0.12f, 0.30f, 0.18f) };
+        var trees = leaves.Select(c => (Near: Tree(trunk, crown, c), Far: Tree(farTrunk, farCrown, c))).ToArray();
+        var rocks = new[] { MeshBuilder.Sphere(0.8f, 5, 7), MeshBuilder.Box(new Vector3(1.2f, 0.8f, 1.0f)) };
+        var farRock = MeshBuilder.Box(new Vector3(1.1f, 0.9f, 1.1f));
         var bark = new Material("Tree");
         var stone = new Material("Rock") { Color = new Color(0.55f, 0.53f, 0.50f) };
         float extent = GridSize * CellSize;
@@ -119,7 +119,10 @@ public static class RenderTestScene
             float s = random.Range(0.7f, 1.4f);
             go.Transform.LocalScale = tree ? new Vector3(s, s * random.Range(0.9f, 1.2f), s) : new Vector3(s * 1.3f, s * 0.8f, s);
             var r = go.AddComponent<MeshRenderer>();
-            r.Mesh = tree ? trees[i % trees.Length] : rocks[i % rocks.Length];
+            r.Mesh = tree ? trees[i % trees.Length].Near : rocks[i % rocks.Length];
+            r.LodMesh = tree ? trees[i % trees.Length].Far : farRock;
+            r.LodDistance = 40f;
+            if (!tree) r.CullDistance = 140f;
             r.SharedMaterial = tree ? bark : stone;
         }
     }
@@ -130,9 +133,9 @@ public static class RenderTestScene
 
     private static void Walkers(World world, Wildshot.Engine.Randomness.GameRandom random, Func<float, float, float> heightAt)
     {
-        var body = MeshBuilder.Capsule(0.35f, 1.5f, 8, 10);
-        var head = MeshBuilder.Sphere(0.25f, 6, 8);
-        var leg = MeshBuilder.Cylinder(0.08f, 0.7f, 6);
+        var body = MeshBuilder.Capsule(0.35f, 1.5f, 6, 9);
+        var head = MeshBuilder.Sphere(0.25f, 5, 7);
+        var leg = MeshBuilder.Cylinder(0.08f, 0.7f, 5, capped: false);
         var fur = new[] { new Material("Fur brown") { Color = new Color(0.45f, 0.30f, 0.18f) }, new Material("Fur grey") { Color = new Color(0.5f, 0.5f, 0.52f) } };
         var dark = new Material("Hooves") { Color = new Color(0.15f, 0.12f, 0.10f) };
         float centreX = GridSize * CellSize * 0.5f;
@@ -165,6 +168,7 @@ public static class RenderTestScene
         var r = go.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = material;
+        r.CullDistance = 160f;
         return go;
     }
 

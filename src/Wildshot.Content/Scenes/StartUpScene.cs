@@ -27,6 +27,6 @@ public static class StartUpScene
             _consentController = platform.Consent,
             SceneName = MenuScene.Name,
         });
-        StartUpSplash.Build(world);
+        StartUpSplash.Build(world, () => platform.Consent.IsFormShowing);
     }
 }

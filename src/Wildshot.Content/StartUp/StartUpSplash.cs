@@ -12,7 +12,8 @@ public static class StartUpSplash
     /// <summary>Start-up takes 5 s of real time from the consent outcome to the menu.</summary>
     public const float ExpectedSeconds = 5f;
 
-    public static void Build(World world)
+    /// <summary>Builds the splash; its bar stands still while <paramref name="waiting"/> holds (the consent dialog is up).</summary>
+    public static void Build(World world, Func<bool> waiting)
     {
         var camera = new GameObject(world, "Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>();
@@ -26,19 +27,27 @@ public static class StartUpSplash
             style: UiStyle.Default with { TrackColor = MenuTheme.BarTrack, AccentColor = MenuTheme.Amber });
         bar.Interactable = false;
         bar.Handle!.GameObject.SetActive(false);
-        panel.AddComponent<SplashProgress>().Bar = bar;
+        var progress = panel.AddComponent<SplashProgress>();
+        progress.Bar = bar;
+        progress.Waiting = waiting;
     }
 }
 
-/// <summary>Fills the splash bar over the expected start-up time (real time, so a paused clock does not stop it).</summary>
+/// <summary>
+/// Fills the splash bar over the expected start-up time, in real time (a paused clock does not stop it), but not
+/// while the player is still answering the consent dialog.
+/// </summary>
 public sealed class SplashProgress : Component
 {
     private float _elapsed;
 
     public UiSlider? Bar { get; set; }
 
+    public Func<bool> Waiting { get; set; } = static () => false;
+
     protected override void Update()
     {
+        if (Waiting()) return;
         _elapsed += Time.RealDeltaTime;
         if (Bar is not null) Bar.Value = Math.Min(1f, _elapsed / StartUpSplash.ExpectedSeconds);
     }

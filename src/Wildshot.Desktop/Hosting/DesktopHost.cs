@@ -1,15 +1,18 @@
 using System.Diagnostics;
 using Raylib_cs;
 using Wildshot.Content;
+using Wildshot.Desktop.Audio;
 using Wildshot.Desktop.Input;
 using Wildshot.Desktop.Platform;
 using Wildshot.Desktop.Rendering;
 using Wildshot.Desktop.Ui;
+using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Diagnostics;
 using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.Storage;
+using Wildshot.Engine.UI;
 
 namespace Wildshot.Desktop.Hosting;
 
@@ -29,10 +32,12 @@ internal sealed class DesktopHost : IDisposable
     private readonly ToastOverlay _toast = new();
     private readonly DesktopPlatformServices _platform;
     private readonly RaylibInput _input = new();
+    private readonly UiPainter _ui = new();
     private readonly Stopwatch _sinceStart;
     private SceneRenderer? _renderer;
     private UiFont? _font;
     private WindowControl? _window;
+    private StreamAudioOutput? _audio;
 
     private DesktopHost(DesktopOptions options, string dataDirectory, Stopwatch sinceStart)
     {
@@ -83,8 +88,9 @@ internal sealed class DesktopHost : IDisposable
     public int Run(int startScene, RenderBenchmark? benchmark)
     {
         _log.Info($"Wildshot starting: data directory {DataDirectoryPath}, seed {_options.Seed}");
-        _window = WindowControl.Open(_options, Title, uncapped: benchmark is not null || _options.ScreenshotPath is not null);
+        _window = WindowControl.Open(_options, Title, uncapped: benchmark is not null || _options.ScreenshotPath is not null, _log);
         _font = UiFont.Load(_log);
+        _audio = StreamAudioOutput.Start(World.Audio(), _options.Mute, _log);
         _renderer = new SceneRenderer(World);
         World.Scenes.LoadImmediately(startScene);
 
@@ -97,11 +103,13 @@ internal sealed class DesktopHost : IDisposable
             _window.ApplyCursorPolicy(World, _input);
             _window.PauseOnFocusLoss(World);
             _input.Read(World.Input, dt);
+            PrepareInterface(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             World.Tick(dt);
 
             Raylib.BeginDrawing();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             _renderer.Draw(width, height);
+            _ui.Draw(World, _font, width, height, Raylib.GetTime());
             _toast.Draw(_font, width, height, dt);
             frame++;
             bool shoot = _options.ScreenshotPath is { } path && frame >= _options.Frames && Screenshot.Save(path, _log);
@@ -119,10 +127,23 @@ internal sealed class DesktopHost : IDisposable
         return 0;
     }
 
+    /// <summary>
+    /// The interface reads the pointer from the input state during the frame; it needs the window size, and
+    /// while the game captures the pointer for looking around there is no pointer to click with.
+    /// </summary>
+    private void PrepareInterface(int width, int height)
+    {
+        if (World.GetSystem<UiSystem>() is not { } ui) return;
+        ui.ScreenSize = new System.Numerics.Vector2(width, height);
+        ui.ReadsPointerInput = !World.Cursor().PointerLocked;
+    }
+
     /// <summary>Flushes storage, releases GPU resources and closes the window.</summary>
     public void Dispose()
     {
         _storage.Flush();
+        World.Audio().DetachBackend();
+        _audio?.Dispose();
         _renderer?.Dispose();
         _font?.Dispose();
         _window?.Dispose();

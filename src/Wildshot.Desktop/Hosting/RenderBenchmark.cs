@@ -53,7 +53,7 @@ internal sealed class RenderBenchmark
         _output.WriteLine($"  first frame {_startup.TotalMilliseconds:0} ms after start");
         _output.WriteLine($"  resident memory {self.WorkingSet64 / (1024.0 * 1024.0):0} MB, peak {self.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB");
         _output.WriteLine($"  GC collections during the frames: gen0 {GC.CollectionCount(0) - _gen0}, gen1 {GC.CollectionCount(1) - _gen1}, gen2 {GC.CollectionCount(2) - _gen2}; managed bytes allocated {allocated}");
-        _output.WriteLine($"  last frame: {renderer.VisibleRenderers} visible renderers in {renderer.DrawCalls} draw calls");
+        _output.WriteLine($"  last frame: {renderer.VisibleRenderers} visible renderers, {renderer.VerticesDrawn} vertices in {renderer.DrawCalls} draw calls");
         return true;
     }
 }

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Wildshot.Desktop.Input;
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Diagnostics;
 using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Input;
 using Wildshot.Engine.Rendering;
@@ -23,10 +24,14 @@ internal sealed class WindowControl : IDisposable
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
-    public static WindowControl Open(DesktopOptions options, string title, bool uncapped)
+    public static WindowControl Open(DesktopOptions options, string title, bool uncapped, EngineLog log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
+        // Multisampling is cheap on a GPU but costs a software rasteriser about a third of its frame rate.
+        if (HasGpu()) flags |= ConfigFlags.Msaa4xHint;
+        else log.Info("No GPU device found: drawing without multisampling.");
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, title);
         // Esc belongs to the game (pause/back), and F12 must not write raylib's own screenshots.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -34,6 +39,10 @@ internal sealed class WindowControl : IDisposable
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return new WindowControl();
     }
+
+    /// <summary>True when the kernel offers a GPU render node (DRM), which hardware OpenGL needs.</summary>
+    private static bool HasGpu() =>
+        Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri", "renderD*").Any();
 
     public void HandleShortcuts()
     {

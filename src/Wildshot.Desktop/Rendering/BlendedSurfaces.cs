@@ -22,8 +22,8 @@ internal sealed class BlendedSurfaces
         _weapon.Clear();
     }
 
-    public void Add(MeshRenderer renderer, EngineMaterial material, in Matrix4x4 glModel, float distanceSquared, bool weapon) =>
-        (weapon ? _weapon : _world).Add(new Entry(renderer.Mesh!, material, glModel), distanceSquared);
+    public void Add(EngineMesh mesh, EngineMaterial material, in Matrix4x4 glModel, float distanceSquared, bool weapon) =>
+        (weapon ? _weapon : _world).Add(new Entry(mesh, material, glModel), distanceSquared);
 
     public void Draw(SceneRenderer renderer) => _world.Draw(renderer);
 

@@ -38,6 +38,9 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame (opaque groups and single surfaces), for the benchmark.</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Vertices submitted in the last frame: on a software renderer the main cost of a frame.</summary>
+    public int VerticesDrawn { get; private set; }
+
     /// <summary>Renderers that passed culling in the last frame.</summary>
     public int VisibleRenderers { get; private set; }
 
@@ -48,6 +51,7 @@ internal sealed partial class SceneRenderer : IDisposable
         var sky = rendering.Sky;
         DrawCalls = 0;
         VisibleRenderers = 0;
+        VerticesDrawn = 0;
         if (camera is null)
         {
             SkyPainter.Paint(sky, Vector3.UnitZ, 60f, width, height);
@@ -93,18 +97,20 @@ internal sealed partial class SceneRenderer : IDisposable
         _blended.Clear();
         foreach (var r in renderers)
         {
-            if (r.Mesh is not { } mesh) continue;
+            if (r.Mesh is null) continue;
             bool weapon = r.RenderLayer == RenderLayer.Weapon;
             // The weapon sits at the eye and is never culled; the world is.
             var bounds = r.WorldBounds;
             if (!weapon && !frustum.Intersects(bounds)) continue;
+            float distanceSquared = Vector3.DistanceSquared(eye, bounds.Center);
+            if (r.MeshForDistance(MathF.Sqrt(distanceSquared)) is not { } mesh) continue;
             VisibleRenderers++;
             var model = GlConvention.ToGlModel(r.LocalToWorld);
             for (int slot = 0; slot < r.MaterialCount; slot++)
             {
                 var material = r.GetDrawMaterial(slot) ?? MissingMaterial;
                 if (material.IsBlended)
-                    _blended.Add(r, material, model, Vector3.DistanceSquared(eye, bounds.Center), weapon);
+                    _blended.Add(mesh, material, model, distanceSquared, weapon);
                 else
                     (weapon ? _weaponBatches : _worldBatches).Add(mesh, material, model);
             }
@@ -121,6 +127,7 @@ internal sealed partial class SceneRenderer : IDisposable
             var batch = batches[i];
             var gpu = _meshes.Get(batch.Mesh);
             var color = ColorBytes.From(batch.Material.DrawColor);
+            VerticesDrawn += batch.Mesh.VertexCount * batch.Count;
             if (batch.Count == 1)
             {
                 _shader.SetSurface(instanced: false, color, batch.Material.Unlit);
@@ -143,6 +150,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Raylib.BeginBlendMode(material.Additive ? BlendMode.Additive : BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         Raylib.DrawMesh(gpu, _shader.PlainMaterial, glModel);
+        VerticesDrawn += mesh.VertexCount;
         Rlgl.EnableDepthMask();
         Raylib.EndBlendMode();
         DrawCalls++;

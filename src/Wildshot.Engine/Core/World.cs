@@ -66,6 +66,7 @@ public sealed class World
 
     // ---- Systems ----
 
+    /// <summary>Registers a system; it may be added from inside another system's hook and joins from that pass on.</summary>
     public T AddSystem<T>(T system) where T : IEngineSystem
     {
         _systems.Add(system);
@@ -108,9 +109,9 @@ public sealed class World
         RunSteps(Lifecycle.Updaters, static c => c.RunUpdate(), "Update");
         Sequences.ResumeFrame();
         DelayedCalls.Run();
-        foreach (var s in _systems) s.AfterUpdate(Time.DeltaTime);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].AfterUpdate(Time.DeltaTime);
         RunSteps(Lifecycle.LateUpdaters, static c => c.RunLateUpdate(), "LateUpdate");
-        foreach (var s in _systems) s.AfterLateUpdate(Time.DeltaTime);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].AfterLateUpdate(Time.DeltaTime);
 
         ProcessDestroyQueue();
         if (Scenes.HasPending) Scenes.ApplyPending();
@@ -129,7 +130,7 @@ public sealed class World
         try
         {
             RunSteps(Lifecycle.FixedUpdaters, static c => c.RunFixedUpdate(), "FixedUpdate");
-            foreach (var s in _systems) s.FixedStep(step);
+            for (int i = 0; i < _systems.Count; i++) _systems[i].FixedStep(step);
             Sequences.ResumeAfterFixedStep();
         }
         finally
@@ -283,7 +284,7 @@ public sealed class World
 
     internal void UnloadSceneObjects()
     {
-        foreach (var s in _systems) s.SceneUnloading();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].SceneUnloading();
         foreach (var root in _roots.ToArray())
             if (!root.SurvivesSceneLoads) DestroyNow(root);
         _destroyQueue.RemoveAll(e => e.Target.IsDestroyed);
@@ -295,19 +296,19 @@ public sealed class World
     /// </summary>
     public void Shutdown()
     {
-        foreach (var s in _systems) s.SceneUnloading();
+        for (int i = 0; i < _systems.Count; i++) _systems[i].SceneUnloading();
         foreach (var root in _roots.ToArray()) DestroyNow(root);
         _destroyQueue.Clear();
     }
 
     internal void NotifyComponentDisabled(Component component)
     {
-        foreach (var s in _systems) s.ComponentDisabled(component);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].ComponentDisabled(component);
     }
 
     internal void NotifySceneLoaded(Scene scene)
     {
-        foreach (var s in _systems) s.SceneLoaded(scene);
+        for (int i = 0; i < _systems.Count; i++) _systems[i].SceneLoaded(scene);
     }
 
     // ---- Finding ----

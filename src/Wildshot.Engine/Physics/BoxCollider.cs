@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Wildshot.Engine.Physics;
 
@@ -27,6 +26,6 @@ public sealed class BoxCollider : Collider
     internal override void CreateShapes(Vector3 scale, bool onMovingBody, List<RigidBodyShape> into)
     {
         var size = new Vector3(SafeSize(_size.X * scale.X), SafeSize(_size.Y * scale.Y), SafeSize(_size.Z * scale.Z));
-        into.Add(new ColliderShape(this, new BoxShape(size), _center * scale, JMatrix.Identity));
+        into.Add(ColliderShape.Box(this, size, _center * scale));
     }
 }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Wildshot.Engine.Physics;
 
@@ -49,15 +48,15 @@ public sealed class CapsuleCollider : Collider
     internal override void CreateShapes(Vector3 scale, bool onMovingBody, List<RigidBodyShape> into)
     {
         var abs = Vector3.Abs(scale);
-        (float axisScale, float radiusScale, JMatrix orientation) = _direction switch
+        (float axisScale, float radiusScale, Quaternion orientation) = _direction switch
         {
             // Jitter capsules run along their local Y; turn Y onto X or Z.
-            0 => (abs.X, MathF.Max(abs.Y, abs.Z), JMatrix.CreateRotationZ(-MathF.PI / 2f)),
-            2 => (abs.Z, MathF.Max(abs.X, abs.Y), JMatrix.CreateRotationX(MathF.PI / 2f)),
-            _ => (abs.Y, MathF.Max(abs.X, abs.Z), JMatrix.Identity),
+            0 => (abs.X, MathF.Max(abs.Y, abs.Z), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2f)),
+            2 => (abs.Z, MathF.Max(abs.X, abs.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)),
+            _ => (abs.Y, MathF.Max(abs.X, abs.Z), Quaternion.Identity),
         };
         float radius = SafeSize(_radius * radiusScale);
         float cylinder = MathF.Max(0f, _height * axisScale - 2f * radius);
-        into.Add(new ColliderShape(this, new CapsuleShape(radius, cylinder), _center * scale, orientation));
+        into.Add(ColliderShape.Capsule(this, radius, cylinder, _center * scale, orientation));
     }
 }

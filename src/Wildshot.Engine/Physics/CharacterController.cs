@@ -88,6 +88,8 @@ public sealed class CharacterController : Collider
             return CollisionFlags.None;
 
         Vector3 start = Transform.Position + _center;
+        var reach = new Vector3(_radius + _skinWidth + 0.1f, CylinderHalfLength + _radius + _skinWidth + _stepOffset + 0.1f, _radius + _skinWidth + 0.1f);
+        physics.RequireTerrain(new JBoundingBox(Vector3.Min(start, start + motion) - reach, Vector3.Max(start, start + motion) + reach));
         var side = new Vector3(motion.X, 0f, motion.Z);
         bool wantsStep = IsGrounded && _stepOffset > 0f && side.LengthSquared() > MinMove * MinMove;
 
@@ -98,6 +100,7 @@ public sealed class CharacterController : Collider
         Transform.Position = end - _center;
         OwnBody.Position = Transform.Position;
         SyncedVersion = Transform.Version;
+        physics.Moved(this);
         float dt = Time.DeltaTime;
         Velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
         CollisionFlags = flags;
@@ -193,5 +196,5 @@ public sealed class CharacterController : Collider
     }
 
     internal override void CreateShapes(Vector3 scale, bool onMovingBody, List<RigidBodyShape> into) =>
-        into.Add(new ColliderShape(this, new CapsuleShape(_radius, 2f * CylinderHalfLength), _center, JMatrix.Identity));
+        into.Add(ColliderShape.Capsule(this, _radius, 2f * CylinderHalfLength, _center, Quaternion.Identity));
 }

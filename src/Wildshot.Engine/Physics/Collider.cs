@@ -30,15 +30,14 @@ public abstract class Collider : Component
     }
 
     /// <summary>World-space box around the collider as the physics last placed it (a point at the object while inactive).</summary>
-    public Bounds Bounds
+    public Bounds Bounds => ComputeBounds();
+
+    internal virtual Bounds ComputeBounds()
     {
-        get
-        {
-            if (Shapes.Count == 0) return new Bounds(Transform.Position, Vector3.Zero);
-            JBoundingBox box = Shapes[0].WorldBoundingBox;
-            for (int i = 1; i < Shapes.Count; i++) JBoundingBox.CreateMerged(box, Shapes[i].WorldBoundingBox, out box);
-            return Bounds.FromMinMax(box.Min, box.Max);
-        }
+        if (Shapes.Count == 0) return new Bounds(Transform.Position, Vector3.Zero);
+        JBoundingBox box = Shapes[0].WorldBoundingBox;
+        for (int i = 1; i < Shapes.Count; i++) JBoundingBox.CreateMerged(box, Shapes[i].WorldBoundingBox, out box);
+        return Bounds.FromMinMax(box.Min, box.Max);
     }
 
     /// <summary>The body this collider moves with: a <see cref="Rigidbody"/> on its object or above it; null for static geometry.</summary>

@@ -1,33 +1,83 @@
+using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Wildshot.Engine.Physics;
 
-// Jitter shapes carry no user data, so every shape we create is one of these, and knows the collider it came from.
+// Jitter shapes carry no user data, so every shape we create is one of these: it knows the collider it came from
+// and its slot in the ray index.
+
+/// <summary>Implemented by every shape we hand to Jitter.</summary>
+internal interface IColliderShape
+{
+    Collider Owner { get; }
+
+    /// <summary>Slot in the <see cref="RayIndex"/>, or -1.</summary>
+    int RayItem { get; set; }
+}
+
+internal enum PrimitiveKind
+{
+    Box,
+    Sphere,
+    Capsule,
+}
 
 /// <summary>A convex primitive placed in its body's frame (the collider's centre offset and axis).</summary>
-internal sealed class ColliderShape : TransformedShape
+internal sealed class ColliderShape : TransformedShape, IColliderShape
 {
-    public ColliderShape(Collider owner, RigidBodyShape shape, JVector translation, JMatrix orientation)
-        : base(shape, translation, orientation) => Owner = owner;
+    public ColliderShape(Collider owner, PrimitiveKind kind, Vector3 dimensions, RigidBodyShape shape, Vector3 offset, Quaternion rotation)
+        : base(shape, offset, JMatrix.CreateFromQuaternion(rotation))
+    {
+        Owner = owner;
+        Kind = kind;
+        Dimensions = dimensions;
+        Offset = offset;
+        LocalRotation = rotation;
+    }
 
     public Collider Owner { get; }
+
+    public int RayItem { get; set; } = -1;
+
+    public PrimitiveKind Kind { get; }
+
+    /// <summary>Box: half extents. Sphere: (radius, 0, 0). Capsule along local Y: (radius, half length of the straight part, 0).</summary>
+    public Vector3 Dimensions { get; }
+
+    public Vector3 Offset { get; }
+
+    public Quaternion LocalRotation { get; }
+
+    public static ColliderShape Box(Collider owner, Vector3 size, Vector3 offset) =>
+        new(owner, PrimitiveKind.Box, size * 0.5f, new BoxShape(size), offset, Quaternion.Identity);
+
+    public static ColliderShape Sphere(Collider owner, float radius, Vector3 offset) =>
+        new(owner, PrimitiveKind.Sphere, new Vector3(radius, 0f, 0f), new SphereShape(radius), offset, Quaternion.Identity);
+
+    /// <param name="cylinderLength">Length of the straight part between the caps.</param>
+    public static ColliderShape Capsule(Collider owner, float radius, float cylinderLength, Vector3 offset, Quaternion rotation) =>
+        new(owner, PrimitiveKind.Capsule, new Vector3(radius, cylinderLength * 0.5f, 0f), new CapsuleShape(radius, cylinderLength), offset, rotation);
 }
 
 /// <summary>One triangle of a static mesh or of a terrain.</summary>
-internal sealed class ColliderTriangle : TriangleShape
+internal sealed class ColliderTriangle : TriangleShape, IColliderShape
 {
     public ColliderTriangle(Collider owner, TriangleMesh mesh, int index) : base(mesh, index) => Owner = owner;
 
     public Collider Owner { get; }
+
+    public int RayItem { get; set; } = -1;
 }
 
 /// <summary>The convex hull of a mesh that rides on a moving body (triangles have no volume to simulate).</summary>
-internal sealed class ColliderHull : PointCloudShape
+internal sealed class ColliderHull : PointCloudShape, IColliderShape
 {
     public ColliderHull(Collider owner, ReadOnlySpan<JVector> points) : base(points) => Owner = owner;
 
     public Collider Owner { get; }
+
+    public int RayItem { get; set; } = -1;
 }
 
 internal static class ColliderShapes

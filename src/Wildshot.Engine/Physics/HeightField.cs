@@ -122,6 +122,9 @@ internal sealed class HeightField
         return (boundary - origin) / direction;
     }
 
+    /// <summary>True when the cell's surface reaches into the height band [low, high].</summary>
+    public bool CellOverlapsHeights(int ix, int iz, float low, float high) => CellMayBeCrossed(ix, iz, low, high);
+
     private bool CellMayBeCrossed(int ix, int iz, float y0, float y1)
     {
         float h00 = this[ix, iz], h10 = this[ix + 1, iz], h01 = this[ix, iz + 1], h11 = this[ix + 1, iz + 1];

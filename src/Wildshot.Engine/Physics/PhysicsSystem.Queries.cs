@@ -8,23 +8,19 @@ namespace Wildshot.Engine.Physics;
 
 // Queries. Every query takes a layer mask (tested against the collider's object layer) and a trigger option, and
 // treats bad input (non-finite numbers, a zero-length direction, a negative distance or radius) as a miss.
-// A collider that contains the start of a ray or sweep is not reported. Filters are delegates made once; the
+// A collider that contains the start of a ray or sweep is not reported. Rays are answered by the RayIndex and the
+// terrains' own height-field test; sweeps and overlaps by Jitter's tree. Filters are delegates made once; the
 // query state they read lives in fields, which is why queries belong to the main thread.
 public sealed partial class PhysicsSystem
 {
     private readonly List<RaycastHit> _hitScratch = new();
     private readonly List<IDynamicTreeProxy> _proxyScratch = new();
     private readonly List<Collider> _overlapScratch = new();
-    private DynamicTree.RayCastFilterPre _rayPre = null!;
-    private DynamicTree.RayCastFilterPost _rayPostOutside = null!;
-    private DynamicTree.RayCastFilterPost _rayPostCollect = null!;
     private DynamicTree.SweepCastFilterPre _sweepPre = null!;
     private DynamicTree.SweepCastFilterPost _sweepPostOutside = null!;
     private int _queryMask;
     private bool _queryTriggers;
     private Collider? _queryOwner;
-    private Vector3 _rayOrigin;
-    private Vector3 _rayDirection;
     private int _overlapStamp;
 
     private static readonly Comparison<RaycastHit> NearestFirst = static (a, b) =>
@@ -37,17 +33,6 @@ public sealed partial class PhysicsSystem
 
     private void InitialiseQueries()
     {
-        _rayPre = proxy => ColliderShapes.OwnerOf(proxy) is { HasOwnRayPath: false } c && Accepts(c);
-        _rayPostOutside = static result => result.Lambda > 0f;
-        _rayPostCollect = result =>
-        {
-            if (result.Lambda > 0f)
-            {
-                var c = ColliderShapes.OwnerOf(result.Entity)!;
-                _hitScratch.Add(new RaycastHit(c, _rayOrigin + _rayDirection * result.Lambda, result.Normal, result.Lambda));
-            }
-            return false; // keep walking: every hit along the ray is wanted
-        };
         _sweepPre = proxy => ColliderShapes.OwnerOf(proxy) is { } c && Accepts(c) && (_queryOwner is null || _rules.MayCollide(_queryOwner, c));
         _sweepPostOutside = static result => result.Lambda > 0f;
     }
@@ -75,10 +60,9 @@ public sealed partial class PhysicsSystem
             nearest = d;
             found = true;
         }
-        if (_simulation.DynamicTree.RayCast(origin, unit, JitterLimit(nearest), _rayPre, _rayPostOutside,
-                out IDynamicTreeProxy? proxy, out JVector normal, out float lambda))
+        if (_rays.Nearest(origin, unit, nearest, Filter, out Collider? collider, out float distance, out Vector3 normal))
         {
-            hit = new RaycastHit(ColliderShapes.OwnerOf(proxy)!, origin + unit * lambda, normal, lambda);
+            hit = new RaycastHit(collider!, origin + unit * distance, normal, distance);
             found = true;
         }
         return found;
@@ -117,6 +101,7 @@ public sealed partial class PhysicsSystem
         hit = default;
         if (!float.IsFinite(radius) || radius <= 0f || !TryPrepareRay(origin, direction, maxDistance, out Vector3 unit)) return false;
         BeginQuery(layerMask, triggers, owner: null);
+        if (_terrains.Count > 0) RequireTerrainAlong(origin, unit, maxDistance, radius);
         if (!_simulation.DynamicTree.SweepCastSphere(radius, origin, unit, JitterLimit(maxDistance), _sweepPre, _sweepPostOutside,
                 out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda))
             return false;
@@ -168,14 +153,12 @@ public sealed partial class PhysicsSystem
         _hitScratch.Clear();
         if (!TryPrepareRay(origin, direction, maxDistance, out Vector3 unit)) return;
         BeginQuery(layerMask, triggers, owner: null);
-        _rayOrigin = origin;
-        _rayDirection = unit;
         foreach (var terrain in _terrains)
             if (Accepts(terrain) && terrain.Raycast(origin, unit, maxDistance, out float d, out Vector3 n))
                 _hitScratch.Add(new RaycastHit(terrain, origin + unit * d, n, d));
-        _simulation.DynamicTree.RayCast(origin, unit, JitterLimit(maxDistance), _rayPre, _rayPostCollect, out _, out _, out _);
+        _rays.All(origin, unit, maxDistance, Filter, _hitScratch);
 
-        // The tree reports hits in its own order, not by distance; a concave mesh may also be crossed more than once.
+        // The index reports hits in cell order, not by distance; a mesh may also be crossed more than once.
         _hitScratch.Sort(NearestFirst);
         int kept = 0;
         for (int i = 0; i < _hitScratch.Count; i++)
@@ -194,6 +177,7 @@ public sealed partial class PhysicsSystem
         BeginQuery(layerMask, triggers, owner: null);
         _proxyScratch.Clear();
         var box = new JBoundingBox(centre - new Vector3(radius), centre + new Vector3(radius));
+        if (_terrains.Count > 0) RequireTerrain(box);
         _simulation.DynamicTree.Query(_proxyScratch, box);
 
         int stamp = ++_overlapStamp;
@@ -218,7 +202,9 @@ public sealed partial class PhysicsSystem
         _queryOwner = owner;
     }
 
-    private bool Accepts(Collider c) => (_queryMask & (1 << c.GameObject.Layer)) != 0 && (_queryTriggers || !c.IsTrigger);
+    private RayIndex.QueryFilter Filter => new(_queryMask, _queryTriggers);
+
+    private bool Accepts(Collider c) => Filter.Accepts(c);
 
     private static bool TryPrepareRay(Vector3 origin, Vector3 direction, float maxDistance, out Vector3 unit)
     {

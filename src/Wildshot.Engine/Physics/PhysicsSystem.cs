@@ -2,6 +2,7 @@ using System.Numerics;
 using SolveMode = Jitter2.SolveMode;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 using Wildshot.Engine.Core;
 using JBody = Jitter2.Dynamics.RigidBody;
 using JitterWorld = Jitter2.World;
@@ -28,7 +29,9 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private readonly List<TerrainCollider> _terrains = new();
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly TriggerTracker _triggers;
+    private readonly RayIndex _rays = new();
     private int _nextColliderId;
+    private int _terrainStamp = 1;
 
     internal PhysicsSystem(World world)
     {
@@ -76,7 +79,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
     public void SyncTransforms()
     {
         SyncStaticColliders();
-        foreach (var body in _bodies) body.FollowTransform();
+        foreach (var body in _bodies)
+            if (body.FollowTransform()) IndexShapes(body);
     }
 
     // ---- Steps ----
@@ -88,9 +92,84 @@ public sealed partial class PhysicsSystem : IEngineSystem
         if (!(deltaTime > 0f) || !float.IsFinite(deltaTime)) return;
         SyncStaticColliders();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(deltaTime);
+        if (_terrains.Count > 0) RequireTerrainUnderBodies(deltaTime);
         _simulation.Step(deltaTime, MultiThreaded);
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            rb.AfterStep();
+            bool awake = rb.Body!.IsActive;
+            if (awake || rb.WasAwake) IndexShapes(rb); // also once more after it fell asleep, for its final pose
+            rb.WasAwake = awake;
+        }
+        if (_terrains.Count > 0)
+        {
+            foreach (var terrain in _terrains) terrain.ReleaseUnneeded(_terrainStamp - TerrainKeepSteps);
+            _terrainStamp++;
+        }
         _triggers.Step();
+    }
+
+    // ---- Terrain cells in the simulation (see TerrainCollider) ----
+
+    /// <summary>Steps a terrain cell stays in the simulation after the last time something needed it.</summary>
+    private const int TerrainKeepSteps = 25;
+
+    /// <summary>Makes sure the terrain under a world box is in the simulation until a few steps from now.</summary>
+    internal void RequireTerrain(JBoundingBox box)
+    {
+        foreach (var terrain in _terrains) terrain.Require(box, _terrainStamp);
+    }
+
+    /// <summary>The terrain a sphere swept along a ray could touch, in short pieces so only cells near the path come in.</summary>
+    private void RequireTerrainAlong(Vector3 origin, Vector3 direction, float distance, float radius)
+    {
+        foreach (var terrain in _terrains)
+        {
+            Bounds surface = terrain.SurfaceBounds;
+            var reach = new Vector3(radius);
+            if (!ClipToBox(origin, direction, surface.Min - reach, surface.Max + reach, distance, out float t0, out float t1)) continue;
+            float piece = MathF.Max(terrain.CellSize * 4f, radius * 2f);
+            for (float t = t0; t < t1; t += piece)
+            {
+                Vector3 a = origin + direction * t, b = origin + direction * MathF.Min(t + piece, t1);
+                terrain.Require(new JBoundingBox(Vector3.Min(a, b) - reach, Vector3.Max(a, b) + reach), _terrainStamp);
+            }
+        }
+    }
+
+    private void RequireTerrainUnderBodies(float deltaTime)
+    {
+        foreach (var rb in _bodies)
+        {
+            var body = rb.Body!;
+            if (rb.IsKinematic || body.Shapes.Count == 0) continue; // kinematic bodies never touch static ground
+            JBoundingBox box = body.Shapes[0].WorldBoundingBox;
+            for (int i = 1; i < body.Shapes.Count; i++) JBoundingBox.CreateMerged(box, body.Shapes[i].WorldBoundingBox, out box);
+            var reach = new Vector3(((Vector3)body.Velocity).Length() * deltaTime + 0.1f);
+            RequireTerrain(new JBoundingBox((Vector3)box.Min - reach, (Vector3)box.Max + reach));
+        }
+    }
+
+    private static bool ClipToBox(Vector3 origin, Vector3 direction, Vector3 min, Vector3 max, float distance, out float t0, out float t1)
+    {
+        t0 = 0f;
+        t1 = MathF.Min(distance, float.MaxValue);
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = origin[axis], d = direction[axis];
+            if (MathF.Abs(d) < 1e-12f)
+            {
+                if (o < min[axis] || o > max[axis]) return false;
+                continue;
+            }
+            float a = (min[axis] - o) / d, b = (max[axis] - o) / d;
+            if (a > b) (a, b) = (b, a);
+            t0 = MathF.Max(t0, a);
+            t1 = MathF.Min(t1, b);
+            if (t0 > t1) return false;
+        }
+        return true;
     }
 
     private void SyncStaticColliders()
@@ -108,7 +187,19 @@ public sealed partial class PhysicsSystem : IEngineSystem
             c.OwnBody.Position = position;
             c.OwnBody.Orientation = rotation;
             c.SyncedVersion = c.Transform.Version;
+            Moved(c);
         }
+    }
+
+    /// <summary>A collider's own body was moved outside a step (a static sync or a character move): refresh its ray items.</summary>
+    internal void Moved(Collider c)
+    {
+        foreach (var shape in c.Shapes) _rays.Update(shape);
+    }
+
+    private void IndexShapes(Rigidbody rb)
+    {
+        foreach (var shape in rb.Body!.Shapes) _rays.Update(shape);
     }
 
     // ---- Colliders and bodies coming and going ----
@@ -196,21 +287,24 @@ public sealed partial class PhysicsSystem : IEngineSystem
             c.Carrier = carrier;
             if (_shapeScratch.Count > 0) carrier.Body!.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
             carrier.RefreshMass();
-            return;
         }
-
-        JBody body = _simulation.CreateRigidBody();
-        body.Tag = c;
-        body.MotionType = MotionType.Static;
-        c.GetBodyPose(out Vector3 position, out Quaternion rotation);
-        body.Position = position;
-        body.Orientation = rotation;
-        if (_shapeScratch.Count > 0) body.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
-        c.OwnBody = body;
+        else
+        {
+            JBody body = _simulation.CreateRigidBody();
+            body.Tag = c;
+            body.MotionType = MotionType.Static;
+            c.GetBodyPose(out Vector3 position, out Quaternion rotation);
+            body.Position = position;
+            body.Orientation = rotation;
+            if (_shapeScratch.Count > 0) body.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
+            c.OwnBody = body;
+        }
+        foreach (var shape in _shapeScratch) _rays.Add(shape);
     }
 
     private void Unbind(Collider c)
     {
+        foreach (var shape in c.Shapes) _rays.Remove(shape);
         if (c.OwnBody is not null)
         {
             _simulation.Remove(c.OwnBody);

@@ -36,6 +36,9 @@ public sealed class Rigidbody : Component
 
     internal int SyncedVersion { get; set; }
 
+    /// <summary>Whether the body was awake after the previous step (the ray index follows it one step longer).</summary>
+    internal bool WasAwake { get; set; }
+
     /// <summary>Mass in kilograms (default 1). Non-positive or non-finite values are ignored.</summary>
     public float Mass
     {
@@ -262,14 +265,15 @@ public sealed class Rigidbody : Component
         Body.SetMassInertia(_mass);
     }
 
-    /// <summary>Teleports the body to its transform if something other than the physics moved it.</summary>
-    internal void FollowTransform()
+    /// <summary>Teleports the body to its transform if something other than the physics moved it; true if it did.</summary>
+    internal bool FollowTransform()
     {
-        if (Body is null || Transform.Version == SyncedVersion) return;
+        if (Body is null || Transform.Version == SyncedVersion) return false;
         Body.Position = Transform.Position;
         Body.Orientation = Transform.Rotation;
         SyncedVersion = Transform.Version;
         if (!Body.IsActive) Body.SetActivationState(true);
+        return true;
     }
 
     /// <summary>Before a step: follow a moved transform, apply the forces gathered since the last step, set damping.</summary>

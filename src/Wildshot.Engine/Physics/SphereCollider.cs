@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
-using Jitter2.LinearMath;
 
 namespace Wildshot.Engine.Physics;
 
@@ -25,6 +24,6 @@ public sealed class SphereCollider : Collider
     internal override void CreateShapes(Vector3 scale, bool onMovingBody, List<RigidBodyShape> into)
     {
         float s = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        into.Add(new ColliderShape(this, new SphereShape(SafeSize(_radius * s)), _center * scale, JMatrix.Identity));
+        into.Add(ColliderShape.Sphere(this, SafeSize(_radius * s), _center * scale));
     }
 }

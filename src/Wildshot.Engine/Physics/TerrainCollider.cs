@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace Wildshot.Engine.Physics;
@@ -11,11 +12,21 @@ namespace Wildshot.Engine.Physics;
 /// along the diagonal from (x+1, z) to (x, z+1).
 /// Bodies collide with those triangles; rays and height queries use an exact test of the same surface, so a ray
 /// along a cell edge cannot slip through and a ray from below finds the surface too.
+/// <para>Only the cells near something that can touch them are in the simulation: under every dynamic body, around
+/// a character controller as it moves, and under sphere casts and overlap queries while they run. Cells nobody
+/// needed for a while leave again. A big terrain therefore costs the simulation only where things happen.
+/// Triggers do not report the terrain.</para>
 /// </summary>
 public sealed class TerrainCollider : Collider
 {
+    private const float CellMargin = 0.25f;
+    private readonly List<int> _presentCells = new();
+    private readonly List<RigidBodyShape> _batch = new();
     private HeightField? _field;
+    private TriangleMesh? _mesh;
     private Vector3 _origin;
+    private ColliderTriangle?[] _cellTriangles = Array.Empty<ColliderTriangle?>();
+    private int[] _cellLastNeeded = Array.Empty<int>();
 
     /// <summary>The grid corner [0, 0] relative to the object's position.</summary>
     public Vector3 Origin => _origin;
@@ -55,6 +66,8 @@ public sealed class TerrainCollider : Collider
             return;
         }
         _field = new HeightField(heights, cellSize);
+        (Vector3[] vertices, int[] indices) = _field.BuildMesh();
+        _mesh = TriangleMesh.Create<Vector3>(vertices, indices, ignoreDegenerated: false);
         _origin = origin;
         ShapeChanged();
     }
@@ -103,11 +116,70 @@ public sealed class TerrainCollider : Collider
         rotation = Quaternion.Identity;
     }
 
+    internal override Bounds ComputeBounds() => SurfaceBounds;
+
+    /// <summary>A new (empty) body: cells come in through <see cref="Require"/>.</summary>
     internal override void CreateShapes(Vector3 scale, bool onMovingBody, List<RigidBodyShape> into)
     {
-        if (_field is null) return;
-        (Vector3[] vertices, int[] indices) = _field.BuildMesh();
-        var mesh = TriangleMesh.Create<Vector3>(vertices, indices, ignoreDegenerated: true);
-        for (int i = 0; i < mesh.Indices.Length; i++) into.Add(new ColliderTriangle(this, mesh, i));
+        int cells = _field is null ? 0 : (_field.CountX - 1) * (_field.CountZ - 1);
+        _cellTriangles = new ColliderTriangle?[cells * 2];
+        _cellLastNeeded = new int[cells];
+        _presentCells.Clear();
     }
+
+    /// <summary>Puts the cells under a world box into the simulation and marks them needed at <paramref name="stamp"/>.</summary>
+    internal void Require(JBoundingBox box, int stamp)
+    {
+        if (_field is null || _mesh is null || OwnBody is null) return;
+        Vector3 corner = WorldOrigin;
+        Vector3 min = (Vector3)box.Min - corner, max = (Vector3)box.Max - corner;
+        if (max.Y < _field.MinHeight - CellMargin || min.Y > _field.MaxHeight + CellMargin) return;
+        int cellsX = _field.CountX - 1, cellsZ = _field.CountZ - 1;
+        int x0 = Math.Max(0, (int)MathF.Floor(min.X / _field.CellSize)), x1 = Math.Min(cellsX - 1, (int)MathF.Floor(max.X / _field.CellSize));
+        int z0 = Math.Max(0, (int)MathF.Floor(min.Z / _field.CellSize)), z1 = Math.Min(cellsZ - 1, (int)MathF.Floor(max.Z / _field.CellSize));
+
+        _batch.Clear();
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int z = z0; z <= z1; z++)
+            {
+                if (!_field.CellOverlapsHeights(x, z, min.Y - CellMargin, max.Y + CellMargin)) continue;
+                int cell = x * cellsZ + z;
+                if (_cellLastNeeded[cell] == 0)
+                {
+                    _batch.Add(_cellTriangles[2 * cell] = new ColliderTriangle(this, _mesh, 2 * cell));
+                    _batch.Add(_cellTriangles[2 * cell + 1] = new ColliderTriangle(this, _mesh, 2 * cell + 1));
+                    _presentCells.Add(cell);
+                }
+                _cellLastNeeded[cell] = stamp;
+            }
+        }
+        if (_batch.Count > 0) OwnBody.AddShapes(_batch, MassInertiaUpdateMode.Preserve);
+    }
+
+    /// <summary>Takes out the cells nobody has needed since <paramref name="oldestKept"/>.</summary>
+    internal void ReleaseUnneeded(int oldestKept)
+    {
+        if (OwnBody is null || _presentCells.Count == 0) return;
+        _batch.Clear();
+        int kept = 0;
+        for (int i = 0; i < _presentCells.Count; i++)
+        {
+            int cell = _presentCells[i];
+            if (_cellLastNeeded[cell] >= oldestKept)
+            {
+                _presentCells[kept++] = cell;
+                continue;
+            }
+            _batch.Add(_cellTriangles[2 * cell]!);
+            _batch.Add(_cellTriangles[2 * cell + 1]!);
+            _cellTriangles[2 * cell] = _cellTriangles[2 * cell + 1] = null;
+            _cellLastNeeded[cell] = 0;
+        }
+        _presentCells.RemoveRange(kept, _presentCells.Count - kept);
+        if (_batch.Count > 0) OwnBody.RemoveShapes(_batch, MassInertiaUpdateMode.Preserve);
+    }
+
+    /// <summary>Cells of the simulation's terrain body right now (for tests and diagnostics).</summary>
+    internal int PresentCellCount => _presentCells.Count;
 }

@@ -13,7 +13,7 @@ namespace Wildshot.Engine.Physics;
 /// shapes near it and confirms each with an exact overlap test. That sees kinematic bodies, character controllers and
 /// sleeping bodies alike, and cannot raise a false exit when a body falls asleep.</para>
 /// <para>A pair counts when at least one side moves with a rigid body or is a character controller (static scenery
-/// touching a static trigger is not news). Exits come first: pairs that ended, including those ended because a side
+/// touching a static trigger is not news); terrain never counts. Exits come first: pairs that ended, including those ended because a side
 /// was disabled, deactivated or destroyed since the last step; then enters for new pairs; then stays for pairs that
 /// were already there. Within each group pairs go in the order their colliders first became active.</para>
 /// </summary>
@@ -100,7 +100,8 @@ internal sealed class TriggerTracker
     }
 
     private bool Counts(Collider trigger, Collider other) =>
-        (trigger.Attached is not null || other.Attached is not null || trigger is CharacterController || other is CharacterController)
+        other is not TerrainCollider
+        && (trigger.Attached is not null || other.Attached is not null || trigger is CharacterController || other is CharacterController)
         && !CollisionRules.SameBody(trigger, other)
         && !_rules.IsIgnored(trigger, other);
 

@@ -55,8 +55,8 @@ public static class MeshBuilder
         return m.Build("Capsule");
     }
 
-    /// <summary>A closed cylinder of <paramref name="height"/> along Y.</summary>
-    public static Mesh Cylinder(float radius = 0.5f, float height = 2f, int slices = 16)
+    /// <summary>A cylinder of <paramref name="height"/> along Y, closed at both ends unless <paramref name="capped"/> is false.</summary>
+    public static Mesh Cylinder(float radius = 0.5f, float height = 2f, int slices = 16, bool capped = true)
     {
         var m = new MeshWriter();
         slices = Math.Max(slices, 3);
@@ -69,13 +69,19 @@ public static class MeshBuilder
                 m.Add(dir * radius + new Vector3(0, y, 0), dir);
             }
         m.Bands(first, 1, slices);
-        Cap(m, radius, h, slices, Vector3.UnitY);
-        Cap(m, radius, -h, slices, -Vector3.UnitY);
+        if (capped)
+        {
+            Cap(m, radius, h, slices, Vector3.UnitY);
+            Cap(m, radius, -h, slices, -Vector3.UnitY);
+        }
         return m.Build("Cylinder");
     }
 
-    /// <summary>A closed cone of <paramref name="height"/> along Y: base at −height/2, tip at +height/2.</summary>
-    public static Mesh Cone(float radius = 0.5f, float height = 1f, int slices = 16)
+    /// <summary>
+    /// A cone of <paramref name="height"/> along Y: base at −height/2, tip at +height/2; the base is closed
+    /// unless <paramref name="capped"/> is false.
+    /// </summary>
+    public static Mesh Cone(float radius = 0.5f, float height = 1f, int slices = 16, bool capped = true)
     {
         var m = new MeshWriter();
         slices = Math.Max(slices, 3);
@@ -91,7 +97,7 @@ public static class MeshBuilder
             int b1 = m.Add(d1 * radius + new Vector3(0, -h, 0), SideNormal(d1, radius, height));
             m.Triangle(tip, b0, b1);
         }
-        Cap(m, radius, -h, slices, -Vector3.UnitY);
+        if (capped) Cap(m, radius, -h, slices, -Vector3.UnitY);
         return m.Build("Cone");
 
         static Vector3 SideNormal(Vector3 dir, float r, float ht) => Vector3.Normalize(dir * ht + new Vector3(0, r, 0));

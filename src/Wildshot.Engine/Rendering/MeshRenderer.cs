@@ -79,6 +79,25 @@ public sealed class MeshRenderer : Component, IRenderListItem
 
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>A simpler mesh drawn instead of <see cref="Mesh"/> from <see cref="LodDistance"/> metres on; null keeps the mesh.</summary>
+    public Mesh? LodMesh { get; set; }
+
+    /// <summary>Distance from the camera at which <see cref="LodMesh"/> takes over.</summary>
+    public float LodDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>Beyond this distance from the camera the renderer is not drawn (small props lost in the fog).</summary>
+    public float CullDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>
+    /// The mesh to draw for a camera <paramref name="distance"/> metres from the bounds' centre: null past
+    /// <see cref="CullDistance"/>, the level-of-detail mesh past <see cref="LodDistance"/>, else the mesh.
+    /// </summary>
+    public Mesh? MeshForDistance(float distance)
+    {
+        if (distance > CullDistance) return null;
+        return distance > LodDistance && LodMesh is not null ? LodMesh : Mesh;
+    }
+
     public RenderLayer RenderLayer { get; set; } = RenderLayer.World;
 
     /// <summary>World-space bounds of the mesh, recomputed only after the transform or the mesh changed.</summary>

@@ -95,6 +95,8 @@ public sealed partial class ADManager : Component
         {
             _instance = this;
             World.DontDestroyOnLoad(GameObject);
+            // The mission asks for its ads through the placement interface; this manager serves it.
+            World.GetOrAddSystem(w => new AdManagerPlacements(w));
         }
         else if (_instance != this)
         {
@@ -109,6 +111,11 @@ public sealed partial class ADManager : Component
         if (Consent.CanRequestAds) InitializeAdmobSDK();
         _initializationRequestedThisRound = Consent.CanRequestAds;
         InitializeGoogleMobileAdsConsent();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this) _instance = null;
     }
 
     /// <summary>The game went to the background (true) or came back (false).</summary>

@@ -1,9 +1,10 @@
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Hosting;
 
 namespace Wildshot.Game.Menu;
 
 /// <summary>The quit button.</summary>
 public sealed class ApplicationManager : Component
 {
-    public void Quit() => PlatformRequests.Quit(World);
+    public void Quit() => World.Platform().Quit();
 }

@@ -1,4 +1,5 @@
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Hosting;
 using Wildshot.Engine.UI;
 
 namespace Wildshot.Game.Menu;
@@ -12,7 +13,7 @@ public partial class MainMenu
         if (button == "Exit")
         {
             ButtonSoundPlay();
-            PlatformRequests.Quit(World);
+            World.Platform().Quit();
         }
         if (button == "Policy")
         {
@@ -32,9 +33,9 @@ public partial class MainMenu
         HighScoreTextChange();
     }
 
-    public void OpenURL(string link) => PlatformRequests.OpenUrl(World, link);
+    public void OpenURL(string link) => World.Platform().OpenUrl(link);
 
-    public void OpenGame(string URL) => PlatformRequests.OpenUrl(World, URL);
+    public void OpenGame(string URL) => World.Platform().OpenUrl(URL);
 
     public void ButtonSoundPlay() => PlayClick(0);
 

@@ -3,26 +3,19 @@ using Wildshot.Engine.Hosting;
 
 namespace Wildshot.Game.Menu;
 
-/// <summary>
-/// Shows a short message through the platform's toast service. Without one (headless) the message is written
-/// to the log as "Toast: " and the text.
-/// </summary>
+/// <summary>Shows a short message through the platform's toast (which also writes "Toast: " and the text to the log).</summary>
 public sealed class ShowToast : Component
 {
     public string toastString = "";
 
-    public void ShowAToast(string YourText)
-    {
-        toastString = YourText;
-        if (World.GetSystem<IPlatformServices>() is null) Log.Info("Toast: " + YourText);
-        else showToastOnUiThread(YourText);
-    }
+    public void ShowAToast(string YourText) => showToastOnUiThread(YourText);
 
     public void MyShowToastMethod() => showToastOnUiThread("It Worked!");
 
+    /// <summary>Shows the text at once: the game has one thread, so the message shown is always the one asked for.</summary>
     public void showToastOnUiThread(string toastString)
     {
         this.toastString = toastString;
-        World.GetSystem<IPlatformServices>()?.ShowToast(toastString);
+        World.Platform().ShowToast(toastString);
     }
 }

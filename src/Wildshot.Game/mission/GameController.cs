@@ -100,7 +100,7 @@ public partial class GameController : Component
     public GameObject? WaitingProgressSlider;
     public GameObject? MissionLastObjectiveTxt;
     public GameObject? DirectionArrow;
-    public IWeaponPickup? pickupItem;
+    public GunPickup? pickupItem;
     public int x;
     public int current;
     public List<int> EnemyArray = new();

@@ -219,14 +219,18 @@ public class GameplaySceneTests
         Assert.Equal(c.PlayerPosSurvivalMode[0].Position, c.MyPlayer!.Transform.Position);
     }
 
-    [Fact]
-    public void Spawn_points_stand_on_the_terrain()
+    [Theory]
+    [InlineData(GameModes.StoryModeName, 0)]
+    [InlineData(GameModes.ChallengesModeName, 1)]
+    [InlineData(GameModes.ZombieModeName, 2)]
+    public void Spawn_points_stand_on_the_ground_the_player_walks_on(string mode, int environment)
     {
-        var story = LevelCatalog.Shipped[Chain.Story];
-        var ground = HeightField.For(story.Environment, story.Levels.Select(l => l.Area).ToList());
-        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
-        foreach (var spawn in g.Controller.PlayerPosMode1)
-            Assert.Equal(ground.SampleHeight(spawn.Position.X, spawn.Position.Z), spawn.Position.Y, 3);
+        using var g = GameplaySceneFixture.Start(mode, 1);
+        var c = g.Controller;
+        var terrain = c.Environments[environment].GetComponentInChildren<Wildshot.Engine.Physics.TerrainCollider>()!;
+        var spawns = environment switch { 0 => c.PlayerPosMode1, 1 => c.PlayerPosMode2, _ => c.PlayerPosMode3 };
+        foreach (var spawn in spawns)
+            Assert.Equal(terrain.SampleHeight(spawn.Position.X, spawn.Position.Z), spawn.Position.Y, 3);
     }
 
     [Fact]
@@ -250,5 +254,30 @@ public class GameplaySceneTests
         Assert.Equal("MainMenu", host.World.Scenes.ActiveScene?.Name);
         var error = Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error);
         Assert.Contains("data/levels/story.json: levels[0].killTarget: must be at least 1 (was 0)", error.Text);
+    }
+
+    [Fact]
+    public void The_pause_key_pauses_and_resumes_but_not_during_the_briefing()
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
+        PressPause(g);
+        Assert.False(g.Shown("PausePanel"));
+
+        g.Click("Begin");
+        PressPause(g);
+        Assert.True(g.Shown("PausePanel"));
+        Assert.Equal(0f, g.World.Time.TimeScale);
+        PressPause(g);
+        Assert.False(g.Shown("PausePanel"));
+        Assert.True(g.Shown("HUDPanel"));
+        Assert.Equal(1f, g.World.Time.TimeScale);
+    }
+
+    private static void PressPause(GameplaySceneFixture g)
+    {
+        g.Host.Input.SetKey(Wildshot.Engine.Input.Key.Escape, true);
+        g.Host.Step();
+        g.Host.Input.SetKey(Wildshot.Engine.Input.Key.Escape, false);
+        g.Host.Step();
     }
 }

@@ -201,3 +201,28 @@ public class LifecycleTests
         Assert.NotNull(copy.Transform.Find("Lid")!.GameObject.GetComponentInParent<Recorder>(includeInactive: true));
     }
 }
+
+public class SystemRegistrationTests
+{
+    private sealed class Late : IEngineSystem
+    {
+        public int Steps;
+        public void AfterUpdate(float dt) => Steps++;
+    }
+
+    private sealed class Registrar : IEngineSystem
+    {
+        private readonly World _world;
+        public Registrar(World world) => _world = world;
+        public void AfterUpdate(float dt) => _world.GetOrAddSystem(_ => new Late());
+    }
+
+    [Fact]
+    public void A_system_registered_from_another_systems_hook_joins_without_breaking_the_frame()
+    {
+        var t = new TestWorld();
+        t.World.AddSystem(new Registrar(t.World));
+        t.Step(3);
+        Assert.Equal(3, t.World.GetSystem<Late>()!.Steps);
+    }
+}

@@ -58,6 +58,18 @@ public class QueryTests
     }
 
     [Fact]
+    public void Sphere_cast_meets_terrain_along_a_long_path()
+    {
+        var scene = new PhysicsScene();
+        var terrain = scene.Terrain(new Vector3(-50, 0, -50), cells: 100, height: (x, z) => x > 80 ? 5f : 0f);
+        Assert.True(scene.Physics.SphereCast(new Vector3(-45, 2, 0), 0.5f, Vector3.UnitX, out var hit));
+        Assert.Same(terrain, hit.Collider);
+        Assert.InRange(hit.Point.X, 29f, 31f); // the rise between grid x 79 and 80
+        Assert.True(scene.Physics.SphereCast(new Vector3(0, 5, 0), 0.5f, -Vector3.UnitY, out var down, 10f));
+        Assert.Equal(4.5f, down.Distance, 2);
+    }
+
+    [Fact]
     public void Line_cast_stops_at_the_end_point()
     {
         var scene = new PhysicsScene();

@@ -52,6 +52,67 @@ public class RaycastTests
         return capsule;
     }
 
+    public static TheoryData<string, Vector3, Vector3, float> Geometry => new()
+    {
+        // kind, ray origin, direction, expected distance; each target sits at the world origin
+        { "box turned 45° about Y, hit on its edge", new Vector3(0, 0, -5), Vector3.UnitZ, 5f - MathF.Sqrt(2f) },
+        { "upright capsule, hit on its top cap", new Vector3(0, 5, 0), -Vector3.UnitY, 5f - 1.5f },
+        { "upright capsule, hit on its side", new Vector3(-5, 0.5f, 0), Vector3.UnitX, 4.5f },
+        { "offset sphere", new Vector3(-5, 0, 0), Vector3.UnitX, 5f - 1.5f },
+        { "convex hull of a mesh on a body", new Vector3(0, 0, -5), Vector3.UnitZ, 4f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Geometry))]
+    public void Rays_follow_the_exact_geometry(string kind, Vector3 origin, Vector3 direction, float expected)
+    {
+        var scene = new PhysicsScene();
+        var go = scene.Object("Target", Vector3.Zero, 0);
+        switch (kind[..4])
+        {
+            case "box ":
+                go.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+                go.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);
+                break;
+            case "upri":
+                var capsule = go.AddComponent<CapsuleCollider>();
+                capsule.Radius = 0.5f;
+                capsule.Height = 3f;
+                break;
+            case "offs":
+                var sphere = go.AddComponent<SphereCollider>();
+                sphere.Center = new Vector3(-1, 0, 0);
+                sphere.Radius = 0.5f;
+                break;
+            default:
+                var cube = new[] { -1f, 1f }.SelectMany(x => new[] { -1f, 1f }.SelectMany(y => new[] { -1f, 1f }.Select(z => new Vector3(x, y, z)))).ToArray();
+                go.AddComponent<MeshCollider>().SetMesh(cube, new[] { 0, 1, 2 });
+                go.AddComponent<Rigidbody>().UseGravity = false;
+                break;
+        }
+        Assert.True(scene.Physics.Raycast(origin, direction, out var hit, 20f), kind);
+        Assert.Equal(expected, hit.Distance, 2);
+        Assert.True(Vector3.Dot(hit.Normal, direction) < 0f, kind);
+    }
+
+    [Fact]
+    public void Rays_see_bodies_where_the_last_step_left_them_and_far_away_colliders()
+    {
+        var scene = new PhysicsScene();
+        scene.Box(new Vector3(0, 0, 5));
+        var ball = scene.Ball(new Vector3(3, 10, 0));
+        scene.Seconds(0.5f);
+        float y = ball.Transform.Position.Y;
+        Assert.True(scene.Physics.Raycast(new Vector3(3, y, -5), Vector3.UnitZ, out var hit, 20f));
+        Assert.Same(ball, hit.Rigidbody);
+
+        // far outside everything placed so far: the index grows to take it in
+        for (int i = 0; i < 40; i++) scene.Box(new Vector3(5000 + i * 10, 0, 0), name: $"Far{i}");
+        Assert.True(scene.Physics.Raycast(new Vector3(5000, 0, -5), Vector3.UnitZ, out var far, 20f));
+        Assert.Equal("Far0", far.Collider.Name);
+        Assert.True(scene.Physics.Raycast(new Vector3(3, y, -5), Vector3.UnitZ, out _, 20f));
+    }
+
     [Theory]
     [InlineData(Layers.AllMask, true)]
     [InlineData(1 << 13, true)]

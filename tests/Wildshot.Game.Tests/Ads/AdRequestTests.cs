@@ -182,4 +182,25 @@ public class AdRequestTests
         game.First.HideAdmobSmallBanner();
         Assert.False(small.IsOnScreen);
     }
+
+    [Fact]
+    public void The_games_ad_placements_reach_the_manager()
+    {
+        using var game = InMenu();
+        Wildshot.Game.Platform.AdPlacementsExtensions.AdPlacements(game.Host.World).ShowAdMOBINTERRIAL();
+        Assert.Equal(new[] { "Showing admob interstitial ad." }, game.Lines.Take(1));
+    }
+
+    [Fact]
+    public void A_panel_with_the_rectangle_banner_shows_it_exactly_while_the_panel_is_active()
+    {
+        using var game = InMenu();
+        var rec = game.Platform.Banners.Single(b => b.Size == AdSize.MediumRectangle);
+        var panel = new Engine.Core.GameObject(game.Host.World, "ExitPanel");
+        panel.AddComponent<Wildshot.Game.Ads.recbanner>();
+        Assert.True(rec.IsOnScreen);
+        panel.SetActive(false);
+        Assert.False(rec.IsOnScreen);
+        Assert.Equal(new[] { "Showing banner view.", "Hiding banner view." }, game.Lines.Where(l => l.Contains("banner view.")));
+    }
 }

@@ -7,20 +7,20 @@ using Wildshot.Game.Platform.Ads;
 namespace Wildshot.Game.Tests.Ads;
 
 /// <summary>
-/// A headless game with a start-up scene holding an ad manager over the stand-in ad service, and an empty
-/// "Menu" scene after it.
+/// A headless game with a start-up scene holding an ad manager over the stand-in ad service, and a "Menu"
+/// scene after it (empty unless the test builds it).
 /// </summary>
 internal sealed class AdStartUpFixture : IDisposable
 {
     public const string MenuSceneName = "Menu";
 
-    public AdStartUpFixture(SimulatedAdOptions? options = null, string? storedConsent = null)
+    public AdStartUpFixture(SimulatedAdOptions? options = null, string? storedConsent = null, Action<World>? buildMenu = null)
     {
         Host = new HeadlessHost(new HeadlessOptions());
         if (storedConsent is not null) Host.SetString(SimulatedConsent.StorageKey, storedConsent);
         Platform = Host.World.AddSystem(new SimulatedAdPlatform(Host.World, options ?? SimulatedAdOptions.Instant));
         Host.World.Scenes.Register(0, new SceneDefinition("StartUp", BuildStartUp));
-        Host.World.Scenes.Register(1, new SceneDefinition(MenuSceneName, _ => { }));
+        Host.World.Scenes.Register(1, new SceneDefinition(MenuSceneName, buildMenu ?? (_ => { })));
         Host.World.Scenes.LoadImmediately(0);
         First = ADManager.Instance!;
     }

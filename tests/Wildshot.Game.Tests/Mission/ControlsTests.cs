@@ -2,7 +2,7 @@ using Wildshot.Engine.Audio;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Objectives;
-using Wildshot.Game.Platform;
+using Wildshot.Game.Player;
 using Wildshot.Game.Spawning;
 using Wildshot.Game.Weapons;
 
@@ -178,11 +178,24 @@ public class ControlsTests
     public void Gun_exchange_button_swaps_for_the_pickup_the_player_stands_at()
     {
         using var m = MissionScene.Load(GameModes.StoryModeName, 1);
-        var pickup = new Wildshot.Engine.Core.GameObject(m.World, "Pickup").AddComponent<CountingPickup>();
-        m.Controller.Button("50"); // no pickup: nothing happens
+        var holder = new Wildshot.Engine.Core.GameObject(m.World, "WeaponHolder");
+        var inventory = holder.AddComponent<WeaponInventory>();
+        var inHand = new Wildshot.Engine.Core.GameObject(m.World, "Pistol", holder.Transform).AddComponent<WeaponBehavior>();
+        var lying = new Wildshot.Engine.Core.GameObject(m.World, "Rifle", holder.Transform).AddComponent<WeaponBehavior>();
+        (inHand.weaponNumber, inHand.haveWeapon, lying.weaponNumber) = (0, true, 1);
+        inventory.weapons.AddRange([inHand, lying]);
+        inventory.carryOrder = [0];
+        var pickup = new Wildshot.Engine.Core.GameObject(m.World, "RiflePickup").AddComponent<GunPickup>();
+        (pickup.weaponNumber, pickup.ammo) = (1, 30);
+
+        m.Controller.Button("50"); // no pickup at hand: nothing happens
+        Assert.False(lying.haveWeapon);
+
         m.Controller.pickupItem = pickup;
         m.Controller.Button("50");
-        Assert.Equal(1, pickup.Exchanges);
+        Assert.True(lying.haveWeapon);
+        Assert.False(inHand.haveWeapon);
+        Assert.Equal(1, inventory.carryOrder[0]);
     }
 
     [Fact]
@@ -276,12 +289,5 @@ public class ControlsTests
         m.Controller.GameStartbtns(state);
         Assert.Equal(text, m.Shown("InstructionPanelText"));
         Assert.Equal(buttons, m.Shown("InstructionPanelBtns"));
-    }
-
-    private sealed class CountingPickup : Wildshot.Engine.Core.Component, IWeaponPickup
-    {
-        public int Exchanges;
-
-        public void ExchangeGun() => Exchanges++;
     }
 }

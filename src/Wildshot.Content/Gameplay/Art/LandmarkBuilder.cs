@@ -53,13 +53,13 @@ internal sealed class LandmarkBuilder
     private float Rand(int salt) => Hash.Unit(_seed, _count, salt);
 
     // Places a model at an offset (x, z) from the area's centre, on the ground, unless it would stand on the spawn point.
-    private GameObject? Put(string name, Mesh mesh, Vector2 offset, float yaw, float scale = 1f, Material? material = null, float lift = 0f)
+    private GameObject? Put(string name, Mesh mesh, Vector2 offset, float yaw, float scale = 1f, Material? material = null, float lift = 0f, Solid solid = Solid.Box)
     {
         _count++;
         var p = _art.Ground.GroundAt(Vector3.Zero, new Vector2(_centre.X + offset.X, _centre.Z + offset.Y));
         var flat = new Vector2(p.X - _spawn.X, p.Z - _spawn.Z);
         if (flat.Length() < SpawnClearance) return null;
-        return Place(_level, name, mesh, material ?? _art.Materials.Lit, p + new Vector3(0f, lift, 0f), Yaw(yaw), scale);
+        return Place(_level, name, mesh, material ?? _art.Materials.Lit, p + new Vector3(0f, lift, 0f), Yaw(yaw), scale, solid);
     }
 
     // The yaw that turns a model at that offset to face the level's spawn point.
@@ -75,22 +75,22 @@ internal sealed class LandmarkBuilder
     private void Rocks(int count, float radius, float minScale, float maxScale)
     {
         for (int i = 0; i < count; i++)
-            Put("Rock", _art.Rocks[i % _art.Rocks.Length], Around(Rand(1) * 360f, radius * (0.5f + 0.5f * Rand(2))), Rand(3) * 360f, minScale + (maxScale - minScale) * Rand(4));
+            Put("Rock", _art.Rocks[i % _art.Rocks.Length], Around(Rand(1) * 360f, radius * (0.5f + 0.5f * Rand(2))), Rand(3) * 360f, minScale + (maxScale - minScale) * Rand(4), solid: Solid.Round);
     }
 
     private void Lake(float radius, int shoreRocks)
     {
         var water = MeshBuilder.Combine("Water", Part(Disc, Vector3.Zero, _art.WaterColor, new Vector3(radius * 2f, 0.1f, radius * 2f)));
-        Put("Water", water, Vector2.Zero, 0f, material: _art.WaterColor.A < 1f ? _art.Materials.Water : _art.Materials.Lit, lift: 0.05f);
+        Put("Water", water, Vector2.Zero, 0f, material: _art.WaterColor.A < 1f ? _art.Materials.Water : _art.Materials.Lit, lift: 0.05f, solid: Solid.None);
         for (int i = 0; i < shoreRocks; i++)
         {
             float angle = i * 360f / shoreRocks + Rand(5) * 20f;
-            Put("ShoreRock", _art.Rocks[i % _art.Rocks.Length], Around(angle, radius + 1.2f), Rand(6) * 360f, 0.6f + 0.6f * Rand(7));
+            Put("ShoreRock", _art.Rocks[i % _art.Rocks.Length], Around(angle, radius + 1.2f), Rand(6) * 360f, 0.6f + 0.6f * Rand(7), solid: Solid.Round);
         }
         if (_art.Snowy) return;
         var reeds = PropModels.Reeds(_art.Foliage.Shade(1.2f));
         for (int i = 0; i < shoreRocks; i++)
-            Put("Reeds", reeds, Around(i * 360f / shoreRocks + 12f, radius + 0.3f), Rand(8) * 360f, 1f + Rand(9));
+            Put("Reeds", reeds, Around(i * 360f / shoreRocks + 12f, radius + 0.3f), Rand(8) * 360f, 1f + Rand(9), solid: Solid.None);
     }
 
     private void Log(Vector2 at)
@@ -113,8 +113,8 @@ internal sealed class LandmarkBuilder
     {
         var cloth = _art.Environment.Weather == "rain" ? new Color(0.3f, 0.4f, 0.25f) : PropModels.Canvas;
         for (int i = 0; i < 3; i++) Put("Tent", PropModels.Tent(cloth.Shade(0.9f + 0.1f * i)), Around(40f + i * 120f, 8f), 40f + i * 120f);
-        Put("Campfire", PropModels.Campfire(), Vector2.Zero, 0f);
-        Put("Flame", PropModels.Flame(), Vector2.Zero, 0f, material: _art.Materials.Glow, lift: 0.1f);
+        Put("Campfire", PropModels.Campfire(), Vector2.Zero, 0f, solid: Solid.None);
+        Put("Flame", PropModels.Flame(), Vector2.Zero, 0f, material: _art.Materials.Glow, lift: 0.1f, solid: Solid.None);
         var crate = PropModels.Crate();
         Put("Crate", crate, new Vector2(4f, -3f), 15f);
         Put("Crate", crate, new Vector2(5.2f, -3.4f), 40f);
@@ -135,13 +135,13 @@ internal sealed class LandmarkBuilder
     private void Boulders()
     {
         for (int i = 0; i < 11; i++)
-            Put("Boulder", _art.Rocks[i % _art.Rocks.Length], Around(i * 33f + Rand(1) * 20f, 6f + 14f * Rand(2)), Rand(3) * 360f, 2f + 2.5f * Rand(4));
+            Put("Boulder", _art.Rocks[i % _art.Rocks.Length], Around(i * 33f + Rand(1) * 20f, 6f + 14f * Rand(2)), Rand(3) * 360f, 2f + 2.5f * Rand(4), solid: Solid.Round);
     }
 
     private void Grove(float radius)
     {
         for (int i = 0; i < 18; i++)
-            Put("GroveTree", _art.Trees[i % _art.Trees.Length], Around(i * 20f + Rand(1) * 12f, radius * (0.35f + 0.45f * Rand(2))), Rand(3) * 360f, 1.2f + 0.5f * Rand(4));
+            Put("GroveTree", _art.Trees[i % _art.Trees.Length], Around(i * 20f + Rand(1) * 12f, radius * (0.35f + 0.45f * Rand(2))), Rand(3) * 360f, 1.2f + 0.5f * Rand(4), solid: Solid.Trunk);
     }
 
     private void Watchtower()

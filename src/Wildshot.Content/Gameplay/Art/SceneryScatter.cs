@@ -14,13 +14,13 @@ internal static class SceneryScatter
     {
         var env = art.Environment;
         var scenery = new GameObject(root.World, "Scenery", root.Transform);
-        Scatter(scenery, art, areas, "Tree", env.Scatter.Trees, env.Terrain.Seed + 17, art.Trees, 0.8f, 1.35f, maxSlope: 0.55f);
-        Scatter(scenery, art, areas, "Bush", env.Scatter.Bushes, env.Terrain.Seed + 23, art.Bushes, 0.7f, 1.6f, maxSlope: 0.7f);
-        Scatter(scenery, art, areas, "Rock", env.Scatter.Rocks, env.Terrain.Seed + 29, art.Rocks, 0.6f, 2.6f, maxSlope: 1.2f);
+        Scatter(scenery, art, areas, "Tree", env.Scatter.Trees, env.Terrain.Seed + 17, art.Trees, 0.8f, 1.35f, maxSlope: 0.55f, Solid.Trunk);
+        Scatter(scenery, art, areas, "Bush", env.Scatter.Bushes, env.Terrain.Seed + 23, art.Bushes, 0.7f, 1.6f, maxSlope: 0.7f, Solid.None);
+        Scatter(scenery, art, areas, "Rock", env.Scatter.Rocks, env.Terrain.Seed + 29, art.Rocks, 0.6f, 2.6f, maxSlope: 1.2f, Solid.Round);
     }
 
     private static void Scatter(GameObject parent, EnvironmentArt art, IReadOnlyList<AreaDefinition> areas, string name, int count,
-        int seed, Wildshot.Engine.Rendering.Mesh[] variants, float minScale, float maxScale, float maxSlope)
+        int seed, Wildshot.Engine.Rendering.Mesh[] variants, float minScale, float maxScale, float maxSlope, Solid solid)
     {
         var env = art.Environment;
         float half = env.Terrain.Size / 2f * 0.88f;
@@ -35,7 +35,7 @@ internal static class SceneryScatter
             float scale = minScale + (maxScale - minScale) * Hash.Unit(seed, attempt, 3);
             var rotation = Shapes.Yaw(Hash.Range(seed, attempt, 4, 0f, 360f));
             // Sunk a little so no gap shows under the model on a slope.
-            Shapes.Place(parent, $"{name}{placed + 1}", mesh, art.Materials.Lit, position - new Vector3(0f, 0.2f * scale, 0f), rotation, scale);
+            Shapes.Place(parent, $"{name}{placed + 1}", mesh, art.Materials.Lit, position - new Vector3(0f, 0.2f * scale, 0f), rotation, scale, solid);
             placed++;
         }
     }

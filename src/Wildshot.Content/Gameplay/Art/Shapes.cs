@@ -1,9 +1,26 @@
 using System.Numerics;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 
 namespace Wildshot.Content.Gameplay.Art;
+
+/// <summary>How a placed model blocks movement and shots.</summary>
+internal enum Solid
+{
+    /// <summary>Not at all (water, reeds, bushes, flames).</summary>
+    None,
+
+    /// <summary>Its mesh's bounding box (buildings, walls, crates, vehicles).</summary>
+    Box,
+
+    /// <summary>A sphere inside its footprint (rocks).</summary>
+    Round,
+
+    /// <summary>A narrow upright capsule through its full height (trees: the crowns do not block).</summary>
+    Trunk,
+}
 
 /// <summary>Helpers for low-poly procedural models: placed, tinted parts combined into one mesh, and placing models in the scene.</summary>
 internal static class Shapes
@@ -24,15 +41,41 @@ internal static class Shapes
     public static Quaternion Tilt(float pitchDegrees, float yawDegrees, float rollDegrees = 0f) =>
         EulerAngles.ToQuaternion(new Vector3(pitchDegrees, yawDegrees, rollDegrees));
 
-    /// <summary>A child object drawing a mesh with a material.</summary>
-    public static GameObject Place(GameObject parent, string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation, float scale = 1f)
+    /// <summary>A child object drawing a mesh with a material, solid as <paramref name="solid"/> says.</summary>
+    public static GameObject Place(GameObject parent, string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation,
+        float scale = 1f, Solid solid = Solid.None)
     {
         var go = GameObject.Create(parent.World, name, position, rotation, parent.Transform);
         go.Transform.LocalScale = new Vector3(scale);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
+        AddCollider(go, mesh, solid);
         return go;
+    }
+
+    private static void AddCollider(GameObject go, Mesh mesh, Solid solid)
+    {
+        var bounds = mesh.Bounds;
+        switch (solid)
+        {
+            case Solid.Box:
+                var box = go.AddComponent<BoxCollider>();
+                box.Center = bounds.Center;
+                box.Size = bounds.Size;
+                break;
+            case Solid.Round:
+                var sphere = go.AddComponent<SphereCollider>();
+                sphere.Center = bounds.Center;
+                sphere.Radius = MathF.Min(bounds.Size.X, bounds.Size.Z) * 0.45f;
+                break;
+            case Solid.Trunk:
+                var trunk = go.AddComponent<CapsuleCollider>();
+                trunk.Radius = 0.35f;
+                trunk.Height = bounds.Size.Y;
+                trunk.Center = new Vector3(0f, bounds.Center.Y, 0f);
+                break;
+        }
     }
 
     // Shared primitives: low slice counts keep the models faceted and cheap.

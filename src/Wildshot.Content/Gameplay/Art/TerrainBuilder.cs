@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 
 namespace Wildshot.Content.Gameplay.Art;
@@ -25,6 +26,7 @@ internal static class TerrainBuilder
         });
         var terrain = Shapes.Place(root, "Terrain", mesh, art.Materials.Lit, ground.Origin, Quaternion.Identity);
         terrain.Layer = 0;
+        terrain.AddComponent<TerrainCollider>().SetHeights(ground.Heights, ground.CellSize, Vector3.Zero);
         return terrain;
     }
 }

@@ -13,10 +13,10 @@ internal static class BriefingBuilder
     private static readonly string[] ControlsHelp =
     [
         "W A S D  move        Shift  sprint        Space  jump",
-        "C  crouch        Z  prone        Q / E  lean",
+        "C  crouch        X  prone        Q / E  lean",
         "Mouse  look        Left click  fire        Right click  aim",
-        "R  reload        1 - 9  weapons        G  grenade        F  use",
-        "Esc  pause",
+        "R  reload        1 - 9 / wheel  weapons        B  fire mode",
+        "G  grenade        V  melee        F  use        L  light        Esc  pause",
     ];
 
     public static void Build(GameObject canvas, GameController c)

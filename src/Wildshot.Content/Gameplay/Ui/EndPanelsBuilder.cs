@@ -7,15 +7,17 @@ namespace Wildshot.Content.Gameplay.Ui;
 /// <summary>Pause, victory, defeat, the survival wave panels and the loading cover.</summary>
 internal static class EndPanelsBuilder
 {
-    public static void BuildPause(GameObject canvas, GameController c)
+    /// <summary>Builds the pause panel and returns its Continue button.</summary>
+    public static UiButton BuildPause(GameObject canvas, GameController c)
     {
         var (panel, card) = UiParts.Overlay(canvas, "PausePanel", 720f, 300f, active: false);
         c.PausePanel = panel;
         UiParts.Title(card, "PAUSED", MissionUiStyle.Accent);
-        UiParts.ButtonRow(card, c, -40f,
+        var buttons = UiParts.ButtonRow(card, c, -40f,
             ("Home", "Home", MissionUiStyle.Quiet),
             ("Restart", "Restart", MissionUiStyle.Quiet),
             ("Continue", "Continue", MissionUiStyle.Primary));
+        return buttons[^1];
     }
 
     public static void BuildWin(GameObject canvas, GameController c)

@@ -23,10 +23,12 @@ public static class GameplayUi
         FollowsGraphic.Attach(hints, hintText);
         c.GamePlayObjectsToDisable.Add(hints.GameObject);
 
-        HudBuilder.Build(canvas, c);
+        var pause = HudBuilder.Build(canvas, c);
         CounterBuilder.Build(canvas, c);
         BriefingBuilder.Build(canvas, c);
-        EndPanelsBuilder.BuildPause(canvas, c);
+        var resume = EndPanelsBuilder.BuildPause(canvas, c);
+        var hotkey = canvas.AddComponent<PauseHotkey>();
+        (hotkey.PauseButton, hotkey.ContinueButton, hotkey.Briefing) = (pause, resume, c.MissionPanel);
         EndPanelsBuilder.BuildWin(canvas, c);
         EndPanelsBuilder.BuildFail(canvas, c);
         EndPanelsBuilder.BuildWavePanels(canvas, c);

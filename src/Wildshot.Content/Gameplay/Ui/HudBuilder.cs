@@ -12,14 +12,15 @@ namespace Wildshot.Content.Gameplay.Ui;
 /// </summary>
 internal static class HudBuilder
 {
-    public static void Build(GameObject canvas, GameController c)
+    /// <summary>Builds the display and returns its Pause button.</summary>
+    public static UiButton Build(GameObject canvas, GameController c)
     {
         // Shown from the start: survival and team deathmatch have no Begin to show it, and in a chain mission the
         // briefing covers it until Begin.
         var hud = UiFactory.Panel(canvas, "HUDPanel", UiPlacement.Fill());
         c.HUDPanel = hud;
 
-        UiParts.MissionButton(hud, c, "Pause", "II", UiPlacement.At(UiAlignment.TopRight, -24f, 24f, 72f, 60f), MissionUiStyle.Quiet);
+        var pause = UiParts.MissionButton(hud, c, "Pause", "II", UiPlacement.At(UiAlignment.TopRight, -24f, 24f, 72f, 60f), MissionUiStyle.Quiet);
 
         var score = UiFactory.Text(hud, "ScoreText", "0 ", UiPlacement.At(UiAlignment.TopLeft, 28f, 22f, 260f, 48f), 40f, UiAlignment.Left, MissionUiStyle.Base);
         score.Color = MissionUiStyle.Accent;
@@ -57,6 +58,7 @@ internal static class HudBuilder
         var lastObjective = UiFactory.Text(hud, "LastObjective", "Hold the zone", UiPlacement.At(UiAlignment.Bottom, 0f, -180f, 600f, 34f), 24f, style: MissionUiStyle.Base);
         lastObjective.GameObject.SetActive(false);
         c.MissionLastObjectiveTxt = lastObjective.GameObject;
+        return pause;
     }
 
     // Child 0 shows while automatic fire is on, child 1 while it is off; clicking anywhere on it toggles.

@@ -43,16 +43,18 @@ internal static class UiParts
     }
 
     /// <summary>A row of equal buttons along the bottom of a card, calling the mission's dispatcher.</summary>
-    public static void ButtonRow(GameObject card, GameController controller, float y, params (string Function, string Label, UiStyle Style)[] buttons)
+    public static UiButton[] ButtonRow(GameObject card, GameController controller, float y, params (string Function, string Label, UiStyle Style)[] buttons)
     {
+        var made = new UiButton[buttons.Length];
         const float width = 200f, gap = 24f;
         float total = buttons.Length * width + (buttons.Length - 1) * gap;
         for (int i = 0; i < buttons.Length; i++)
         {
             float x = -total / 2f + width / 2f + i * (width + gap);
             var (function, label, style) = buttons[i];
-            MissionButton(card, controller, function, label, UiPlacement.At(UiAlignment.Bottom, x, y, width, 64f), style);
+            made[i] = MissionButton(card, controller, function, label, UiPlacement.At(UiAlignment.Bottom, x, y, width, 64f), style);
         }
+        return made;
     }
 
     /// <summary>A caption on the left and a value label on the right, one row of a card; returns the value label.</summary>

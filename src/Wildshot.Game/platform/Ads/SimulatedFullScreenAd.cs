@@ -91,7 +91,7 @@ public sealed class SimulatedAppOpenAd : SimulatedFullScreenAd, IAppOpenAd
     {
     }
 
-    public override string Kind => "Welcome back";
+    public override string Kind => "Sponsored";
 
     public void Show() => Present();
 }
