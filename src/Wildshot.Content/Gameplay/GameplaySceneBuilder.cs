@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Content.Gameplay.Art;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Gameplay.Ui;
+using Wildshot.Content.Npcs;
 using Wildshot.Content.Scenes;
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
@@ -42,6 +43,7 @@ public static class GameplaySceneBuilder
     {
         var materials = new Materials();
         var c = Controller(world, materials);
+        NpcSceneSetup.AddTo(world, c);
         var skies = SkyBuilder.Root(world);
 
         foreach (var chain in Enum.GetValues<Chain>())
@@ -54,7 +56,11 @@ public static class GameplaySceneBuilder
             c.Skyboxes.Add(SkyBuilder.For(skies, definition.Environment));
             if (chain == Chain.Story) c.SnowParticles = environment.Weather;
 
-            var group = LevelGroupBuilder.Build(world, definition, art.Ground, (level, levelDefinition) => LandmarkBuilder.Dress(art, level, levelDefinition));
+            var group = LevelGroupBuilder.Build(world, definition, art.Ground, (level, levelDefinition) =>
+            {
+                LandmarkBuilder.Dress(art, level, levelDefinition);
+                NpcPlacement.Populate(level, chain, levelDefinition, art.Ground);
+            });
             WireChain(c, chain, group);
         }
 

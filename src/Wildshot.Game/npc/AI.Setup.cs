@@ -210,7 +210,7 @@ public partial class AI
         playerTransform = playerObj.Transform;
         WeaponInventoryComponent = playerCamera.weaponObj?.GetComponentInChildren<WeaponInventory>(true);
         FPSWalker = playerObj.GetComponent<PlayerMotor>();
-        _playerCapsule = playerObj.GetComponent<CharacterController>();
+        _playerCapsule = FPSWalker?.controller ?? playerObj.GetComponent<CharacterController>();
         _leanCollider = FPSWalker?.leanPivot?.GameObject.GetComponent<Collider>();
     }
 
