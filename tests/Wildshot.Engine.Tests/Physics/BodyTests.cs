@@ -20,6 +20,28 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_crate_slides_across_terrain_cells_without_catching_on_their_edges()
+    {
+        var scene = new PhysicsScene();
+        scene.Terrain(new Vector3(-10, 0, -10), height: (x, z) => 0.02f * z);
+        var crate = scene.Box(new Vector3(-6, 0.55f, 0.3f), name: "Crate").GameObject.AddComponent<Rigidbody>();
+        scene.Seconds(0.5f);
+        crate.Velocity = new Vector3(5, 0, 0);
+        float lowest = float.MaxValue, highest = float.MinValue, spin = 0f;
+        for (int i = 0; i < 100; i++)
+        {
+            scene.Steps(1);
+            float lift = crate.Transform.Position.Y - 0.02f * (crate.Transform.Position.Z + 10f);
+            lowest = MathF.Min(lowest, lift);
+            highest = MathF.Max(highest, lift);
+            spin = MathF.Max(spin, crate.AngularVelocity.Length());
+        }
+        Assert.True(highest - lowest < 0.05f, $"bounced between {lowest} and {highest}");
+        Assert.True(spin < 0.5f, $"tumbled at {spin} rad/s");
+        Assert.InRange(crate.Transform.Position.X, -2f, 2f); // friction 0.2 stops it after about 6 m
+    }
+
+    [Fact]
     public void Only_terrain_cells_near_bodies_are_simulated_and_they_leave_when_the_bodies_go()
     {
         var scene = new PhysicsScene();
