@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using Wildshot.Content.Npcs.Data;
 using Wildshot.Content.Npcs.Models;
 using Wildshot.Engine.Animation;
@@ -75,8 +76,9 @@ public static class NpcTemplates
             Body(root, tuning, voice, look.Plan.TopHeight, melee: true);
             var built = model.Build(root);
             var p = look.Plan;
-            ModelKit.BoxZone(built.Body, "BodyZone", System.Numerics.Vector3.Zero, new(p.BodyWidth, p.BodyHeight, p.BodyLength), 1f);
-            Head(built.Head, tuning, voice, System.Numerics.Vector3.Zero, MathF.Max(p.HeadSize.X, p.HeadSize.Y) * 0.65f);
+            var bodyCentre = new Vector3(0f, p.BodyCentreHeight, 0f);
+            ModelKit.BoxZone(built.Rig, "BodyZone", bodyCentre, new(p.BodyWidth, p.BodyHeight, p.BodyLength), 1f);
+            Head(built.Rig, tuning, voice, bodyCentre + p.HeadPivot, MathF.Max(p.HeadSize.X, p.HeadSize.Y) * 0.7f);
             built.Model.AddComponent<Animator>().Controller = controller;
             Behaviour(root, tuning, voice, built.Model, Hostile, stride, delayShootTime: 0.3f, p.TopHeight);
         });
@@ -161,9 +163,9 @@ public static class NpcTemplates
         return (health, gun);
     }
 
-    private static void Head(GameObject head, SpeciesTuning tuning, NpcVoice voice, System.Numerics.Vector3 centre, float radius)
+    private static void Head(GameObject rig, SpeciesTuning tuning, NpcVoice voice, Vector3 centre, float radius)
     {
-        var zone = ModelKit.HeadZone(head, centre, radius, tuning.HeadMultiplier);
+        var zone = ModelKit.HeadZone(rig, centre, radius, tuning.HeadMultiplier);
         zone.headShotSound = voice.HeadShot;
         zone.sloMoKillChance = tuning.SlowMotionChance;
     }
@@ -171,9 +173,12 @@ public static class NpcTemplates
     private static void PersonZones(HumanoidModel.Built built, HumanoidPlan plan, SpeciesTuning tuning, NpcVoice voice)
     {
         float w = plan.ShoulderWidth * plan.Width;
-        ModelKit.BoxZone(built.Torso, "BodyZone", new(0f, plan.TorsoHeight * 0.5f - plan.LegLength * 0.35f, 0f),
+        float torsoBase = plan.LegLength + 0.08f;
+        ModelKit.BoxZone(built.Rig, "BodyZone", new(0f, torsoBase + plan.TorsoHeight * 0.5f - plan.LegLength * 0.35f, 0f),
             new(w, plan.TorsoHeight + plan.LegLength * 0.7f, 0.3f * plan.Width), 1f);
-        Head(built.Head, tuning, voice, new(0f, plan.HeadSize * 0.6f, 0f), plan.HeadSize * 0.6f);
+        float neck = plan.TorsoHeight + 0.04f + plan.HeadSize * 0.6f;
+        float lean = plan.TorsoRestPitch * MathF.PI / 180f;
+        Head(built.Rig, tuning, voice, new(0f, torsoBase + neck * MathF.Cos(lean), neck * MathF.Sin(lean)), plan.HeadSize * 0.65f);
     }
 
     // The behaviour last: its enable step reads everything above.

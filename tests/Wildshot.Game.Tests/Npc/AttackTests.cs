@@ -125,7 +125,7 @@ public class AttackTests
         var ai = w.AddNpc(new Vector3(50f, 0f, 50f), a => a.spawned = true);
         var before = ai.Transform.Rotation;
 
-        ai.StartCoroutine(ai.RotateTowards(new Vector3(50f + dx, 0f, 50f + dz), 20f, 2f, false));
+        ai.StartTurn(new Vector3(50f + dx, 0f, 50f + dz), 20f, 2f, false);
         w.Step(3);
 
         Assert.Equal(!stopsAtOnce, ai.turning);
@@ -162,5 +162,21 @@ public class AttackTests
 
         w.RunFor(ai.delayShootTime + 0.02f);
         Assert.Equal(before - 25f, w.Vitals.hitPoints);
+    }
+
+    [Fact]
+    public void An_npc_parked_in_the_middle_of_a_shot_moves_and_shoots_again_when_released()
+    {
+        using var w = new NpcWorld();
+        var ai = Shooter(w);
+        while (ai.attackFinished && w.Now < 10f) w.Step();
+        Assert.False(ai.attackFinished);
+
+        ai.GameObject.SetActive(false);
+        float shotBefore = ai.attackTime;
+        ai.GameObject.SetActive(true);
+
+        w.RunFor(4f);
+        Assert.True(ai.attackTime > shotBefore);
     }
 }

@@ -56,8 +56,8 @@ internal sealed class HumanoidModel
 
     public HumanoidPlan Plan => _plan;
 
-    /// <summary>The parts made for one person: the animated object, its head, and a soldier's rifle and flash.</summary>
-    public readonly record struct Built(GameObject Model, GameObject Torso, GameObject Head, GameObject? Rifle, GameObject? Flash);
+    /// <summary>The parts made for one person: the animated object, the rig that carries the hit zones, and a soldier's rifle and flash.</summary>
+    public readonly record struct Built(GameObject Model, GameObject Rig, GameObject? Rifle, GameObject? Flash);
 
     public Built Build(GameObject root, string name = "Model")
     {
@@ -67,7 +67,7 @@ internal sealed class HumanoidModel
         var hips = Joint(rig, "Hips", new Vector3(0f, p.LegLength, 0f), _hips);
         var torso = Joint(hips, "Torso", new Vector3(0f, 0.08f, 0f), _torso);
         torso.Transform.LocalRotation = Tilt(p.TorsoRestPitch);
-        var head = Joint(torso, "Head", new Vector3(0f, p.TorsoHeight + 0.04f, 0f), _head);
+        Joint(torso, "Head", new Vector3(0f, p.TorsoHeight + 0.04f, 0f), _head);
         float shoulder = p.ShoulderWidth * 0.5f * p.Width + p.LimbThickness * 0.5f;
         foreach (var (side, arm) in new[] { (-1f, "ArmL"), (1f, "ArmR") })
         {
@@ -83,7 +83,7 @@ internal sealed class HumanoidModel
             rifle = Joint(torso, "Rifle", new Vector3(0.12f, p.TorsoHeight * 0.72f, 0.42f), _rifle);
             flash = Joint(rifle, "MuzzleFlash", new Vector3(0f, 0.02f, 0.72f), Flash, Glow);
         }
-        return new Built(model, torso, head, rifle, flash);
+        return new Built(model, rig, rifle, flash);
     }
 
     private static Mesh TorsoMesh(HumanoidPlan p)

@@ -36,7 +36,11 @@ internal static class ModelKit
         return joint;
     }
 
-    /// <summary>A box hit zone around a part; the player's damage is multiplied by <paramref name="multiplier"/>.</summary>
+    /// <summary>
+    /// A box hit zone; the player's damage is multiplied by <paramref name="multiplier"/>. Zones hang from the rig,
+    /// not from the animated joints, so that a standing NPC's colliders stay put (the physics re-places a collider
+    /// every step it moves).
+    /// </summary>
     public static BodyPartDamage BoxZone(GameObject part, string name, Vector3 centre, Vector3 size, float multiplier)
     {
         var zone = Joint(part, name, centre);
@@ -48,9 +52,9 @@ internal static class ModelKit
     }
 
     /// <summary>A sphere hit zone: the head, where killing shots from close by count as head shots.</summary>
-    public static BodyPartDamage HeadZone(GameObject head, Vector3 centre, float radius, float multiplier)
+    public static BodyPartDamage HeadZone(GameObject rig, Vector3 centre, float radius, float multiplier)
     {
-        var zone = Joint(head, "HeadZone", centre);
+        var zone = Joint(rig, "HeadZone", centre);
         zone.Tag = FleshTag;
         zone.AddComponent<SphereCollider>().Radius = radius;
         var damage = zone.AddComponent<BodyPartDamage>();

@@ -30,8 +30,8 @@ internal sealed class QuadrupedModel
 
     public QuadrupedPlan Plan => _plan;
 
-    /// <summary>The parts made for one animal: the animated object and its head (for the head zone).</summary>
-    public readonly record struct Built(GameObject Model, GameObject Body, GameObject Head);
+    /// <summary>The parts made for one animal: the animated object and the rig that carries the hit zones.</summary>
+    public readonly record struct Built(GameObject Model, GameObject Rig);
 
     public Built Build(GameObject root)
     {
@@ -39,12 +39,12 @@ internal sealed class QuadrupedModel
         var model = Joint(root, "Model", Vector3.Zero);
         var rig = Joint(model, "Rig", Vector3.Zero);
         var body = Joint(rig, "Body", new Vector3(0f, p.BodyCentreHeight, 0f), _body);
-        var head = Joint(body, "Head", p.HeadPivot, _head);
+        Joint(body, "Head", p.HeadPivot, _head);
         Joint(body, "Tail", p.TailPivot, _tail);
         int[] sides = [-1, 1, -1, 1];
         int[] ends = [1, 1, -1, -1];
         for (int i = 0; i < 4; i++) Joint(rig, LegNames[i], p.LegPivot(sides[i], ends[i]), _leg);
-        return new Built(model, body, head);
+        return new Built(model, rig);
     }
 
     private static Mesh BodyMesh(QuadrupedPlan p)
