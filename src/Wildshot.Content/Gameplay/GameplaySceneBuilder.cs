@@ -3,10 +3,12 @@ using Wildshot.Content.Gameplay.Art;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Gameplay.Ui;
 using Wildshot.Content.Npcs;
+using Wildshot.Content.Player;
 using Wildshot.Content.Scenes;
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Player;
 
 namespace Wildshot.Content.Gameplay;
 
@@ -67,10 +69,10 @@ public static class GameplaySceneBuilder
         ArenaBuilder.Build(world, catalog.Survival, catalog.TeamDeathMatch, c, materials);
 
         var start = c.PlayerPosMode1[0];
-        var player = PlayerSpawn.Create(world, start.Position, start.Rotation);
-        c.MyPlayerParent = player.Rig;
-        c.MyPlayer = player.Player;
-        c.MouseRotation = player.Look;
+        var player = PlayerRig.Create(world, start.Position, start.Rotation);
+        c.MyPlayerParent = player.Transform.Parent!.GameObject;
+        c.MyPlayer = player;
+        c.MouseRotation = player.GetComponent<MouseLook>();
 
         GameplayUi.Build(world, c);
         return c;
