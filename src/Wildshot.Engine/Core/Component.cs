@@ -98,6 +98,7 @@ public abstract class Component : IEngineObject
     internal void RunLateUpdate() => LateUpdate();
     internal void RunFixedUpdate() => FixedUpdate();
     internal void RunOnDestroy() => OnDestroy();
+    internal void RunOnApplicationPause(bool paused) => OnApplicationPause(paused);
     internal void RunTriggerEnter(Collider other) => OnTriggerEnter(other);
     internal void RunTriggerStay(Collider other) => OnTriggerStay(other);
     internal void RunTriggerExit(Collider other) => OnTriggerExit(other);
@@ -123,6 +124,9 @@ public abstract class Component : IEngineObject
     protected virtual void OnTriggerExit(Collider other) { }
 
     protected virtual void OnDestroy() { }
+
+    /// <summary>The game went to the background (true: the window lost focus) or came back (false).</summary>
+    protected virtual void OnApplicationPause(bool paused) { }
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
 

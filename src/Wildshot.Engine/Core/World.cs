@@ -163,6 +163,16 @@ public sealed class World
         }
     }
 
+    /// <summary>
+    /// Tells every active component that the game went to the background (paused) or came back; hosts call it
+    /// when the window loses or regains focus.
+    /// </summary>
+    public void SetApplicationPaused(bool paused)
+    {
+        foreach (var c in FindObjectsOfType<Component>())
+            if (c.IsActiveAndEnabled && c.Awoken) Invoke(c, x => x.RunOnApplicationPause(paused), "OnApplicationPause");
+    }
+
     // ---- Objects ----
 
     internal void RegisterComponent(Component component) => Lifecycle.Register(component);

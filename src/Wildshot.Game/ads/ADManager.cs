@@ -119,7 +119,7 @@ public sealed partial class ADManager : Component
     }
 
     /// <summary>The game went to the background (true) or came back (false).</summary>
-    public void OnApplicationPause(bool pauseStatus)
+    protected override void OnApplicationPause(bool pauseStatus)
     {
         if (!pauseStatus && !isAdmobEvent) ShowAdAPPOPEN();
     }

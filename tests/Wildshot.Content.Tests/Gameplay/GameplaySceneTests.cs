@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildshot.Content.Gameplay;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Engine.Diagnostics;
@@ -22,7 +23,8 @@ public class GameplaySceneTests
         Assert.False(c.Environments[1].ActiveSelf || c.Environments[2].ActiveSelf);
         Assert.True(c.Levels[2].ActiveSelf);
         Assert.Equal(1, c.Levels.Count(l => l.ActiveSelf));
-        Assert.Equal(c.PlayerPosMode1[2].Position, c.MyPlayer!.Transform.Position);
+        // The player's motor lifts the body clear of its skin above the spawn point.
+        Assert.InRange(Vector3.Distance(c.PlayerPosMode1[2].Position, c.MyPlayer!.Transform.Position), 0f, 0.15f);
         Assert.True(g.Shown("MissionPanel"));
         Assert.Contains(story.Levels[2].Objective, g.Label("ObjectiveText"));
         int target = story.Levels[2].KillTarget;
@@ -216,7 +218,7 @@ public class GameplaySceneTests
         Assert.Equal("ArenaSky", g.World.Rendering().Sky.GameObject.Name);
         Assert.Same(c.groundmaterials[1], c.ground!.GetComponent<MeshRenderer>()!.GetDrawMaterial(0));
         Assert.True(g.Shown("SurvivalLevel"));
-        Assert.Equal(c.PlayerPosSurvivalMode[0].Position, c.MyPlayer!.Transform.Position);
+        Assert.InRange(Vector3.Distance(c.PlayerPosSurvivalMode[0].Position, c.MyPlayer!.Transform.Position), 0f, 0.15f);
     }
 
     [Theory]

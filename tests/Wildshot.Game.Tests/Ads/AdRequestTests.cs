@@ -69,8 +69,8 @@ public class AdRequestTests
         game.Platform.CloseShowingAd();
         game.Host.RunFor(secondsAfterClose);
 
-        game.First.OnApplicationPause(true);
-        game.First.OnApplicationPause(false);
+        game.Host.World.SetApplicationPaused(true);
+        game.Host.World.SetApplicationPaused(false);
 
         Assert.Equal(shown, game.Lines.Contains("Showing app open ad."));
         Assert.Equal(!shown, game.First.isAdmobEvent);
@@ -80,7 +80,7 @@ public class AdRequestTests
     public void Resuming_without_a_loaded_app_open_ad_only_says_so()
     {
         using var game = InMenu(SimulatedAdOptions.Instant with { LoadDelaySeconds = 30f });
-        game.First.OnApplicationPause(false);
+        game.Host.World.SetApplicationPaused(false);
         Assert.Equal(new[] { new LogLine(LogLevel.Error, "App open ad is not ready yet.") }, game.Host.Log.Lines);
     }
 
@@ -159,7 +159,7 @@ public class AdRequestTests
         game.Host.Step();
         Assert.Contains(new LogLine(LogLevel.Error, "Interstitial ad failed to open full screen content with error : The ad could not be presented."), game.Host.Log.Lines);
         Assert.True(game.First.isAdmobEvent);
-        game.First.OnApplicationPause(false);
+        game.Host.World.SetApplicationPaused(false);
         Assert.DoesNotContain("Showing app open ad.", game.Lines);
     }
 
