@@ -1,37 +1,32 @@
 using System.Numerics;
+using Wildshot.Content.Player;
 using Wildshot.Engine.Core;
-using Wildshot.Engine.Rendering;
 using Wildshot.Game.Player;
-using Wildshot.Game.Weapons;
 
 namespace Wildshot.Content.Gameplay;
 
 /// <summary>
-/// The one place the gameplay scene creates the player: a rig object with the player under it (tag "Player",
-/// layer 11). Until the first-person rig is built from its own template, the player carries only the parts the
-/// mission reads (vitals, look and the crosshair's automatic-fire flag) and an eye-height camera.
+/// The one place the gameplay scene creates the player: the first-person rig (the player, tag "Player",
+/// layer 11, under the rig object "PlayerRig"), handed to the mission as the player, its parent and its look.
 /// </summary>
 public static class PlayerSpawn
 {
-    public const string RigName = "PlayerRig";
-    public const string PlayerName = "Player";
-    public const string PlayerTag = "Player";
-    public const int PlayerLayer = 11;
-    public const float EyeHeight = 1.62f;
+    /// <summary>
+    /// How far above the ground a player spawn point stands: the player's capsule must start clear of the ground,
+    /// because a capsule that starts touching it is not stopped by it and falls through.
+    /// </summary>
+    public const float GroundClearance = 0.05f;
+
+    /// <summary>Where a player spawn point stands over a point of the ground.</summary>
+    public static Vector3 Above(Vector3 ground) => ground + new Vector3(0f, GroundClearance, 0f);
 
     public readonly record struct SpawnedPlayer(GameObject Rig, GameObject Player, MouseLook Look);
 
     public static SpawnedPlayer Create(World world, Vector3 position, Quaternion rotation)
     {
-        var rig = new GameObject(world, RigName);
-        var player = new GameObject(world, PlayerName, rig.Transform) { Tag = PlayerTag, Layer = PlayerLayer };
-        player.Transform.SetPositionAndRotation(position, rotation);
-        player.AddComponent<PlayerVitals>();
-        var look = player.AddComponent<MouseLook>();
-        player.AddComponent<ColorCrosshairByTarget>();
-        var eyes = new GameObject(world, "PlayerCamera", player.Transform) { Tag = Camera.MainCameraTag };
-        eyes.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
-        eyes.AddComponent<Camera>().FieldOfView = 65f;
+        var player = PlayerRig.Create(world, position, rotation);
+        var rig = player.Transform.Parent?.GameObject ?? throw new InvalidOperationException("the player rig has no rig object");
+        var look = player.GetComponent<MouseLook>() ?? throw new InvalidOperationException("the player rig has no look");
         return new SpawnedPlayer(rig, player, look);
     }
 }

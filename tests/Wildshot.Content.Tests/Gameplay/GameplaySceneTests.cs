@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildshot.Content.Gameplay;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Engine.Diagnostics;
@@ -22,7 +23,7 @@ public class GameplaySceneTests
         Assert.False(c.Environments[1].ActiveSelf || c.Environments[2].ActiveSelf);
         Assert.True(c.Levels[2].ActiveSelf);
         Assert.Equal(1, c.Levels.Count(l => l.ActiveSelf));
-        Assert.Equal(c.PlayerPosMode1[2].Position, c.MyPlayer!.Transform.Position);
+        AssertStandsAt(c.PlayerPosMode1[2].Position, c.MyPlayer!);
         Assert.True(g.Shown("MissionPanel"));
         Assert.Contains(story.Levels[2].Objective, g.Label("ObjectiveText"));
         int target = story.Levels[2].KillTarget;
@@ -216,21 +217,29 @@ public class GameplaySceneTests
         Assert.Equal("ArenaSky", g.World.Rendering().Sky.GameObject.Name);
         Assert.Same(c.groundmaterials[1], c.ground!.GetComponent<MeshRenderer>()!.GetDrawMaterial(0));
         Assert.True(g.Shown("SurvivalLevel"));
-        Assert.Equal(c.PlayerPosSurvivalMode[0].Position, c.MyPlayer!.Transform.Position);
+        AssertStandsAt(c.PlayerPosSurvivalMode[0].Position, c.MyPlayer!);
     }
 
     [Theory]
     [InlineData(GameModes.StoryModeName, 0)]
     [InlineData(GameModes.ChallengesModeName, 1)]
     [InlineData(GameModes.ZombieModeName, 2)]
-    public void Spawn_points_stand_on_the_ground_the_player_walks_on(string mode, int environment)
+    public void The_player_spawns_just_above_the_ground_and_walks_on_it(string mode, int environment)
     {
         using var g = GameplaySceneFixture.Start(mode, 1);
         var c = g.Controller;
         var terrain = c.Environments[environment].GetComponentInChildren<Wildshot.Engine.Physics.TerrainCollider>()!;
         var spawns = environment switch { 0 => c.PlayerPosMode1, 1 => c.PlayerPosMode2, _ => c.PlayerPosMode3 };
         foreach (var spawn in spawns)
-            Assert.Equal(terrain.SampleHeight(spawn.Position.X, spawn.Position.Z), spawn.Position.Y, 3);
+            Assert.Equal(terrain.SampleHeight(spawn.Position.X, spawn.Position.Z) + PlayerSpawn.GroundClearance, spawn.Position.Y, 3);
+
+        g.Click("Begin");
+        g.Host.Input.SetKey(Wildshot.Engine.Input.Key.W, true);
+        g.Host.RunFor(1.5f);
+        var feet = c.MyPlayer!.Transform.Position;
+        Assert.True(Vector2.Distance(new(feet.X, feet.Z), new(spawns[0].Position.X, spawns[0].Position.Z)) > 2f, "the player walked");
+        Assert.InRange(feet.Y - terrain.SampleHeight(feet.X, feet.Z), 0f, 0.2f);
+        Assert.True(c.MyPlayer.GetComponent<Wildshot.Engine.Physics.CharacterController>()!.IsGrounded);
     }
 
     [Fact]
@@ -272,6 +281,10 @@ public class GameplaySceneTests
         Assert.True(g.Shown("HUDPanel"));
         Assert.Equal(1f, g.World.Time.TimeScale);
     }
+
+    // The player's capsule settles onto the ground from its spawn point within a frame.
+    private static void AssertStandsAt(Vector3 spawn, Wildshot.Engine.Core.GameObject player) =>
+        Assert.True(Vector3.Distance(spawn, player.Transform.Position) < 0.05f, $"the player stands at {player.Transform.Position}, not at its spawn point {spawn}");
 
     private static void PressPause(GameplaySceneFixture g)
     {
