@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Content.Gameplay;
 using Wildshot.Content.Gameplay.Data;
+using Wildshot.Content.Gameplay.Ui;
 using Wildshot.Engine.Diagnostics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
@@ -172,6 +173,39 @@ public class GameplaySceneTests
         Assert.Equal(1, g.Host.GetInt(PrefKeys.AutoFire));
         Assert.True(g.Shown("AutoFireOff"));
         Assert.True(g.Shown("FireButton") && g.Shown("FireButtonLeft"));
+
+        // While the pointer is captured for looking around, T stands in for the click.
+        Tap(g, HudHotkeys.AutoFireKey);
+        Assert.Equal(0, g.Host.GetInt(PrefKeys.AutoFire));
+        Assert.True(g.Shown("AutoFireOn"));
+    }
+
+    [Fact]
+    public void The_pointer_is_captured_only_while_the_player_steers_and_the_controls_rest_meanwhile()
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
+        var player = g.Controller.MyPlayer!;
+        var start = player.Transform.Position;
+        g.Host.Input.SetKey(Wildshot.Engine.Input.Key.W, true);
+        g.Host.RunFor(0.5f);
+        Assert.False(g.World.Cursor().PointerLocked, "the briefing waits for a click");
+        Assert.True(Vector3.Distance(start, player.Transform.Position) < 0.05f, "keys do not walk the player under the briefing");
+
+        g.Click("Begin");
+        g.Host.RunFor(0.5f);
+        Assert.True(g.World.Cursor().PointerLocked);
+        Assert.True(Vector3.Distance(start, player.Transform.Position) > 0.5f, "the player walks once the mission begins");
+
+        Tap(g, Wildshot.Engine.Input.Key.Escape);
+        Assert.True(g.Shown("PausePanel"));
+        Assert.False(g.World.Cursor().PointerLocked);
+        Assert.True(g.Click("Continue"));
+        g.Host.Step();
+        Assert.True(g.World.Cursor().PointerLocked);
+
+        g.Controller.GameWin();
+        g.Host.Step();
+        Assert.False(g.World.Cursor().PointerLocked, "the end panels are clicked");
     }
 
     [Fact]
@@ -286,11 +320,13 @@ public class GameplaySceneTests
     private static void AssertStandsAt(Vector3 spawn, Wildshot.Engine.Core.GameObject player) =>
         Assert.True(Vector3.Distance(spawn, player.Transform.Position) < 0.05f, $"the player stands at {player.Transform.Position}, not at its spawn point {spawn}");
 
-    private static void PressPause(GameplaySceneFixture g)
+    private static void PressPause(GameplaySceneFixture g) => Tap(g, Wildshot.Engine.Input.Key.Escape);
+
+    private static void Tap(GameplaySceneFixture g, Wildshot.Engine.Input.Key key)
     {
-        g.Host.Input.SetKey(Wildshot.Engine.Input.Key.Escape, true);
+        g.Host.Input.SetKey(key, true);
         g.Host.Step();
-        g.Host.Input.SetKey(Wildshot.Engine.Input.Key.Escape, false);
+        g.Host.Input.SetKey(key, false);
         g.Host.Step();
     }
 }

@@ -109,5 +109,10 @@ public sealed class WholeLoopTests : IDisposable
         Assert.True(game.Interactable("StoryLevel2"), "level 2 is open");
         Assert.False(game.Interactable("StoryLevel3"), "level 3 is still locked");
         Assert.True(MainMenu.instance.levelsCount[0].ActiveSelf, "level 2 is marked open");
+        Assert.Equal("LEVEL", CaptionOf(game, "StoryLevel2"));
+        Assert.Equal("LOCKED", CaptionOf(game, "StoryLevel3"));
     }
+
+    private static string CaptionOf(LoopPlayer game, string levelButton) =>
+        game.World.Find(levelButton)!.Transform.Children.Select(t => t.GameObject).Single(o => o.Name == "LevelCaption").GetComponent<Wildshot.Engine.UI.UiText>()!.Text;
 }

@@ -15,13 +15,14 @@ internal static class BriefingBuilder
         "W A S D  move        Shift  sprint        Space  jump",
         "C  crouch        X  prone        Q / E  lean",
         "Mouse  look        Left click  fire        Right click  aim",
-        "R  reload        1 - 9 / wheel  weapons        B  fire mode",
-        "G  grenade        V  melee        F  use        L  light        Esc  pause",
+        "R  reload        B  fire mode        T  auto fire",
+        "1 - 9 / wheel  weapons        G  grenade        V  melee",
+        "F  use        L  light        Esc  pause",
     ];
 
     public static void Build(GameObject canvas, GameController c)
     {
-        var (panel, card) = UiParts.Overlay(canvas, "MissionPanel", 820f, 420f, active: true);
+        var (panel, card) = UiParts.Overlay(canvas, "MissionPanel", 820f, 470f, active: true);
         c.MissionPanel = panel;
         UiParts.Title(card, "MISSION BRIEFING", MissionUiStyle.Accent);
 

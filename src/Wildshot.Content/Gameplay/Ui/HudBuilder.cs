@@ -38,7 +38,7 @@ internal static class HudBuilder
         c.GunExchangeBtn = exchange.GameObject;
         c.GunExchangeBtn.SetActive(false);
 
-        c.DirectionArrow = UiFactory.Text(hud, "DirectionArrow", "^", UiPlacement.At(UiAlignment.Top, 0f, 120f, 80f, 60f), 52f, style: MissionUiStyle.Base).GameObject;
+        c.DirectionArrow = UiFactory.Text(hud, "DirectionArrow", "^", UiPlacement.At(UiAlignment.Top, 0f, 150f, 80f, 60f), 52f, style: MissionUiStyle.Base).GameObject;
 
         var headshot = UiFactory.Text(hud, "HeadshotBanner", "HEADSHOT!", UiPlacement.At(UiAlignment.Center, 0f, -150f, 600f, 80f), 60f, style: MissionUiStyle.Base);
         headshot.Color = MissionUiStyle.Bad;
