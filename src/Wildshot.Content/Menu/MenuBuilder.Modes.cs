@@ -44,7 +44,7 @@ internal sealed partial class MenuBuilder
         // condition holds.
         var survival = ModeCard(panel, 4, SurvivalModeName, "SURVIVAL", "Endless waves.\nHow long can\nyou last?");
         survival.OnClick.Add(_menu.SelectModes).Add(_menu.Levels, 1).Add(_menu.openweaponpanel);
-        _menu.mode5lock = LockOverlay(survival, "mode5lock", "Clear 4 story and\n4 challenge levels\nand win a deathmatch", _menu.mode5lockmsg);
+        _menu.mode5lock = LockOverlay(survival, "mode5lock", "Clear 4 story\nand 4 challenge\nlevels, and win a\ndeathmatch", _menu.mode5lockmsg);
         _menu.mode4lock = LockOverlay(survival, "mode4lock", "Win a team\ndeathmatch", _menu.mode4lockmsg);
 
         _menu.modemessage = UiFactory.Text(panel, "ModeMessage", "", UiPlacement.At(UiAlignment.Bottom, 0f, -50f, 700f, 50f),
@@ -59,9 +59,9 @@ internal sealed partial class MenuBuilder
             MenuTheme.Button with { ButtonColor = MenuTheme.CardRaised });
         var face = card.GameObject;
         UiFactory.Text(face, "ModeTitle", title, CardLine(24f, 90f), alignment: UiAlignment.Left,
-            style: MenuTheme.Text with { FontSize = 32f, TextColor = MenuTheme.Amber });
+            style: MenuTheme.Text with { FontSize = 30f, TextColor = MenuTheme.Amber });
         UiFactory.Text(face, "ModeDescription", description, CardLine(CardHeight - 180f, 150f), alignment: UiAlignment.Left,
-            style: MenuTheme.Text with { FontSize = 22f, TextColor = MenuTheme.Cream });
+            style: MenuTheme.Text with { FontSize = 20f, TextColor = MenuTheme.Cream });
         return card;
     }
 

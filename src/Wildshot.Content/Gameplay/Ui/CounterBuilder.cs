@@ -31,9 +31,9 @@ internal static class CounterBuilder
     {
         var number = UiFactory.Text(canvas, name, "0", UiPlacement.At(UiAlignment.Top, 0f, Top, 240f, 56f), 50f, style: MissionUiStyle.Base);
         number.Color = color;
-        var captionLabel = UiFactory.Text(number.GameObject, "Caption", caption, UiPlacement.At(UiAlignment.Bottom, 0f, 26f, 240f, 24f), 18f, style: MissionUiStyle.Base);
-        captionLabel.Color = MissionUiStyle.Muted;
+        var (captionLabel, shadow) = UiParts.ShadowedLabel(number.GameObject, "Caption", caption, UiPlacement.At(UiAlignment.Bottom, 0f, 26f, 240f, 24f), 18f, MissionUiStyle.Text);
         FollowsGraphic.Attach(number, captionLabel);
+        FollowsGraphic.Attach(number, shadow);
         return number;
     }
 }
