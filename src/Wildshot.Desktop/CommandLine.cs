@@ -41,7 +41,7 @@ public static class CommandLine
           --scene NAME          start at the named scene (for development)
           --screenshot PATH     save a PNG of the window after --frames frames, then exit
           --frames N            frames to run before the screenshot (default 60)
-          --bench-render        measure the render benchmark scene over 600 frames and print the results
+          --bench-render        measure 600 frames of the render test scene (or of --scene) and print the results
           --help                show this text
         """;
 

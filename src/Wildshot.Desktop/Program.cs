@@ -29,7 +29,7 @@ public static class Program
 
         using var host = DesktopHost.Create(options, sinceStart, Console.Error);
         if (host is null) return 1;
-        int scene = host.ResolveScene(options.BenchRender ? RenderTestScene.Name : options.Scene, Console.Error);
+        int scene = host.ResolveScene(options.Scene ?? (options.BenchRender ? RenderTestScene.Name : null), Console.Error);
         if (scene < 0) return 2;
         return host.Run(scene, options.BenchRender ? new RenderBenchmark(Console.Out) : null);
     }

@@ -57,7 +57,7 @@ internal static class ArenaBuilder
     private static Vector3 OnArena(Vector2 point) => ArenaLayout.Origin + new Vector3(point.X, 0f, point.Y);
 
     private static GameObject Spawn(World world, string name, SpawnDefinition spawn, GameObject arena) =>
-        GameObject.Create(world, name, PlayerSpawn.Above(OnArena(spawn.Position)), EulerAngles.ToQuaternion(new Vector3(0f, spawn.Yaw, 0f)), arena.Transform);
+        GameObject.Create(world, name, OnArena(spawn.Position), EulerAngles.ToQuaternion(new Vector3(0f, spawn.Yaw, 0f)), arena.Transform);
 
     private static void SpawnPoints(GameObject positions, string team, IReadOnlyList<Vector2> points)
     {

@@ -2,10 +2,13 @@ using System.Numerics;
 using Wildshot.Content.Gameplay.Art;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Gameplay.Ui;
+using Wildshot.Content.Npcs;
+using Wildshot.Content.Player;
 using Wildshot.Content.Scenes;
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Player;
 
 namespace Wildshot.Content.Gameplay;
 
@@ -42,6 +45,7 @@ public static class GameplaySceneBuilder
     {
         var materials = new Materials();
         var c = Controller(world, materials);
+        NpcSceneSetup.AddTo(world, c);
         var skies = SkyBuilder.Root(world);
 
         foreach (var chain in Enum.GetValues<Chain>())
@@ -54,17 +58,21 @@ public static class GameplaySceneBuilder
             c.Skyboxes.Add(SkyBuilder.For(skies, definition.Environment));
             if (chain == Chain.Story) c.SnowParticles = environment.Weather;
 
-            var group = LevelGroupBuilder.Build(world, definition, art.Ground, (level, levelDefinition) => LandmarkBuilder.Dress(art, level, levelDefinition));
+            var group = LevelGroupBuilder.Build(world, definition, art.Ground, (level, levelDefinition) =>
+            {
+                LandmarkBuilder.Dress(art, level, levelDefinition);
+                NpcPlacement.Populate(level, chain, levelDefinition, art.Ground);
+            });
             WireChain(c, chain, group);
         }
 
         ArenaBuilder.Build(world, catalog.Survival, catalog.TeamDeathMatch, c, materials);
 
         var start = c.PlayerPosMode1[0];
-        var player = PlayerSpawn.Create(world, start.Position, start.Rotation);
-        c.MyPlayerParent = player.Rig;
-        c.MyPlayer = player.Player;
-        c.MouseRotation = player.Look;
+        var player = PlayerRig.Create(world, start.Position, start.Rotation);
+        c.MyPlayerParent = player.Transform.Parent!.GameObject;
+        c.MyPlayer = player;
+        c.MouseRotation = player.GetComponent<MouseLook>();
 
         GameplayUi.Build(world, c);
         return c;

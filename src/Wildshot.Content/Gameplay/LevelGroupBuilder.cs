@@ -25,7 +25,7 @@ public static class LevelGroupBuilder
         {
             var levelObject = GameObject.Create(world, LevelName(chain.Chain, level.Number), ground.GroundAt(origin, level.Area.Centre), Quaternion.Identity, parent.Transform);
             levelObject.SetActive(false);
-            var spawn = GameObject.Create(world, "PlayerSpawn", PlayerSpawn.Above(ground.GroundAt(origin, level.Spawn.Position)),
+            var spawn = GameObject.Create(world, "PlayerSpawn", ground.GroundAt(origin, level.Spawn.Position),
                 EulerAngles.ToQuaternion(new Vector3(0f, level.Spawn.Yaw, 0f)), levelObject.Transform);
             dressLevel?.Invoke(levelObject, level);
 

@@ -46,9 +46,15 @@ public static class RenderTestScene
         sun.Intensity = 1.05f;
         sun.Transform.LocalEulerAngles = new Vector3(50, 30, 0);
 
-        var ground = new GameObject(world, "Terrain").AddComponent<MeshRenderer>();
-        ground.Mesh = MeshBuilder.Terrain(heights, CellSize, GroundColour);
-        ground.SharedMaterial = new Material("Ground");
+        // Tiles of 32 m, so the renderer draws only the ground in view.
+        var ground = new Material("Ground");
+        foreach (var (mesh, offset) in MeshBuilder.TerrainTiles(heights, CellSize, 16, GroundColour))
+        {
+            var tile = new GameObject(world, "Terrain").AddComponent<MeshRenderer>();
+            tile.Transform.Position = offset;
+            tile.Mesh = mesh;
+            tile.SharedMaterial = ground;
+        }
 
         Scatter(world, random, HeightAt);
         Walkers(world, random, HeightAt);
@@ -94,10 +100,11 @@ public static class RenderTestScene
 
     private static void Scatter(World world, Wildshot.Engine.Randomness.GameRandom random, Func<float, float, float> heightAt)
     {
-        // Near trees are round; from 40 m on a five-sided tree without caps stands in (a third of the vertices).
+        // Near trees are round; from 30 m on a five-sided crown on a three-sided trunk, without caps, stands in
+        // (a third of the vertices).
         var trunk = MeshBuilder.Cylinder(0.18f, 2f, 7);
         var crown = MeshBuilder.Cone(1.3f, 3.6f, 9);
-        var farTrunk = MeshBuilder.Cylinder(0.18f, 2f, 4, capped: false);
+        var farTrunk = MeshBuilder.Cylinder(0.2f, 2f, 3, capped: false);
         var farCrown = MeshBuilder.Cone(1.3f, 3.6f, 5, capped: false);
         var leaves = new[] { new Color(0.16f, 0.36f, 0.16f), new Color(0.22f, 0.42f, 0.14f), new Color(0.12f, 0.30f, 0.18f) };
         var trees = leaves.Select(c => (Near: Tree(trunk, crown, c), Far: Tree(farTrunk, farCrown, c))).ToArray();
@@ -121,7 +128,7 @@ public static class RenderTestScene
             var r = go.AddComponent<MeshRenderer>();
             r.Mesh = tree ? trees[i % trees.Length].Near : rocks[i % rocks.Length];
             r.LodMesh = tree ? trees[i % trees.Length].Far : farRock;
-            r.LodDistance = 40f;
+            r.LodDistance = 30f;
             if (!tree) r.CullDistance = 140f;
             r.SharedMaterial = tree ? bark : stone;
         }
@@ -155,6 +162,7 @@ public static class RenderTestScene
             for (int k = 0; k < 4; k++)
             {
                 var legObject = Part(world, root, leg, dark, new Vector3(k < 2 ? -0.22f : 0.22f, 0.35f, k % 2 == 0 ? 0.45f : -0.45f), Vector3.Zero);
+                legObject.GetComponent<MeshRenderer>()!.CullDistance = 70f;   // a few pixels tall beyond that
                 walker.Legs.Add(legObject.Transform);
             }
         }

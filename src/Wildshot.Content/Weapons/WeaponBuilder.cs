@@ -61,7 +61,7 @@ internal static class WeaponBuilder
         if (definition.Kind == WeaponKind.Bow)
             weapon.projectilePoolIndex = pool.Register(WeaponEffects.Arrow(weapon.damage, weapon.damage * 1.5f), 12);
         else if (definition.Kind == WeaponKind.Grenade)
-            weapon.projectilePoolIndex = RegisterGrenades(pool, weapon);
+            weapon.projectilePoolIndex = pool.Register(WeaponEffects.Grenade(radius: MathF.Max(weapon.range, 1f), damage: weapon.damage), 6);
 
         var sounds = WeaponSounds.For(definition);
         weapon.fireSnd = sounds.Fire;
@@ -116,19 +116,6 @@ internal static class WeaponBuilder
                 weapon.spawnShell = true;
                 break;
         }
-    }
-
-    private static int RegisterGrenades(ObjectPool pool, WeaponBehavior weapon)
-    {
-        int index = 0;
-        var template = WeaponEffects.Grenade(radius: MathF.Max(weapon.range, 1f), damage: weapon.damage);
-        var numbered = new Template(template.Name, root =>
-        {
-            template.Build(root);
-            root.GetComponent<GrenadeFuse>()!.objectPoolIndex = index;
-        });
-        index = pool.Register(numbered, 6);
-        return index;
     }
 }
 

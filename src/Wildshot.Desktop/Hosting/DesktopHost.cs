@@ -106,11 +106,13 @@ internal sealed class DesktopHost : IDisposable
             PrepareInterface(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             World.Tick(dt);
 
+            long allocatedBeforeDrawing = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
             _renderer.Draw(width, height);
             _ui.Draw(World, _font, width, height, Raylib.GetTime());
             _toast.Draw(_font, width, height, dt);
+            benchmark?.CountDrawAllocations(GC.GetAllocatedBytesForCurrentThread() - allocatedBeforeDrawing);
             frame++;
             bool shoot = _options.ScreenshotPath is { } path && frame >= _options.Frames && Screenshot.Save(path, _log);
             Raylib.EndDrawing();

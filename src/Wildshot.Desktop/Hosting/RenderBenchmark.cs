@@ -6,7 +6,8 @@ namespace Wildshot.Desktop.Hosting;
 /// <summary>
 /// The <c>--bench-render</c> measurement: after a warm-up it times <see cref="MeasuredFrames"/> whole frames
 /// (input, world, drawing, buffer swap), and reports the median frame time, the time to the first frame,
-/// resident memory and the garbage collections and managed allocations during the measured frames.
+/// resident memory, and the garbage collections and managed allocations during the measured frames (in all, and
+/// while drawing).
 /// </summary>
 internal sealed class RenderBenchmark
 {
@@ -19,10 +20,18 @@ internal sealed class RenderBenchmark
     private TimeSpan _startup;
     private int _gen0, _gen1, _gen2;
     private long _allocated;
+    private long _drawAllocated;
+    private bool _measuring;
 
     public RenderBenchmark(TextWriter output) => _output = output;
 
     public void StartupDone(TimeSpan sinceStart) => _startup = sinceStart;
+
+    /// <summary>Managed bytes allocated while drawing one frame (scene, interface, toast).</summary>
+    public void CountDrawAllocations(long bytes)
+    {
+        if (_measuring) _drawAllocated += bytes;
+    }
 
     /// <summary>Called after each frame; true once the measurement is complete and printed.</summary>
     public bool Record(int frame, SceneRenderer renderer)
@@ -34,6 +43,7 @@ internal sealed class RenderBenchmark
             _gen1 = GC.CollectionCount(1);
             _gen2 = GC.CollectionCount(2);
             _allocated = GC.GetAllocatedBytesForCurrentThread();
+            _measuring = true;
             _frameClock.Restart();
             return false;
         }
@@ -52,7 +62,8 @@ internal sealed class RenderBenchmark
         _output.WriteLine($"  median frame {median:0.00} ms ({1000.0 / median:0.0} fps), 95th percentile {p95:0.00} ms");
         _output.WriteLine($"  first frame {_startup.TotalMilliseconds:0} ms after start");
         _output.WriteLine($"  resident memory {self.WorkingSet64 / (1024.0 * 1024.0):0} MB, peak {self.PeakWorkingSet64 / (1024.0 * 1024.0):0} MB");
-        _output.WriteLine($"  GC collections during the frames: gen0 {GC.CollectionCount(0) - _gen0}, gen1 {GC.CollectionCount(1) - _gen1}, gen2 {GC.CollectionCount(2) - _gen2}; managed bytes allocated {allocated}");
+        _output.WriteLine($"  GC collections during the frames: gen0 {GC.CollectionCount(0) - _gen0}, gen1 {GC.CollectionCount(1) - _gen1}, gen2 {GC.CollectionCount(2) - _gen2}");
+        _output.WriteLine($"  managed bytes allocated: {allocated} in all, {_drawAllocated} while drawing");
         _output.WriteLine($"  last frame: {renderer.VisibleRenderers} visible renderers, {renderer.VerticesDrawn} vertices in {renderer.DrawCalls} draw calls");
         return true;
     }

@@ -79,13 +79,17 @@ internal sealed class EffectPainter : IDisposable
 
     private void DrawParticlePass(RenderingSystem rendering, Camera3D camera, Vector3 eye, bool additive)
     {
+        // Room for every particle the emitters can hold, so the buffers grow only when emitters are added.
+        int capacity = 0;
+        foreach (var emitter in rendering.Emitters) capacity += emitter.MaxParticles;
+        if (capacity > _positions.Length) Grow(capacity);
+
         int count = 0;
         foreach (var emitter in rendering.Emitters)
         {
             if ((emitter.Material?.Additive ?? false) != additive) continue;
             foreach (ref readonly var p in emitter.Particles)
             {
-                if (count == _positions.Length) Grow();
                 _positions[count] = GlConvention.ToGl(p.Position);
                 _sizes[count] = p.Size;
                 _colors[count] = ColorBytes.From(p.Color);
@@ -103,9 +107,9 @@ internal sealed class EffectPainter : IDisposable
         }
     }
 
-    private void Grow()
+    private void Grow(int atLeast)
     {
-        int n = _positions.Length * 2;
+        int n = Math.Max(atLeast, _positions.Length * 2);
         Array.Resize(ref _positions, n);
         Array.Resize(ref _sizes, n);
         Array.Resize(ref _colors, n);

@@ -12,25 +12,25 @@ internal sealed unsafe class LitShader : IDisposable
 {
     public const int MaxLights = 4;
 
-    private const string Fragment = """
-        #version 330
-        in vec3 fragPos; in vec3 fragNormal; in vec4 fragColor;
+    // Lighting and fog are worked out per vertex: on a software rasteriser the cost of a frame is mostly the
+    // fragment shader, and the low-poly look needs no per-pixel shading. The fragment shader only blends.
+    private const string Lighting = """
         uniform vec4 colDiffuse;
         uniform vec3 sunDir; uniform vec3 sunColor; uniform vec3 ambient; uniform vec3 viewPos;
-        uniform vec3 fogColor; uniform int fogMode; uniform float fogDensity; uniform float fogStart; uniform float fogEnd;
+        uniform int fogMode; uniform float fogDensity; uniform float fogStart; uniform float fogEnd;
         uniform int unlit;
         uniform int lightCount;
         uniform vec3 lightPos[4]; uniform vec3 lightColor[4]; uniform float lightRange[4];
         uniform vec3 lightDir[4]; uniform float lightCosCutoff[4];
-        out vec4 finalColor;
-        void main() {
-            vec4 base = colDiffuse * fragColor;
+        out vec4 litColor; out float fogAmount;
+        void shade(vec3 worldPos, vec3 normal, vec4 vertexColor) {
+            vec4 base = colDiffuse * vertexColor;
             vec3 rgb = base.rgb;
             if (unlit == 0) {
-                vec3 n = normalize(fragNormal);
+                vec3 n = normalize(normal);
                 vec3 light = ambient + sunColor * max(dot(n, -sunDir), 0.0);
                 for (int i = 0; i < lightCount; i++) {
-                    vec3 toLight = lightPos[i] - fragPos;
+                    vec3 toLight = lightPos[i] - worldPos;
                     float dist = length(toLight);
                     vec3 l = toLight / max(dist, 1e-4);
                     float fade = clamp(1.0 - dist / lightRange[i], 0.0, 1.0);
@@ -39,23 +39,29 @@ internal sealed unsafe class LitShader : IDisposable
                 }
                 rgb *= light;
             }
-            float d = length(viewPos - fragPos);
-            float fog = 0.0;
-            if (fogMode == 1) fog = clamp((d - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
-            else if (fogMode == 2) fog = 1.0 - exp(-fogDensity * fogDensity * d * d);
-            finalColor = vec4(mix(rgb, fogColor, fog), base.a);
+            float d = length(viewPos - worldPos);
+            if (fogMode == 1) fogAmount = clamp((d - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+            else if (fogMode == 2) fogAmount = 1.0 - exp(-fogDensity * fogDensity * d * d);
+            else fogAmount = 0.0;
+            litColor = vec4(rgb, base.a);
         }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec4 litColor; in float fogAmount;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(mix(litColor.rgb, fogColor, fogAmount), litColor.a); }
         """;
 
     private const string PlainVertex = """
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
         uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
-        out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor;
+        """ + Lighting + """
         void main() {
-            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
+            shade(vec3(matModel * vec4(vertexPosition, 1.0)), vec3(matNormal * vec4(vertexNormal, 0.0)), vertexColor);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -65,12 +71,10 @@ internal sealed unsafe class LitShader : IDisposable
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor; in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragPos; out vec3 fragNormal; out vec4 fragColor;
+        """ + Lighting + """
         void main() {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPos = world.xyz;
-            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
-            fragColor = vertexColor;
+            shade(world.xyz, mat3(instanceTransform) * vertexNormal, vertexColor);
             gl_Position = mvp * world;
         }
         """;

@@ -95,6 +95,13 @@ internal sealed partial class SceneRenderer : IDisposable
         _worldBatches.Clear();
         _weaponBatches.Clear();
         _blended.Clear();
+        CollectInto(renderers, frustum, eye);
+        _worldBatches.SortNearestFirst();
+        _weaponBatches.SortNearestFirst();
+    }
+
+    private void CollectInto(ReadOnlySpan<MeshRenderer> renderers, Frustum frustum, Vector3 eye)
+    {
         foreach (var r in renderers)
         {
             if (r.Mesh is null) continue;
@@ -112,7 +119,7 @@ internal sealed partial class SceneRenderer : IDisposable
                 if (material.IsBlended)
                     _blended.Add(mesh, material, model, distanceSquared, weapon);
                 else
-                    (weapon ? _weaponBatches : _worldBatches).Add(mesh, material, model);
+                    (weapon ? _weaponBatches : _worldBatches).Add(mesh, material, model, distanceSquared);
             }
         }
     }

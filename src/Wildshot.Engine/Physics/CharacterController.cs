@@ -8,7 +8,8 @@ namespace Wildshot.Engine.Physics;
 /// An upright capsule moved only by <see cref="Move"/>: it slides along what it meets, climbs steps up to
 /// <see cref="StepOffset"/> and walkable slopes up to <see cref="SlopeLimit"/>, and is stopped by steeper ones.
 /// It is not simulated: it sweeps its own capsule against static and dynamic colliders (triggers and ignored pairs
-/// excepted) and keeps <see cref="SkinWidth"/> away from them. Other bodies collide with it as with a static capsule,
+/// excepted) and keeps <see cref="SkinWidth"/> away from them; if something has moved into it, it first steps out of
+/// what it overlaps most. Other bodies collide with it as with a static capsule,
 /// rays see it on its object's layer, and it touches triggers. The capsule ignores the object's rotation and scale.
 /// </summary>
 public sealed class CharacterController : Collider
@@ -87,9 +88,10 @@ public sealed class CharacterController : Collider
         if (System is not { } physics || OwnBody is null || !float.IsFinite(motion.X) || !float.IsFinite(motion.Y) || !float.IsFinite(motion.Z))
             return CollisionFlags.None;
 
-        Vector3 start = Transform.Position + _center;
+        Vector3 before = Transform.Position + _center;
         var reach = new Vector3(_radius + _skinWidth + 0.1f, CylinderHalfLength + _radius + _skinWidth + _stepOffset + 0.1f, _radius + _skinWidth + 0.1f);
-        physics.RequireTerrain(new JBoundingBox(Vector3.Min(start, start + motion) - reach, Vector3.Max(start, start + motion) + reach));
+        physics.RequireTerrain(new JBoundingBox(Vector3.Min(before, before + motion) - reach, Vector3.Max(before, before + motion) + reach));
+        Vector3 start = PushOut(physics, before);
         var side = new Vector3(motion.X, 0f, motion.Z);
         bool wantsStep = IsGrounded && _stepOffset > 0f && side.LengthSquared() > MinMove * MinMove;
 
@@ -102,10 +104,18 @@ public sealed class CharacterController : Collider
         SyncedVersion = Transform.Version;
         physics.Moved(this);
         float dt = Time.DeltaTime;
-        Velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
+        Velocity = dt > 0f ? (end - before) / dt : Vector3.Zero;
         CollisionFlags = flags;
         IsGrounded = (flags & CollisionFlags.Below) != 0;
         return flags;
+    }
+
+    // Something moved into the capsule (a body, a collider placed on it): step out of it first, a few times at most.
+    private Vector3 PushOut(PhysicsSystem physics, Vector3 centre)
+    {
+        for (int i = 0; i < 3 && physics.CapsulePushOut(this, _radius, CylinderHalfLength, centre, out Vector3 push); i++)
+            centre += push;
+        return centre;
     }
 
     // Up (the rising part of the motion plus the step), across, then down (the falling part plus what the step rose).

@@ -148,6 +148,32 @@ public sealed partial class PhysicsSystem
         return found;
     }
 
+    /// <summary>
+    /// How far and where to move an upright capsule so that it no longer overlaps the solid collider it is deepest
+    /// in (that <paramref name="self"/> may collide with). False when it overlaps nothing.
+    /// </summary>
+    internal bool CapsulePushOut(Collider self, float radius, float halfLength, Vector3 centre, out Vector3 push)
+    {
+        push = Vector3.Zero;
+        var reach = new Vector3(radius, halfLength + radius, radius);
+        _proxyScratch.Clear();
+        _simulation.DynamicTree.Query(_proxyScratch, new JBoundingBox(centre - reach, centre + reach));
+        var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
+        JVector capsuleCentre = centre;
+        float deepest = 1e-4f;
+        foreach (var proxy in _proxyScratch)
+        {
+            if (ColliderShapes.OwnerOf(proxy) is not { } c || !_rules.MayCollide(self, c)) continue;
+            var shape = (RigidBodyShape)proxy;
+            var body = shape.RigidBody;
+            if (!NarrowPhase.MprEpa(shape, capsule, body.Orientation, JQuaternion.Identity, body.Position, capsuleCentre,
+                    out _, out _, out JVector normal, out float penetration) || penetration <= deepest) continue;
+            deepest = penetration;
+            push = (Vector3)normal * penetration; // moving the capsule (shape B) along the normal separates them
+        }
+        return push != Vector3.Zero;
+    }
+
     private void CollectRayHits(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggers triggers)
     {
         _hitScratch.Clear();

@@ -21,7 +21,6 @@ namespace Wildshot.Engine.Physics;
 /// </summary>
 public sealed partial class PhysicsSystem : IEngineSystem
 {
-    private readonly World _world;
     private readonly JitterWorld _simulation = new();
     private readonly CollisionRules _rules = new();
     private readonly List<Collider> _colliders = new();
@@ -35,7 +34,6 @@ public sealed partial class PhysicsSystem : IEngineSystem
 
     internal PhysicsSystem(World world)
     {
-        _world = world;
         _simulation.SolveMode = SolveMode.Deterministic;
         _simulation.BroadPhaseFilter = _rules;
         _triggers = new TriggerTracker(world, _simulation, _rules);
@@ -59,8 +57,6 @@ public sealed partial class PhysicsSystem : IEngineSystem
     public int ColliderCount => _colliders.Count;
 
     internal JitterWorld Simulation => _simulation;
-
-    internal CollisionRules Rules => _rules;
 
     /// <summary>Makes two colliders pass through each other (or collide again). It lasts until undone, across disables.</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)

@@ -107,7 +107,7 @@ internal sealed class RayIndex
     /// <summary>Nearest hit along a unit direction within <paramref name="maxDistance"/> (exclusive), origins inside a shape excepted.</summary>
     public bool Nearest(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter, out Collider? collider, out float distance, out Vector3 normal)
     {
-        var walk = new Walk { Nearest = true, Best = maxDistance };
+        var walk = new Walk { Nearest = true, Best = maxDistance, InverseDirection = Inverse(direction) };
         Traverse(origin, direction, maxDistance, filter, ref walk, null);
         collider = walk.Hit;
         distance = walk.Best;
@@ -118,7 +118,7 @@ internal sealed class RayIndex
     /// <summary>Every hit along the ray, in no particular order.</summary>
     public void All(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter, List<RaycastHit> into)
     {
-        var walk = new Walk { Nearest = false, Best = maxDistance };
+        var walk = new Walk { Nearest = false, Best = maxDistance, InverseDirection = Inverse(direction) };
         Traverse(origin, direction, maxDistance, filter, ref walk, into);
     }
 
@@ -130,6 +130,7 @@ internal sealed class RayIndex
 
     private struct Walk
     {
+        public Vector3 InverseDirection;
         public bool Nearest;
         public float Best;
         public Collider? Hit;
@@ -183,7 +184,7 @@ internal sealed class RayIndex
         if (item.Stamp == stamp) return;
         item.Stamp = stamp;
         float limit = walk.Best;
-        if (!BoxHit(origin, direction, item.Min, item.Max, limit) || !filter.Accepts(item.Owner!)) return;
+        if (!BoxHit(origin, walk.InverseDirection, item.Min, item.Max, limit) || !filter.Accepts(item.Owner!)) return;
         if (!Intersect(ref item, origin, direction, limit, out float t, out Vector3 normal)) return;
         if (walk.Nearest)
         {
@@ -341,13 +342,17 @@ internal sealed class RayIndex
         return true;
     }
 
-    private static bool BoxHit(Vector3 origin, Vector3 direction, Vector3 min, Vector3 max, float limit)
+    // Slab test with the direction's inverse (an axis the ray runs along has an infinite inverse, which IEEE handles).
+    private static bool BoxHit(Vector3 origin, Vector3 inverseDirection, Vector3 min, Vector3 max, float limit)
     {
-        float t0 = 0f, t1 = limit;
-        return Slab(origin.X, direction.X, min.X, max.X, ref t0, ref t1)
-            && Slab(origin.Y, direction.Y, min.Y, max.Y, ref t0, ref t1)
-            && Slab(origin.Z, direction.Z, min.Z, max.Z, ref t0, ref t1);
+        Vector3 a = (min - origin) * inverseDirection, b = (max - origin) * inverseDirection;
+        Vector3 near = Vector3.Min(a, b), far = Vector3.Max(a, b);
+        float t0 = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
+        float t1 = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, limit));
+        return t0 <= t1;
     }
+
+    private static Vector3 Inverse(Vector3 direction) => new(1f / direction.X, 1f / direction.Y, 1f / direction.Z);
 
     private static bool Slab(float origin, float direction, float min, float max, ref float t0, ref float t1)
     {

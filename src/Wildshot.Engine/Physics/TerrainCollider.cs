@@ -102,12 +102,17 @@ public sealed class TerrainCollider : Collider
         return true;
     }
 
-    /// <summary>Exact ray test against the surface (either side), in world space; the direction must be unit length.</summary>
+    /// <summary>
+    /// Exact ray test against the surface from either side, in world space; the direction must be unit length.
+    /// The normal faces the ray (down for a ray from below).
+    /// </summary>
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
         distance = 0f;
         normal = Vector3.UnitY;
-        return _field is not null && _field.Raycast(origin - WorldOrigin, direction, maxDistance, out distance, out normal);
+        if (_field is null || !_field.Raycast(origin - WorldOrigin, direction, maxDistance, out distance, out normal)) return false;
+        if (Vector3.Dot(normal, direction) > 0f) normal = -normal;
+        return true;
     }
 
     internal override void GetBodyPose(out Vector3 position, out Quaternion rotation)

@@ -121,11 +121,7 @@ public static class MeshBuilder
     /// </summary>
     public static Mesh Terrain(float[,] heights, float cellSize, Func<Vector3, Vector3, Color>? colorAt = null)
     {
-        ArgumentNullException.ThrowIfNull(heights);
-        if (heights.GetLength(0) < 2 || heights.GetLength(1) < 2)
-            throw new ArgumentException("A terrain needs at least 2 × 2 heights.", nameof(heights));
-        if (!(cellSize > 0f))
-            throw new ArgumentException($"Terrain cell size must be positive, not {cellSize}.", nameof(cellSize));
+        CheckHeightField(heights, cellSize);
         var mesh = Grid(heights, cellSize, cellSize, Vector3.Zero, colorAt);
         mesh.Name = "Terrain";
         return mesh;
@@ -163,24 +159,67 @@ public static class MeshBuilder
         return m.Build(name, keepColors: true);
     }
 
-    private static Mesh Grid(float[,] heights, float cellX, float cellZ, Vector3 origin, Func<Vector3, Vector3, Color>? colorAt)
+    /// <summary>
+    /// The same terrain as <see cref="Terrain"/>, cut into square tiles of <paramref name="tileCells"/> cells so the
+    /// renderer can skip the tiles out of view. Each tile's vertices are relative to its corner, which is given
+    /// as its offset from the terrain's origin (place each tile's object there); neighbouring tiles share their
+    /// edge heights and normals, and <paramref name="colorAt"/> sees positions from the terrain's origin.
+    /// </summary>
+    public static IReadOnlyList<(Mesh Mesh, Vector3 Offset)> TerrainTiles(float[,] heights, float cellSize, int tileCells, Func<Vector3, Vector3, Color>? colorAt = null)
     {
-        int nx = heights.GetLength(0), nz = heights.GetLength(1);
-        var m = new MeshWriter();
-        for (int x = 0; x < nx; x++)
-            for (int z = 0; z < nz; z++)
+        CheckHeightField(heights, cellSize);
+        if (tileCells < 1)
+            throw new ArgumentException($"A terrain tile needs at least one cell, not {tileCells}.", nameof(tileCells));
+        var tiles = new List<(Mesh, Vector3)>();
+        int cellsX = heights.GetLength(0) - 1, cellsZ = heights.GetLength(1) - 1;
+        for (int x0 = 0; x0 < cellsX; x0 += tileCells)
+            for (int z0 = 0; z0 < cellsZ; z0 += tileCells)
             {
-                var p = origin + new Vector3(x * cellX, heights[x, z], z * cellZ);
-                // Central differences (one-sided at the edges) give the slope.
-                float dx = (heights[Math.Min(x + 1, nx - 1), z] - heights[Math.Max(x - 1, 0), z]) / ((Math.Min(x + 1, nx - 1) - Math.Max(x - 1, 0)) * cellX);
-                float dz = (heights[x, Math.Min(z + 1, nz - 1)] - heights[x, Math.Max(z - 1, 0)]) / ((Math.Min(z + 1, nz - 1) - Math.Max(z - 1, 0)) * cellZ);
-                var n = Vector3.Normalize(new Vector3(-dx, 1f, -dz));
-                m.Add(p, n, colorAt?.Invoke(p, n) ?? Color.White);
+                int nx = Math.Min(tileCells, cellsX - x0) + 1, nz = Math.Min(tileCells, cellsZ - z0) + 1;
+                var offset = new Vector3(x0 * cellSize, 0f, z0 * cellSize);
+                var mesh = Grid(heights, x0, z0, nx, nz, cellSize, cellSize, -offset, colorAt);
+                mesh.Name = "Terrain";
+                tiles.Add((mesh, offset));
             }
-        for (int x = 0; x < nx - 1; x++)
-            for (int z = 0; z < nz - 1; z++)
+        return tiles;
+    }
+
+    private static void CheckHeightField(float[,] heights, float cellSize)
+    {
+        ArgumentNullException.ThrowIfNull(heights);
+        if (heights.GetLength(0) < 2 || heights.GetLength(1) < 2)
+            throw new ArgumentException("A terrain needs at least 2 × 2 heights.", nameof(heights));
+        if (!(cellSize > 0f))
+            throw new ArgumentException($"Terrain cell size must be positive, not {cellSize}.", nameof(cellSize));
+    }
+
+    private static Mesh Grid(float[,] heights, float cellX, float cellZ, Vector3 origin, Func<Vector3, Vector3, Color>? colorAt) =>
+        Grid(heights, 0, 0, heights.GetLength(0), heights.GetLength(1), cellX, cellZ, origin, colorAt);
+
+    /// <summary>
+    /// Vertices <paramref name="x0"/>.. and <paramref name="z0"/>.. of a height field, <paramref name="origin"/>
+    /// added to each; slopes come from the whole field, so cut pieces join seamlessly.
+    /// </summary>
+    private static Mesh Grid(float[,] heights, int x0, int z0, int nx, int nz, float cellX, float cellZ, Vector3 origin, Func<Vector3, Vector3, Color>? colorAt)
+    {
+        int fx = heights.GetLength(0), fz = heights.GetLength(1);
+        var m = new MeshWriter();
+        for (int ix = 0; ix < nx; ix++)
+            for (int iz = 0; iz < nz; iz++)
             {
-                int a = x * nz + z, b = a + 1, c = a + nz, d = c + 1;
+                int x = x0 + ix, z = z0 + iz;
+                var field = new Vector3(x * cellX, heights[x, z], z * cellZ);
+                // Central differences (one-sided at the edges) give the slope.
+                int xl = Math.Max(x - 1, 0), xh = Math.Min(x + 1, fx - 1), zl = Math.Max(z - 1, 0), zh = Math.Min(z + 1, fz - 1);
+                float dx = (heights[xh, z] - heights[xl, z]) / ((xh - xl) * cellX);
+                float dz = (heights[x, zh] - heights[x, zl]) / ((zh - zl) * cellZ);
+                var n = Vector3.Normalize(new Vector3(-dx, 1f, -dz));
+                m.Add(field + origin, n, colorAt?.Invoke(field, n) ?? Color.White);
+            }
+        for (int ix = 0; ix < nx - 1; ix++)
+            for (int iz = 0; iz < nz - 1; iz++)
+            {
+                int a = ix * nz + iz, b = a + 1, c = a + nz, d = c + 1;
                 m.Triangle(a, b, c);
                 m.Triangle(c, b, d);
             }

@@ -17,6 +17,7 @@ public partial class AI
     private static readonly WaitForSeconds OneSecondWait = new(1f);
 
     private ShotCycle? _shotCycle;
+    private TurnSequence? _turn;
     private WaitForSeconds? _windUpWait;
     private WaitUntil? _shotPauseWait;
     private float _shotPauseEnds;
@@ -89,11 +90,7 @@ public partial class AI
                 }
                 else
                 {
-                    if (!turning)
-                    {
-                        StopCoroutine(nameof(RotateTowards));
-                        StartCoroutine(RotateTowards(lastVisibleTargetPosition, 20f, 2f, true));
-                    }
+                    if (!turning) StartTurn(lastVisibleTargetPosition, 20f, 2f, true);
                     speedAmt = 0f;
                     SetSpeed(0f);
                     if (agent.Exists()) agent.Speed = 0f;
@@ -154,41 +151,50 @@ public partial class AI
     /// <summary>
     /// Turns to face a point for at most <paramref name="turnTimer"/> seconds, by the fraction
     /// <paramref name="rotationSpeed"/> × frame time each frame; while attacking it follows the target's aim point.
-    /// Ends at once when the point lies exactly on the NPC's x or z line.
+    /// Ends at once when the point lies exactly on the NPC's x or z line. Start it under its own name (see
+    /// <see cref="StartTurn"/>); the turn object is reused from turn to turn.
     /// </summary>
     public IEnumerator RotateTowards(Vector3 position, float rotationSpeed, float turnTimer, bool attacking)
     {
-        float started = Time.Time;
-        SetSpeed(0f);
-        if (agent.Exists()) agent.IsStopped = true;
-        while (Time.Time < started + turnTimer && !cancelRotate)
+        _turn ??= new TurnSequence(this);
+        _turn.Reset(position, rotationSpeed, turnTimer, attacking);
+        return _turn;
+    }
+
+    /// <summary>Stops any running turn and starts a new one.</summary>
+    internal void StartTurn(Vector3 position, float rotationSpeed, float turnTimer, bool attacking)
+    {
+        StopCoroutine(nameof(RotateTowards));
+        StartCoroutine(nameof(RotateTowards), RotateTowards(position, rotationSpeed, turnTimer, attacking));
+    }
+
+    // One frame of a turn; false when the turn is over.
+    private bool TurnStep(ref Vector3 position, float rotationSpeed, float started, float turnTimer, bool attacking)
+    {
+        if (!(Time.Time < started + turnTimer) || cancelRotate) return false;
+        turning = true;
+        if (pursueTarget && LeanPivot is { } pivot)
         {
-            turning = true;
-            if (pursueTarget && LeanPivot is { } pivot)
-            {
-                position = pivot.Position;
-            }
-            else if (attacking && target is not null && (target == playerTransform || (TargetAIComponent is not null && IsEnabledNpc(TargetAIComponent))))
-            {
-                lastVisibleTargetPosition = AimPointOf(target);
-            }
-            else
-            {
-                lastVisibleTargetPosition = position;
-            }
-
-            Vector3 here = Transform.Position;
-            float dx = lastVisibleTargetPosition.X - here.X;
-            float dz = lastVisibleTargetPosition.Z - here.Z;
-            if (dx == 0f || dz == 0f) break;
-
-            Quaternion wanted = Engine.Core.Transform.LookRotation(new Vector3(dx, 0f, dz), Vector3.UnitY);
-            Quaternion turned = Quaternion.Slerp(Transform.Rotation, wanted, Math.Clamp(rotationSpeed * Time.DeltaTime, 0f, 1f));
-            Transform.Rotation = EulerAngles.ToQuaternion(0f, EulerAngles.FromQuaternion(turned).Y, 0f);
-            yield return null;
+            position = pivot.Position;
         }
-        turning = false;
-        cancelRotate = false;
+        else if (attacking && target is not null && (target == playerTransform || (TargetAIComponent is not null && IsEnabledNpc(TargetAIComponent))))
+        {
+            lastVisibleTargetPosition = AimPointOf(target);
+        }
+        else
+        {
+            lastVisibleTargetPosition = position;
+        }
+
+        Vector3 here = Transform.Position;
+        float dx = lastVisibleTargetPosition.X - here.X;
+        float dz = lastVisibleTargetPosition.Z - here.Z;
+        if (dx == 0f || dz == 0f) return false;
+
+        Quaternion wanted = Wildshot.Engine.Core.Transform.LookRotation(new Vector3(dx, 0f, dz), Vector3.UnitY);
+        Quaternion turned = Quaternion.Slerp(Transform.Rotation, wanted, Math.Clamp(rotationSpeed * Time.DeltaTime, 0f, 1f));
+        Transform.Rotation = EulerAngles.ToQuaternion(0f, EulerAngles.FromQuaternion(turned).Y, 0f);
+        return true;
     }
 
     /// <summary>Degrees between the NPC's facing and the level line from its eye to <see cref="lastVisibleTargetPosition"/>.</summary>
@@ -286,5 +292,41 @@ public partial class AI
             _step = 0;
             Current = null;
         }
+    }
+
+    /// <summary>The steps of <see cref="RotateTowards"/> as a resettable sequence.</summary>
+    private sealed class TurnSequence(AI ai) : IEnumerator
+    {
+        private Vector3 _position;
+        private float _rotationSpeed;
+        private float _turnTimer;
+        private bool _attacking;
+        private float _started;
+        private bool _begun;
+
+        public object? Current => null;
+
+        public void Reset(Vector3 position, float rotationSpeed, float turnTimer, bool attacking)
+        {
+            (_position, _rotationSpeed, _turnTimer, _attacking) = (position, rotationSpeed, turnTimer, attacking);
+            _begun = false;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_begun)
+            {
+                _begun = true;
+                _started = ai.Time.Time;
+                ai.SetSpeed(0f);
+                if (ai.agent.Exists()) ai.agent.IsStopped = true;
+            }
+            if (ai.TurnStep(ref _position, _rotationSpeed, _started, _turnTimer, _attacking)) return true;
+            ai.turning = false;
+            ai.cancelRotate = false;
+            return false;
+        }
+
+        void IEnumerator.Reset() => _begun = false;
     }
 }

@@ -22,11 +22,7 @@ public partial class AI
             orderedMove = false;
             cancelRotate = false;
             commandedTime = now;
-            if (attackFinished && !turning && playerObj.Exists())
-            {
-                StopCoroutine(nameof(RotateTowards));
-                StartCoroutine(RotateTowards(playerObj.Transform.Position, 10f, 2f, false));
-            }
+            if (attackFinished && !turning && playerObj.Exists()) StartTurn(playerObj.Transform.Position, 10f, 2f, false);
 
             bool jokeOver = jokeFx is null || now > jokePlaying + jokeFx.Length;
             if (followPlayer)

@@ -174,7 +174,7 @@ public partial class AI
         Transform own = Transform;
         Transform? playerRoot = targetIsLean ? playerTransform : null;
         bool friendlyToPlayer = factionNum == 1 && !playerAttacked;
-        var capsule = PlayerCapsule;
+        var playerBody = FPSWalker.Exists() ? FPSWalker.GameObject : null;
         for (int i = 0; i < hitCount; i++)
         {
             Transform? hitTransform = hits[i].Transform;
@@ -182,8 +182,9 @@ public partial class AI
             bool onTarget = hitTransform.IsChildOf(target!) || (playerRoot is not null && hitTransform.IsChildOf(playerRoot));
             bool onSelf = hitTransform.IsChildOf(own);
             if (!onTarget && !onSelf) return false;
+            // Any collider on the player's body object counts as the body.
             var collider = hits[i].Collider;
-            if (friendlyToPlayer && collider is not null && (collider == capsule || collider == _leanCollider)) return false;
+            if (friendlyToPlayer && (collider.GameObject == playerBody || collider == _leanCollider)) return false;
             if (onTarget) { attackHit = hits[i]; return true; }
         }
         return true;

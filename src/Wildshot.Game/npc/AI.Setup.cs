@@ -101,6 +101,10 @@ public partial class AI
     public void SpawnNPC()
     {
         StopAllCoroutines();
+        // The shot cycle and the turn just stopped cannot finish now; left set, their flags would freeze the NPC.
+        attackFinished = true;
+        turning = false;
+        cancelRotate = false;
         if (agent is null || !agent.IsOnNavMesh)
         {
             Log.Error(NoNavmeshMessage);
@@ -210,7 +214,7 @@ public partial class AI
         playerTransform = playerObj.Transform;
         WeaponInventoryComponent = playerCamera.weaponObj?.GetComponentInChildren<WeaponInventory>(true);
         FPSWalker = playerObj.GetComponent<PlayerMotor>();
-        _playerCapsule = playerObj.GetComponent<CharacterController>();
+        _playerCapsule = FPSWalker?.controller ?? playerObj.GetComponent<CharacterController>();
         _leanCollider = FPSWalker?.leanPivot?.GameObject.GetComponent<Collider>();
     }
 

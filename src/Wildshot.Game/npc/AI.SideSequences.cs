@@ -11,6 +11,7 @@ public partial class AI
     public const float ModelYawSpeed = 180f;
 
     private WaitForSeconds? _stepWait;
+    private WaitForSeconds? _otherStepWait;
     private float _appliedYaw = float.NaN;
 
     /// <summary>Plays a random footstep every <see cref="stepInterval"/> seconds while the NPC walks or runs.</summary>
@@ -46,9 +47,11 @@ public partial class AI
         }
     }
 
-    // One wait per interval value: walking and running reuse theirs instead of making a new one per step.
+    // One wait per interval: walking and running keep theirs instead of making a new one per step.
     private WaitForSeconds StepWait(float seconds)
     {
+        if (_stepWait is not null && _stepWait.Seconds == seconds) return _stepWait;
+        (_stepWait, _otherStepWait) = (_otherStepWait, _stepWait);
         if (_stepWait is null || _stepWait.Seconds != seconds) _stepWait = new WaitForSeconds(seconds);
         return _stepWait;
     }

@@ -34,6 +34,7 @@ public sealed partial class PlayerMotor
     private MotorStep.State _state;
     private float _strideTravel;
     private Vector3 _leanPivotRest;
+    private Vector3 _lastMovedTo;
 
     /// <summary>The player's stance.</summary>
     public Stance Stance => _state.Stance;
@@ -49,6 +50,8 @@ public sealed partial class PlayerMotor
             settings = settings with { StandingHeight = standing, CrouchingHeight = standing * 2f / 3f, ProneHeight = standing / 3f };
         }
         if (leanPivot is not null) _leanPivotRest = leanPivot.LocalPosition;
+        _lastMovedTo = Transform.Position;
+        if (input is not null && controller is not null) Teleport(Transform.Position);
         _state = new MotorStep.State(Vector3.Zero, true, Stance.Standing, settings.StandingEye, 0f, false, false,
             Transform.Position.Y, 0f);
         ApplyStance();
@@ -60,6 +63,9 @@ public sealed partial class PlayerMotor
         // Without its input the motor is not the player's to drive: it leaves the body where it is.
         if (dt <= 0f || controller is null || input is null) return;
 
+        // Placed from outside (a spawn point, a respawn): start afresh from there.
+        if (Vector3.DistanceSquared(Transform.Position, _lastMovedTo) > 0.25f) Teleport(Transform.Position);
+
         var command = ReadCommand();
         bool roomToStand = RoomToStand();
         var step = MotorStep.Step(_state, command, settings, dt, Transform.Position.Y, roomToStand);
@@ -68,6 +74,7 @@ public sealed partial class PlayerMotor
         Vector3 world = Transform.TransformDirection(new Vector3(step.LocalMotion.X, 0f, step.LocalMotion.Z))
                         + new Vector3(0f, step.LocalMotion.Y, 0f);
         var flags = controller.Move(world);
+        _lastMovedTo = Transform.Position;
         _state = MotorStep.AfterMove(step.State, controller.IsGrounded, (flags & CollisionFlags.Above) != 0);
 
         bool wasProne = prone;
@@ -103,7 +110,10 @@ public sealed partial class PlayerMotor
     /// <summary>Moves the player to a point at once (spawn, respawn), keeping the stance and dropping the velocity.</summary>
     public void Teleport(Vector3 position)
     {
+        // A capsule set down exactly on a surface starts inside its skin; lift it clear so it lands properly.
+        position.Y += (controller?.SkinWidth ?? 0f) + 0.05f;
         Transform.Position = position;
+        _lastMovedTo = position;
         _state = _state with { Velocity = Vector3.Zero, HighestAirY = position.Y, FallDistance = 0f };
     }
 

@@ -24,7 +24,8 @@ public class GameplaySceneTests
         Assert.False(c.Environments[1].ActiveSelf || c.Environments[2].ActiveSelf);
         Assert.True(c.Levels[2].ActiveSelf);
         Assert.Equal(1, c.Levels.Count(l => l.ActiveSelf));
-        AssertStandsAt(c.PlayerPosMode1[2].Position, c.MyPlayer!);
+        // The player's motor lifts the body clear of its skin above the spawn point.
+        Assert.InRange(Vector3.Distance(c.PlayerPosMode1[2].Position, c.MyPlayer!.Transform.Position), 0f, 0.15f);
         Assert.True(g.Shown("MissionPanel"));
         Assert.Contains(story.Levels[2].Objective, g.Label("ObjectiveText"));
         int target = story.Levels[2].KillTarget;
@@ -251,21 +252,21 @@ public class GameplaySceneTests
         Assert.Equal("ArenaSky", g.World.Rendering().Sky.GameObject.Name);
         Assert.Same(c.groundmaterials[1], c.ground!.GetComponent<MeshRenderer>()!.GetDrawMaterial(0));
         Assert.True(g.Shown("SurvivalLevel"));
-        AssertStandsAt(c.PlayerPosSurvivalMode[0].Position, c.MyPlayer!);
+        Assert.InRange(Vector3.Distance(c.PlayerPosSurvivalMode[0].Position, c.MyPlayer!.Transform.Position), 0f, 0.15f);
     }
 
     [Theory]
     [InlineData(GameModes.StoryModeName, 0)]
     [InlineData(GameModes.ChallengesModeName, 1)]
     [InlineData(GameModes.ZombieModeName, 2)]
-    public void The_player_spawns_just_above_the_ground_and_walks_on_it(string mode, int environment)
+    public void The_player_spawns_on_the_ground_and_walks_on_it(string mode, int environment)
     {
         using var g = GameplaySceneFixture.Start(mode, 1);
         var c = g.Controller;
         var terrain = c.Environments[environment].GetComponentInChildren<Wildshot.Engine.Physics.TerrainCollider>()!;
         var spawns = environment switch { 0 => c.PlayerPosMode1, 1 => c.PlayerPosMode2, _ => c.PlayerPosMode3 };
         foreach (var spawn in spawns)
-            Assert.Equal(terrain.SampleHeight(spawn.Position.X, spawn.Position.Z) + PlayerSpawn.GroundClearance, spawn.Position.Y, 3);
+            Assert.Equal(terrain.SampleHeight(spawn.Position.X, spawn.Position.Z), spawn.Position.Y, 3);
 
         g.Click("Begin");
         g.Host.Input.SetKey(Wildshot.Engine.Input.Key.W, true);
@@ -315,10 +316,6 @@ public class GameplaySceneTests
         Assert.True(g.Shown("HUDPanel"));
         Assert.Equal(1f, g.World.Time.TimeScale);
     }
-
-    // The player's capsule settles onto the ground from its spawn point within a frame.
-    private static void AssertStandsAt(Vector3 spawn, Wildshot.Engine.Core.GameObject player) =>
-        Assert.True(Vector3.Distance(spawn, player.Transform.Position) < 0.05f, $"the player stands at {player.Transform.Position}, not at its spawn point {spawn}");
 
     private static void PressPause(GameplaySceneFixture g) => Tap(g, Wildshot.Engine.Input.Key.Escape);
 

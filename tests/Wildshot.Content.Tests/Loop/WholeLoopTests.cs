@@ -81,6 +81,7 @@ public sealed class WholeLoopTests : IDisposable
     {
         game.WaitFor(() => game.Shown("MissionPanel") && !game.Shown("LoadingPanel"), 1f, "the briefing");
         Assert.Equal(target.ToString(), game.Label("CountText"));
+        Assert.Equal($"Targets to hunt: {target}", game.Label("TargetHint"));
         game.Click("Begin");
         Assert.True(game.Shown("HUDPanel") && !game.Shown("MissionPanel"), "Begin shows the head-up display");
         Assert.True(game.Mission.MyPlayer!.GetComponent<Wildshot.Engine.Physics.CharacterController>()!.IsGrounded, "the player stands on the ground");

@@ -20,6 +20,28 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_crate_slides_across_terrain_cells_without_catching_on_their_edges()
+    {
+        var scene = new PhysicsScene();
+        scene.Terrain(new Vector3(-10, 0, -10), height: (x, z) => 0.02f * z);
+        var crate = scene.Box(new Vector3(-6, 0.55f, 0.3f), name: "Crate").GameObject.AddComponent<Rigidbody>();
+        scene.Seconds(0.5f);
+        crate.Velocity = new Vector3(5, 0, 0);
+        float lowest = float.MaxValue, highest = float.MinValue, spin = 0f;
+        for (int i = 0; i < 100; i++)
+        {
+            scene.Steps(1);
+            float lift = crate.Transform.Position.Y - 0.02f * (crate.Transform.Position.Z + 10f);
+            lowest = MathF.Min(lowest, lift);
+            highest = MathF.Max(highest, lift);
+            spin = MathF.Max(spin, crate.AngularVelocity.Length());
+        }
+        Assert.True(highest - lowest < 0.05f, $"bounced between {lowest} and {highest}");
+        Assert.True(spin < 0.5f, $"tumbled at {spin} rad/s");
+        Assert.InRange(crate.Transform.Position.X, -2f, 2f); // friction 0.2 stops it after about 6 m
+    }
+
+    [Fact]
     public void Only_terrain_cells_near_bodies_are_simulated_and_they_leave_when_the_bodies_go()
     {
         var scene = new PhysicsScene();
@@ -62,6 +84,53 @@ public class BodyTests
         ball.AddForce(new Vector3(amount, 0, 0), mode);
         scene.Steps(1);
         Assert.Equal(expectedSpeed, ball.Velocity.X, 2);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Impulse)]
+    [InlineData(ForceMode.Force)]
+    public void A_push_off_centre_turns_the_body_and_a_relative_torque_turns_it_about_its_own_axis(ForceMode mode)
+    {
+        var scene = new PhysicsScene();
+        var ball = scene.Ball(Vector3.Zero);
+        ball.UseGravity = false;
+        ball.AddForceAtPosition(new Vector3(0, 0, 10), new Vector3(0.5f, 0, 0), mode); // r × F points to -Y
+        scene.Steps(1);
+        Assert.True(ball.AngularVelocity.Y < -0.1f, $"spin {ball.AngularVelocity}");
+        Assert.True(ball.Velocity.Z > 0f);
+
+        var top = scene.Ball(new Vector3(5, 0, 0), name: "Top");
+        top.UseGravity = false;
+        top.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2f); // local Y is world -X
+        scene.Steps(1);
+        top.AddRelativeTorque(new Vector3(0, 1, 0), mode);
+        scene.Steps(1);
+        Assert.True(top.AngularVelocity.X < -0.1f && MathF.Abs(top.AngularVelocity.Y) < 1e-3f, $"spin {top.AngularVelocity}");
+    }
+
+    [Fact]
+    public void Spin_is_limited_to_the_maximum_angular_velocity()
+    {
+        var scene = new PhysicsScene();
+        var ball = scene.Ball(Vector3.Zero);
+        ball.UseGravity = false;
+        ball.MaxAngularVelocity = 10f;
+        ball.AngularVelocity = new Vector3(0, 50, 0);
+        scene.Steps(1);
+        Assert.Equal(10f, ball.AngularVelocity.Length(), 2);
+    }
+
+    [Fact]
+    public void Sync_transforms_places_moved_colliders_without_a_step()
+    {
+        var scene = new PhysicsScene();
+        var box = scene.Box(new Vector3(0, 0, 5));
+        box.Transform.Position = new Vector3(0, 0, 9);
+        Assert.Equal(4.5f, Distance());
+        scene.Physics.SyncTransforms();
+        Assert.Equal(8.5f, Distance());
+
+        float Distance() => scene.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, out var hit) ? MathF.Round(hit.Distance, 3) : -1f;
     }
 
     [Fact]

@@ -134,6 +134,17 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void It_steps_out_of_a_collider_placed_into_it()
+    {
+        var f = new Fixture();
+        f.Walk(Vector3.Zero, 3);
+        f.Scene.Box(new Vector3(0.8f, 1, 0), new Vector3(1, 2, 4), name: "Crate"); // face at x = 0.3, 0.2 into the capsule
+        f.Walk(Vector3.Zero, 2);
+        Assert.InRange(f.Controller.Transform.Position.X, -0.25f, -0.19f);
+        Assert.True(f.Controller.IsGrounded);
+    }
+
+    [Fact]
     public void It_is_seen_by_rays_on_its_layer_and_bad_motion_is_ignored()
     {
         var f = new Fixture();

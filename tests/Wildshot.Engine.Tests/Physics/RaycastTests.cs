@@ -212,6 +212,7 @@ public class RaycastTests
             Assert.Equal(terrain.SampleHeight(x, x), down.Point.Y, 4);
             Assert.True(scene.Physics.Raycast(new Vector3(x, -10, -x), Vector3.UnitY, out var up));
             Assert.Equal(terrain.SampleHeight(x, -x), up.Point.Y, 4);
+            Assert.True(up.Normal.Y < 0f);
         }
     }
 

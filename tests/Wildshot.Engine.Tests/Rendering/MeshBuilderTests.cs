@@ -62,6 +62,34 @@ public class MeshBuilderTests
     }
 
     [Fact]
+    public void Terrain_tiles_cover_the_whole_terrain_with_the_same_heights_normals_and_colours()
+    {
+        var heights = new float[6, 5];
+        for (int x = 0; x < 6; x++)
+            for (int z = 0; z < 5; z++)
+                heights[x, z] = MathF.Sin(x * 1.3f) + z * z * 0.2f;
+        Color Shade(Vector3 p, Vector3 n) => new(p.X / 10f, p.Y, p.Z / 10f);
+        var whole = MeshBuilder.Terrain(heights, 2f, Shade);
+        var byPosition = new Dictionary<Vector3, (Vector3 Normal, Color Color)>();
+        for (int i = 0; i < whole.VertexCount; i++) byPosition[whole.Vertices[i]] = (whole.Normals[i], whole.Colors![i]);
+
+        var tiles = MeshBuilder.TerrainTiles(heights, 2f, tileCells: 2, Shade);
+
+        Assert.Equal(3 * 2, tiles.Count);   // 5 × 4 cells in tiles of 2 × 2 (the last ones narrower)
+        Assert.Equal(whole.TriangleCount, tiles.Sum(t => t.Mesh.TriangleCount));
+        foreach (var (mesh, offset) in tiles)
+        {
+            Assert.True(mesh.Bounds.Min.X >= -1e-4f && mesh.Bounds.Max.X <= 4f + 1e-4f, $"tile at {offset} spans {mesh.Bounds}");
+            for (int i = 0; i < mesh.VertexCount; i++)
+            {
+                var (normal, color) = byPosition[mesh.Vertices[i] + offset];
+                Assert.True(Vector3.Distance(normal, mesh.Normals[i]) < 1e-5f);
+                Assert.Equal(color, mesh.Colors![i]);
+            }
+        }
+    }
+
+    [Fact]
     public void Combine_tints_parts_into_vertex_colours_and_keeps_mirrored_parts_facing_out()
     {
         var box = MeshBuilder.Box(Vector3.One);

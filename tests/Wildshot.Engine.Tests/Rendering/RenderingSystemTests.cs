@@ -94,6 +94,25 @@ public class RenderingSystemTests
         Assert.Equal(4f, r.WorldBounds.Size.X, 4);
     }
 
+    [Theory]
+    [InlineData(10f, "near")]
+    [InlineData(30f, "near")]
+    [InlineData(30.5f, "far")]
+    [InlineData(80f, "far")]
+    [InlineData(120.5f, null)]
+    public void A_renderer_draws_its_simpler_mesh_past_its_lod_distance_and_nothing_past_its_cull_distance(float distance, string? expected)
+    {
+        var t = new TestWorld();
+        var r = t.Object("tree").AddComponent<MeshRenderer>();
+        r.Mesh = MeshBuilder.Box(Vector3.One);
+        r.Mesh.Name = "near";
+        r.LodMesh = MeshBuilder.Box(Vector3.One);
+        r.LodMesh.Name = "far";
+        r.LodDistance = 30f;
+        r.CullDistance = 120f;
+        Assert.Equal(expected, r.MeshForDistance(distance)?.Name);
+    }
+
     [Fact]
     public void Tracers_fade_over_their_lifetime_in_game_time_and_a_full_buffer_drops_the_oldest()
     {

@@ -35,12 +35,15 @@ internal sealed class NpcWorld : IDisposable
         Player.Transform.Position = PlayerStart;
         Capsule = Player.AddComponent<CharacterController>();
         Capsule.Height = 2f;
+        Capsule.Radius = 0.4f;
         Capsule.Center = new Vector3(0f, 1f, 0f);
+        // The motor stays off: tests set the movement flags NPCs read themselves.
         Motor = Player.AddComponent<PlayerMotor>();
+        Motor.Enabled = false;
+        Motor.controller = Capsule;
         var lean = new GameObject(World, "LeanPivot", Player.Transform) { Layer = 11 };
         lean.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         Motor.leanPivot = lean.Transform;
-        Vitals = Player.AddComponent<PlayerVitals>();
 
         var camera = new GameObject(World, "Main Camera", Player.Transform);
         camera.Transform.LocalPosition = new Vector3(0f, 1.6f, 0f);
@@ -52,6 +55,7 @@ internal sealed class NpcWorld : IDisposable
         var playerCamera = camera.AddComponent<PlayerCamera>();
         playerCamera.playerObj = Player;
         playerCamera.weaponObj = weapons;
+        Vitals = Player.AddComponent<PlayerVitals>(); // last, so it links the whole rig
 
         Roster = new GameObject(World, AI.NpcManagerName).AddComponent<NpcRoster>();
         Host.Step();

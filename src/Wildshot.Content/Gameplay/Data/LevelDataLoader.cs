@@ -98,7 +98,7 @@ public static class LevelDataLoader
         return new TeamDeathMatchDefinition(target, spawn, red, blue, f.Color(root, "", "ground"));
     }
 
-    private static JsonElement Parse(string json, DataFields f)
+    internal static JsonElement Parse(string json, DataFields f)
     {
         try
         {

@@ -78,13 +78,14 @@ public sealed partial class NpcHealth
         if (NpcDeathRules.DropsWeapon(World)) DropGun();
     }
 
-    // The held gun is left lying where the body fell.
+    // The held gun is left lying where the body fell; a gun that carries a pickup can then be taken.
     private void DropGun()
     {
         if (gunItem is null || !gunItem.GameObject.Exists()) return;
         Vector3 ground = Transform.Position + new Vector3(0f, 0.05f, 0f);
         gunItem.SetParent(null, worldPositionStays: true);
         gunItem.GameObject.SetActive(true);
+        if (gunItem.GameObject.GetComponent<GunPickup>() is { } pickup) pickup.Enabled = true;
         gunItem.SetPositionAndRotation(ground, EulerAngles.ToQuaternion(0f, EulerAngles.FromQuaternion(Transform.Rotation).Y, 90f));
         gunItem = null;
     }

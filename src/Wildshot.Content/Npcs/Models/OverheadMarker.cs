@@ -1,0 +1,41 @@
+using System.Numerics;
+using Wildshot.Engine.Core;
+using Wildshot.Engine.Rendering;
+using Wildshot.Game.Player.Npc;
+using static Wildshot.Content.Npcs.Models.ModelKit;
+
+namespace Wildshot.Content.Npcs.Models;
+
+/// <summary>
+/// The marker above an NPC (its <c>SkullAndHealthBar</c>): a small skull, and under the same holder the health bar
+/// (hidden until the first wound) whose fill the health rules set. Holder = child 0; bar = its child 1; fill = the bar's child 0.
+/// </summary>
+internal static class OverheadMarker
+{
+    private static readonly Mesh Skull = MeshBuilder.Combine("Skull",
+        Part(Ball, new Vector3(0f, 0.03f, 0f), new Color(0.95f, 0.93f, 0.88f), new Vector3(0.2f, 0.19f, 0.04f)),
+        Part(Cube, new Vector3(0f, -0.07f, 0f), new Color(0.95f, 0.93f, 0.88f), new Vector3(0.11f, 0.06f, 0.04f)),
+        Part(Cube, new Vector3(-0.045f, 0.03f, -0.025f), new Color(0.1f, 0.05f, 0.05f), new Vector3(0.05f, 0.05f, 0.01f)),
+        Part(Cube, new Vector3(0.045f, 0.03f, -0.025f), new Color(0.1f, 0.05f, 0.05f), new Vector3(0.05f, 0.05f, 0.01f)));
+
+    private static readonly Mesh BarFill = MeshBuilder.Combine("HealthFill", Part(Cube, Vector3.Zero, new Color(0.85f, 0.12f, 0.1f), Vector3.One));
+
+    private static readonly Mesh BarBack = MeshBuilder.Combine("HealthBack", Part(Cube, Vector3.Zero, new Color(0.12f, 0.12f, 0.12f), Vector3.One));
+
+    public static GameObject Build(GameObject root, float height)
+    {
+        var marker = Joint(root, "SkullAndHealthBar", new Vector3(0f, height, 0f));
+        marker.Layer = 0;
+        marker.AddComponent<FaceMainCamera>();
+        var holder = Joint(marker, "Holder", Vector3.Zero);
+        Joint(holder, "Skull", new Vector3(0f, 0.22f, 0f), Skull, Glow);
+        var bar = Joint(holder, "HealthBar", Vector3.Zero);
+        var fill = Joint(bar, "Fill", new Vector3(0f, 0f, -0.01f), BarFill, Glow);
+        fill.Transform.LocalScale = new Vector3(0.8f, 0.07f, 0.01f);
+        fill.AddComponent<HealthBarFill>();
+        var back = Joint(bar, "Back", Vector3.Zero, BarBack, Glow);
+        back.Transform.LocalScale = new Vector3(0.84f, 0.1f, 0.01f);
+        bar.SetActive(false);
+        return marker;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Wildshot.Content.Gameplay;
+using Wildshot.Content.Gameplay.Data;
+using Wildshot.Content.Npcs.Data;
+using Wildshot.Engine.Core;
+using Wildshot.Game.Mission;
+using Wildshot.Game.Player.Npc;
+using Wildshot.Game.Spawning;
+
+namespace Wildshot.Content.Npcs;
+
+/// <summary>
+/// Puts a chain level's NPCs into its level object: the navigation bake of its area, one spawn marker per kill of
+/// its target (animal markers tuned for the level's species, zombie markers for their zombie) and the routes
+/// some of them walk. The markers make their NPCs when the level is shown.
+/// </summary>
+public static class NpcPlacement
+{
+    public static void Populate(GameObject level, Chain chain, LevelDefinition definition, HeightField ground, NpcCatalog? catalog = null)
+    {
+        catalog ??= NpcCatalog.Shipped;
+        var origin = level.Transform.Parent?.Position ?? Vector3.Zero;
+        var navigation = level.AddComponent<LevelNavigation>();
+        navigation.Ground = ground;
+        navigation.Centre = new Vector2(origin.X, origin.Z) + definition.Area.Centre;
+        navigation.Radius = definition.Area.Radius;
+
+        var species = SpeciesTable.For(ModeOf(chain), definition.Number);
+        var placement = catalog.Placements(chain)[definition.Number - 1];
+        for (int i = 0; i < placement.Markers.Count; i++)
+        {
+            var marker = placement.Markers[i];
+            var at = ground.GroundAt(origin, marker.At);
+            var markerObject = GameObject.Create(level.World, $"Spawner{i + 1}", at, Quaternion.Identity, level.Transform);
+            var route = marker.Route.Count > 0 ? Route(level, $"Route{i + 1}", origin, ground, marker.Route) : null;
+            if (marker.Zombie > 0)
+                Zombie(markerObject, catalog[$"zombie{marker.Zombie}"], marker.Zombie, route);
+            else if (species is { } kind)
+                Animal(markerObject, catalog[NpcTemplates.KindOf(kind)], route);
+        }
+    }
+
+    public static string ModeOf(Chain chain) => chain switch
+    {
+        Chain.Story => GameModes.StoryModeName,
+        Chain.Challenge => GameModes.ChallengesModeName,
+        _ => GameModes.ZombieModeName,
+    };
+
+    private static void Animal(GameObject markerObject, SpeciesTuning tuning, WaypointRoute? route)
+    {
+        var spawner = markerObject.AddComponent<EnemySpawner>();
+        spawner.AttackRange = tuning.SightRange;
+        spawner.ListenRange = tuning.ListenRange;
+        spawner.HitPoints = tuning.HitPoints;
+        spawner.NpcGunRange = tuning.AttackReach + 3f;
+        spawner.Damage = tuning.Damage;
+        spawner.RunSpeed = tuning.RunSpeed;
+        spawner.WayPoints = route;
+    }
+
+    private static void Zombie(GameObject markerObject, SpeciesTuning tuning, int which, WaypointRoute? route)
+    {
+        var spawner = markerObject.AddComponent<ZombieSpawner>();
+        spawner.IsEnemyZombie1 = which == 1;
+        spawner.IsEnemyZombie2 = which == 2;
+        spawner.IsEnemyZombie3 = which == 3;
+        spawner.AttackRange = tuning.SightRange;
+        spawner.ListenRange = tuning.ListenRange;
+        spawner.HitPoints = tuning.HitPoints;
+        spawner.NpcGunRange = tuning.AttackReach + 3f;
+        spawner.Damage = tuning.Damage;
+        spawner.WayPoints = route;
+    }
+
+    private static WaypointRoute Route(GameObject level, string name, Vector3 origin, HeightField ground, IReadOnlyList<Vector2> points)
+    {
+        var routeObject = GameObject.Create(level.World, name, level.Transform.Position, Quaternion.Identity, level.Transform);
+        var route = routeObject.AddComponent<WaypointRoute>();
+        for (int i = 0; i < points.Count; i++)
+            route.waypoints.Add(GameObject.Create(level.World, $"Waypoint{i + 1}", ground.GroundAt(origin, points[i]), Quaternion.Identity, routeObject.Transform).Transform);
+        return route;
+    }
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Wildshot.Content.Player;
+using Wildshot.Content.Weapons;
+using Wildshot.Engine.Core;
+using Wildshot.Engine.Hosting;
+using Wildshot.Engine.Physics;
+using Wildshot.Engine.Rendering;
+using Wildshot.Game.Player;
+using Wildshot.Game.Weapons;
+
+namespace Wildshot.Content.Tests.Weapons;
+
+public sealed class PlayerRigTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(new HeadlessOptions { Seed = 5 });
+
+    public void Dispose() => _host.Dispose();
+
+    private World World => _host.World;
+
+    private GameObject Spawn()
+    {
+        var ground = new GameObject(World, "Ground");
+        ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        var wall = new GameObject(World, "Wall");
+        wall.AddComponent<BoxCollider>().Size = new Vector3(20f, 10f, 1f);
+        wall.Transform.Position = new Vector3(0f, 1f, 15f);
+        var player = PlayerRig.Create(World, Vector3.Zero, Quaternion.Identity);
+        _host.RunFor(2.2f);
+        return player;
+    }
+
+    [Fact]
+    public void The_rig_links_its_parts_and_starts_with_the_stored_weapon()
+    {
+        _host.Storage.SetInt("Weapon", 5);
+        var player = Spawn();
+
+        Assert.Equal("Player", player.Tag);
+        Assert.Equal(PlayerRig.RigName, player.Transform.Parent!.GameObject.Name);
+        var vitals = player.GetComponent<PlayerVitals>()!;
+        Assert.NotNull(vitals.FPSWalkerComponent);
+        Assert.NotNull(vitals.WeaponInventoryComponent);
+        Assert.NotNull(vitals.ImpactEffectsComponent);
+        Assert.Equal(5, vitals.WeaponInventoryComponent!.currentWeapon);
+        Assert.True(vitals.CurrentWeapon!.GameObject.ActiveInHierarchy);
+        Assert.Same(World.Rendering().MainCamera, player.GetComponentInChildren<Camera>());
+        Assert.True(player.GetComponent<CharacterController>()!.IsGrounded);
+    }
+
+    [Fact]
+    public void Every_weapon_in_the_rig_fires_or_swings_when_used()
+    {
+        var player = Spawn();
+        var vitals = player.GetComponent<PlayerVitals>()!;
+        var input = player.GetComponent<PlayerInput>()!;
+        input.readDevices = false;
+        var inventory = vitals.WeaponInventoryComponent!;
+
+        foreach (var definition in WeaponDefinitionFile.Shipped)
+        {
+            var weapon = inventory.WeaponAt(definition.Number)!;
+            if (weapon.unarmed) continue;
+            inventory.SelectWeaponNow(definition.Number);
+            _host.RunFor(1f);
+            float before = weapon.shootStartTime;
+            int rounds = weapon.bulletsLeft + weapon.ammo;
+
+            input.fireHold = true;
+            input.firePress = true;
+            _host.Step();
+            input.firePress = false;
+            _host.RunFor(weapon.fireOnRelease ? weapon.pullTime + 0.1f : 0.05f);
+            input.fireHold = false;
+            _host.RunFor(weapon.fireOnRelease ? weapon.releaseTime + 0.2f : 0.1f);
+
+            Assert.True(weapon.shootStartTime > before, $"{definition.Name} did not fire");
+            if (weapon.meleeSwingDelay == 0f)
+                Assert.True(weapon.bulletsLeft + weapon.ammo < rounds, $"{definition.Name} used no ammunition");
+        }
+    }
+
+    [Fact]
+    public void A_rifle_shot_shows_its_flash_tracer_casing_and_impact()
+    {
+        _host.Storage.SetInt("Weapon", 4);
+        var player = Spawn();
+        var input = player.GetComponent<PlayerInput>()!;
+        input.readDevices = false;
+        var vitals = player.GetComponent<PlayerVitals>()!;
+        var weapon = vitals.CurrentWeapon!;
+        var flash = weapon.muzzleFlash!.GameObject.GetComponent<MeshRenderer>()!;
+
+        input.fireHold = true;
+        bool flashed = false, traced = false;
+        for (int i = 0; i < 6; i++)
+        {
+            _host.Step();
+            flashed |= flash.Enabled;
+            traced |= World.Rendering().Tracers.Length > 0;
+        }
+        input.fireHold = false;
+        _host.RunFor(0.5f);
+
+        Assert.True(flashed);
+        Assert.True(traced);
+        Assert.True(vitals.ObjectPoolComponent!.ActiveCount(weapon.shellRBPoolIndex) > 0);
+        Assert.True(vitals.ImpactEffectsComponent!.ImpactCount > 0);
+        Assert.False(flash.Enabled);
+    }
+
+    [Fact]
+    public void The_player_walks_forward_and_the_look_turns_the_body()
+    {
+        var player = Spawn();
+        var input = player.GetComponent<PlayerInput>()!;
+        input.readDevices = false;
+        input.moveY = 1f;
+        _host.RunFor(1f);
+        input.moveY = 0f;
+        Assert.InRange(player.Transform.Position.Z, 3f, 4.5f);
+
+        input.lookX = 10f;
+        _host.Step();
+        input.lookX = 0f;
+        Assert.True(player.Transform.Forward.X > 0.1f);
+    }
+}

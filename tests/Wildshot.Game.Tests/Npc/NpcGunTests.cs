@@ -1,0 +1,83 @@
+using System.Numerics;
+using Wildshot.Game.Npc;
+using Wildshot.Game.Player.Npc;
+
+namespace Wildshot.Game.Tests.Npc;
+
+public class NpcGunTests
+{
+    private static (NpcWorld World, NpcGun Gun) GunAimedAtPlayer(Action<NpcGun> configure)
+    {
+        var w = new NpcWorld();
+        var ai = w.AddNpc(new Vector3(0f, 0f, 6f), a => a.spawned = true, yaw: 180f);
+        ai.lastVisibleTargetPosition = w.Player.Transform.Position + new Vector3(0f, 1f, 0f);
+        var gun = ai.NpcGunComponent!;
+        gun.inaccuracy = 0f;
+        gun.randomShots = 0;
+        gun.damage = 10f;
+        configure(gun);
+        w.Step(2);
+        return (w, gun);
+    }
+
+    [Fact]
+    public void A_call_while_marked_as_shooting_fires_nothing_and_clears_the_mark_once_the_fire_rate_has_passed()
+    {
+        var (w, gun) = GunAimedAtPlayer(g => g.fireRate = 0.5f);
+        using var _ = w;
+
+        gun.Fire();
+        Assert.Equal(390f, w.Vitals.hitPoints);
+        w.RunFor(0.2f);
+        gun.Fire();
+        Assert.True(gun.shooting);
+        w.RunFor(0.4f);
+        gun.Fire();
+        Assert.False(gun.shooting);
+        Assert.Equal(390f, w.Vitals.hitPoints);
+        gun.Fire();
+        Assert.Equal(380f, w.Vitals.hitPoints);
+    }
+
+    [Fact]
+    public void An_empty_magazine_reloads_and_the_gun_is_silent_meanwhile()
+    {
+        var (w, gun) = GunAimedAtPlayer(g =>
+        {
+            g.bulletsPerClip = 1;
+            g.bulletsLeft = 1;
+            g.reloadTime = 1f;
+            g.fireRate = 0f;
+        });
+        using var _ = w;
+
+        gun.Fire();
+        Assert.True(gun.reloading);
+        gun.Fire();
+        gun.Fire();
+        Assert.Equal(390f, w.Vitals.hitPoints);
+        w.RunFor(1.1f);
+        Assert.False(gun.reloading);
+        Assert.Equal(1, gun.bulletsLeft);
+        gun.Fire();
+        gun.Fire();
+        Assert.Equal(380f, w.Vitals.hitPoints);
+    }
+
+    [Fact]
+    public void A_bite_hurts_the_player_through_the_argument_list_form()
+    {
+        var (w, gun) = GunAimedAtPlayer(g =>
+        {
+            g.melee = true;
+            g.bulletsPerClip = 0;
+            g.damage = 35f;
+        });
+        using var _ = w;
+
+        gun.Fire();
+
+        Assert.Equal(365f, w.Vitals.hitPoints);
+        Assert.DoesNotContain(w.Host.LogLines, l => l.Contains("expected 3 values"));
+    }
+}
