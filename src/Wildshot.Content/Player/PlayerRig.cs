@@ -108,8 +108,8 @@ public static class PlayerRig
         inventory.sunLightObj = sun.Transform;
 
         ImpactSounds.Assign(impacts);
-        impacts.bulletMarkPoolIndex = RegisterMark(pool, blade: false);
-        impacts.meleeMarkPoolIndex = RegisterMark(pool, blade: true);
+        impacts.bulletMarkPoolIndex = pool.Register(WeaponEffects.Mark(blade: false), 48);
+        impacts.meleeMarkPoolIndex = pool.Register(WeaponEffects.Mark(blade: true), 12);
         var pools = new PoolIndices(
             Casing: pool.Register(WeaponEffects.Casing(shotgunShell: false), 40),
             Shell: pool.Register(WeaponEffects.Casing(shotgunShell: true), 16));
@@ -127,19 +127,6 @@ public static class PlayerRig
         var hud = PlayerHudBuilder.Build(world, vitals, names);
         vitals.canvasObj = hud;
         return player;
-    }
-
-    private static int RegisterMark(ObjectPool pool, bool blade)
-    {
-        int index = 0;
-        var template = WeaponEffects.Mark(blade);
-        var numbered = new Template(template.Name, root =>
-        {
-            template.Build(root);
-            root.GetComponent<FadingMark>()!.objectPoolIndex = index;
-        });
-        index = pool.Register(numbered, blade ? 12 : 48);
-        return index;
     }
 }
 

@@ -112,8 +112,6 @@ public sealed class ArrowProjectile : Component
 
     private void ReturnToPool()
     {
-        var pool = World.FindObjectOfType<ObjectPool>();
-        if (pool is not null && objectPoolIndex > 0) pool.Recycle(objectPoolIndex, GameObject);
-        else GameObject.SetActive(false);
+        PooledObject.Recycle(GameObject);
     }
 }

@@ -8,7 +8,6 @@ public sealed class FadingMark : Component
 {
     public float lifetime = 10f;
     public float fadeTime = 2f;
-    public int objectPoolIndex;
     public MeshRenderer? markRenderer;
 
     private float _placedAt;
@@ -33,8 +32,6 @@ public sealed class FadingMark : Component
             markRenderer.Material.Color = _baseColor with { A = alpha };
         }
         if (age < lifetime) return;
-        var pool = World.FindObjectOfType<ObjectPool>();
-        if (pool is not null && objectPoolIndex > 0) pool.Recycle(objectPoolIndex, GameObject);
-        else GameObject.SetActive(false);
+        PooledObject.Recycle(GameObject);
     }
 }

@@ -15,7 +15,6 @@ public sealed class GrenadeFuse : Component
     public float blastDamage = 260f;
     public float blastForce = 12f;
     public int blastMask = Layers.AllMask;
-    public int objectPoolIndex;
 
     private bool _armed;
     private float _explodeAt;
@@ -38,8 +37,6 @@ public sealed class GrenadeFuse : Component
         if (Time.Time < _explodeAt) return;
         _armed = false;
         Explosion.Detonate(World, Transform.Position, blastRadius, blastDamage, blastForce, blastMask, Transform, byPlayer: true);
-        var pool = World.FindObjectOfType<ObjectPool>();
-        if (pool is not null && objectPoolIndex > 0) pool.Recycle(objectPoolIndex, GameObject);
-        else GameObject.SetActive(false);
+        PooledObject.Recycle(GameObject);
     }
 }

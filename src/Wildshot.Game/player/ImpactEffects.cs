@@ -35,6 +35,8 @@ public sealed class ImpactEffects : Component
     private Light? _flash;
     private readonly List<AudioSource> _voices = new();
     private int _nextVoice;
+    private PlayerMotor? _motor;
+    private readonly Dictionary<AudioClip, int> _soundFrame = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Surface of the last impact drawn.</summary>
     public SurfaceKind LastSurface { get; private set; }
@@ -45,6 +47,7 @@ public sealed class ImpactEffects : Component
     protected override void Awake()
     {
         pool ??= GetComponent<ObjectPool>() ?? World.FindObjectOfType<ObjectPool>();
+        _motor = GetComponent<PlayerMotor>();
         foreach (SurfaceKind kind in Enum.GetValues<SurfaceKind>())
             _emitters[kind] = CreateEmitter($"Impact {kind}", Look(kind));
         _fire = CreateEmitter("Explosion fire", new EffectLook(new Color(1f, 0.55f, 0.15f), 0.9f, 0.6f, 9f, 80f, 2.2f, Vector3.Zero, true));
@@ -99,7 +102,8 @@ public sealed class ImpactEffects : Component
         var up = MathF.Abs(normal.Y) > 0.95f ? Vector3.UnitZ : Vector3.UnitY;
         var mark = pool.Spawn(index, hit.Point + normal * 0.004f, Transform.LookRotation(-normal, up));
         if (mark is null) return;
-        mark.Transform.SetParent(hit.Transform, worldPositionStays: true);
+        // Marks ride along only on things that move; the level's static geometry keeps them where they are.
+        if (hit.Rigidbody is not null) mark.Transform.SetParent(hit.Transform, worldPositionStays: true);
         mark.GetComponent<FadingMark>()?.Place();
     }
 
@@ -108,7 +112,7 @@ public sealed class ImpactEffects : Component
     {
         if (direction.LengthSquared() < 1e-8f) return;
         var heading = Vector3.Normalize(direction);
-        bool underWater = World.FindObjectOfType<PlayerMotor>()?.holdingBreath ?? false;
+        bool underWater = _motor?.holdingBreath ?? false;
         float offset = underWater ? swimDistance : distance;
         float length = underWater ? tracerLength * 0.2f : tracerLength;
         var from = start + heading * offset;
@@ -149,9 +153,13 @@ public sealed class ImpactEffects : Component
     private AudioClip? SoundFor(SurfaceKind surface) =>
         impactSounds.TryGetValue(surface, out var clip) ? clip : defaultImpactSound;
 
+    // A shotgun's pellets land together: one sound of a kind per frame is all the ear can tell apart.
     private void PlayAt(AudioClip? clip, Vector3 position, float volume)
     {
         if (clip is null || _voices.Count == 0) return;
+        int frame = Time.FrameCount;
+        if (_soundFrame.TryGetValue(clip, out int last) && last == frame) return;
+        _soundFrame[clip] = frame;
         var voice = _voices[_nextVoice];
         _nextVoice = (_nextVoice + 1) % _voices.Count;
         voice.Transform.Position = position;

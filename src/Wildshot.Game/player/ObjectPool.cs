@@ -51,13 +51,16 @@ public sealed class ObjectPool : Component
         }
         if (copy is not null)
         {
-            copy.Transform.SetParent(null);
+            if (copy.Transform.Parent is not null) copy.Transform.SetParent(null);
             copy.Transform.SetPositionAndRotation(position, rotation);
             copy.SetActive(true);
         }
         else
         {
             copy = World.Instantiate(pool.Template, position, rotation);
+            var marker = copy.AddComponent<PooledObject>();
+            marker.pool = this;
+            marker.poolIndex = index;
         }
         pool.InUse.AddLast(copy);
         return copy;
@@ -70,10 +73,24 @@ public sealed class ObjectPool : Component
         if (pool is null || !copy.Exists()) return;
         if (!pool.InUse.Remove(copy)) return;
         copy.SetActive(false);
-        copy.Transform.SetParent(null);
+        if (copy.Transform.Parent is not null) copy.Transform.SetParent(null);
         pool.Idle.Enqueue(copy);
     }
 
     /// <summary>Copies of pool <paramref name="index"/> now in use.</summary>
     public int ActiveCount(int index) => index > 0 && index < _pools.Count ? _pools[index]!.InUse.Count : 0;
+}
+
+/// <summary>Marks a copy made by an <see cref="ObjectPool"/>, so the copy can put itself back without a search.</summary>
+public sealed class PooledObject : Component
+{
+    public ObjectPool? pool;
+    public int poolIndex;
+
+    /// <summary>Returns the copy to its pool (or just deactivates it if the pool is gone).</summary>
+    public static void Recycle(GameObject copy)
+    {
+        if (copy.GetComponent<PooledObject>() is { pool: { } pool } marker && pool.Exists()) pool.Recycle(marker.poolIndex, copy);
+        else copy.SetActive(false);
+    }
 }

@@ -41,6 +41,8 @@ public sealed class PlayerHud : Component
     public float crosshairSpreadScale = 260f;
 
     private float _gap;
+    private (int Left, int Reserve, bool Magazine) _shownAmmo = (-1, -1, false);
+    private string _shownHealth = "";
 
     protected override void LateUpdate()
     {
@@ -94,10 +96,13 @@ public sealed class PlayerHud : Component
         if (ammoText is not null)
         {
             ammoText.Enabled = gun;
-            if (gun)
+            // The text is rebuilt only when a count changes, not every frame.
+            var shown = gun ? (weapon!.bulletsLeft, weapon.ammo, weapon.doReload) : (-1, -1, false);
+            if (gun && shown != _shownAmmo)
                 ammoText.Text = weapon!.doReload
                     ? $"{weapon.bulletsLeft.ToString(CultureInfo.InvariantCulture)} / {weapon.ammo.ToString(CultureInfo.InvariantCulture)}"
                     : weapon.ammo.ToString(CultureInfo.InvariantCulture);
+            _shownAmmo = shown;
         }
         if (fireModeText is not null)
         {
@@ -117,6 +122,10 @@ public sealed class PlayerHud : Component
             healthFill.FillAmount = vitals!.HealthFraction;
             healthFill.Color = vitals.HealthFraction > 0.3f ? new Color(0.35f, 0.85f, 0.35f) : new Color(0.9f, 0.25f, 0.2f);
         }
-        if (healthText is not null) healthText.Text = vitals!.HealthText;
+        if (healthText is not null && !ReferenceEquals(_shownHealth, vitals!.HealthText))
+        {
+            _shownHealth = vitals.HealthText;
+            healthText.Text = _shownHealth;
+        }
     }
 }

@@ -58,8 +58,6 @@ public sealed class ShellCasing : Component
     {
         if (!_flying || Time.Time < _despawnAt) return;
         _flying = false;
-        var pool = World.FindObjectOfType<ObjectPool>();
-        if (pool is not null && objectPoolIndex > 0) pool.Recycle(objectPoolIndex, GameObject);
-        else GameObject.SetActive(false);
+        PooledObject.Recycle(GameObject);
     }
 }

@@ -17,12 +17,17 @@ public sealed partial class WeaponBehavior
     public IEnumerator EmitTracers(Vector3 tracerDirection)
     {
         while (MuzzleEffectsHeld) yield return null;
-        if (ImpactEffectsComponent is null || mainCamTransform is null) yield break;
+        DrawTracer(tracerDirection);
+    }
+
+    private void DrawTracer(Vector3 tracerDirection)
+    {
+        if (ImpactEffectsComponent is null || mainCamTransform is null) return;
         if (ThirdPerson)
         {
             Vector3 start = thirdPersonSmokePos?.Position ?? mainCamTransform.Position;
             ImpactEffectsComponent.BulletTracers(lookDirection + tracerDirection, start, tracerDistTp, 0f, true);
-            yield break;
+            return;
         }
         Vector3 from = MuzzlePoint(tracerOffset, includeSideTerms: true);
         ImpactEffectsComponent.BulletTracers(weaponLookDirection + tracerDirection, from, tracerDist, tracerSwimDist, true);

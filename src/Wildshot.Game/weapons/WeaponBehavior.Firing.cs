@@ -275,7 +275,12 @@ public sealed partial class WeaponBehavior
                 HitWithWaterPass(hit, weaponLookDirection + direction);
         }
 
-        if (useTracers) StartCoroutine(EmitTracers(direction));
+        if (useTracers)
+        {
+            // The tracer sequence only waits while third-person muzzle effects are held; otherwise it is drawn now.
+            if (MuzzleEffectsHeld) StartCoroutine(EmitTracers(direction));
+            else DrawTracer(direction);
+        }
         return true;
     }
 
