@@ -58,6 +58,8 @@ internal static class WeaponBuilder
             weapon.spawnShell = false;
         }
 
+        if (weapon.useLight) AddFlashlight(weaponObject, weapon, model);
+
         if (definition.Kind == WeaponKind.Bow)
             weapon.projectilePoolIndex = pool.Register(WeaponEffects.Arrow(weapon.damage, weapon.damage * 1.5f), 12);
         else if (definition.Kind == WeaponKind.Grenade)
@@ -76,6 +78,30 @@ internal static class WeaponBuilder
         if (weapon.droppable && !weapon.unarmed) weapon.weaponDropObj = GunPickupModel.Template(definition);
         weaponObject.SetActive(false);
         return weapon;
+    }
+
+    // A torch under the barrel: the spot follows the barrel's facing from the eye, the point light fills close by.
+    private static void AddFlashlight(GameObject weaponObject, WeaponBehavior weapon, WeaponModel model)
+    {
+        var spotObject = new GameObject(weaponObject.World, "Flashlight", weaponObject.Transform);
+        var spot = spotObject.AddComponent<Light>();
+        spot.Type = LightType.Spot;
+        spot.SpotAngle = 28f;
+        spot.Range = 32f;
+        spot.Intensity = 2.5f;
+        spot.Color = new Color(1f, 0.95f, 0.82f);
+        var pointObject = new GameObject(weaponObject.World, "Flashlight glow", model.Muzzle ?? weaponObject.Transform);
+        var point = pointObject.AddComponent<Light>();
+        point.Type = LightType.Point;
+        point.Range = 3f;
+        point.Intensity = 0.6f;
+        point.Color = spot.Color;
+        weapon.spot = spot;
+        weapon.point = point;
+        weapon.lightBaseObj = model.Muzzle ?? weaponObject.Transform;
+        weapon.lightOn = false;
+        spot.Enabled = false;
+        point.Enabled = false;
     }
 
     // What every weapon of a family shares; the weapon's file may change any of it.

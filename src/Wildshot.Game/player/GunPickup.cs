@@ -1,5 +1,6 @@
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
+using Wildshot.Game.Mission;
 
 namespace Wildshot.Game.Player;
 
@@ -18,21 +19,27 @@ public sealed class GunPickup : Component
     /// <summary>The player stands at the pickup.</summary>
     public bool PlayerInRange { get; private set; }
 
-    /// <summary>Raised when the player comes to the pickup (true) or leaves it (false).</summary>
-    public event Action<GunPickup, bool>? RangeChanged;
-
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag("Player") || PlayerInRange) return;
-        PlayerInRange = true;
-        RangeChanged?.Invoke(this, true);
+        SetInRange(true);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.GameObject.CompareTag("Player") || !PlayerInRange) return;
-        PlayerInRange = false;
-        RangeChanged?.Invoke(this, false);
+        SetInRange(false);
+    }
+
+    // While the player stands here the mission offers the exchange button and knows which pickup it swaps with.
+    private void SetInRange(bool inRange)
+    {
+        PlayerInRange = inRange;
+        var mission = GameController.instance;
+        if (mission is null) return;
+        if (inRange) mission.pickupItem = this;
+        else if (mission.pickupItem == this) mission.pickupItem = null;
+        if (inRange || mission.pickupItem is null) mission.GunExchangeBtn?.SetActive(inRange);
     }
 
     /// <summary>Swaps the player's current gun for this pickup's gun; false when there is nothing to swap.</summary>
@@ -62,8 +69,7 @@ public sealed class GunPickup : Component
                 pickup.ammo = outgoingRounds;
             }
         }
-        PlayerInRange = false;
-        RangeChanged?.Invoke(this, false);
+        SetInRange(false);
         Destroy(GameObject);
         return true;
     }

@@ -168,8 +168,33 @@ public sealed partial class PlayerVitals
         HealthText = "0";
         if (FPSWalkerComponent is not null) FPSWalkerComponent.inputBlocked = true;
         if (MouseLookComponent is not null) MouseLookComponent.inputBlocked = true;
+        Killed?.Invoke();
         StartCoroutine(FailAfterDeath());
     }
+
+    /// <summary>
+    /// Brings a dead player back (team deathmatch): 300 hit points at the given place, controls and look given back,
+    /// the set-up run again (so the slider shows full), and the weapon stored under "Weapon" selected, and once
+    /// more 0.5 s later.
+    /// </summary>
+    public void Respawn(Vector3 position, Quaternion rotation)
+    {
+        StopCoroutine(nameof(FailAfterDeath));
+        hitPoints = 300f;
+        Transform.SetPositionAndRotation(position, rotation);
+        FPSWalkerComponent?.Teleport(position);
+        if (FPSWalkerComponent is not null) FPSWalkerComponent.inputBlocked = false;
+        if (MouseLookComponent is not null) MouseLookComponent.inputBlocked = false;
+        SetUpHealth();
+        if (WeaponInventoryComponent is { } inventory)
+        {
+            inventory.SelectStoredWeapon();
+            inventory.Invoke(nameof(WeaponInventory.SelectStoredWeapon), 0.5f);
+        }
+    }
+
+    /// <summary>Raised at the moment of the player's death.</summary>
+    public event Action? Killed;
 
     private IEnumerator FailAfterDeath()
     {

@@ -63,6 +63,13 @@ public sealed partial class WeaponInventory
         return number;
     }
 
+    /// <summary>Puts the weapon stored under "Weapon" in the player's hands (after a respawn).</summary>
+    public void SelectStoredWeapon()
+    {
+        int number = Storage.GetInt("Weapon", DefaultWeapon);
+        SelectWeaponNow(WeaponAt(number) is not null ? number : FirstWeaponNumber());
+    }
+
     // A rig without the default weapon starts with the first weapon it has.
     private int FirstWeaponNumber()
     {

@@ -100,6 +100,27 @@ public class PlayerVitalsTests
     }
 
     [Fact]
+    public void A_respawned_player_has_300_hit_points_a_full_slider_and_the_controls_back()
+    {
+        var (world, vitals, _) = Player(100f);
+        int killed = 0;
+        vitals.Killed += () => killed++;
+        vitals.ApplyDamage(500f);
+        Assert.Equal(1, killed);
+
+        vitals.Respawn(new System.Numerics.Vector3(5f, 0f, 5f), System.Numerics.Quaternion.Identity);
+        world.Tick(1f / 60f);
+
+        Assert.False(vitals.IsDead);
+        Assert.Equal(300f, vitals.hitPoints);
+        Assert.Equal(400f, vitals.maxHitPoints);
+        Assert.Equal(1f, vitals.HealthFraction);
+        Assert.Equal(5f, vitals.Transform.Position.X);
+        vitals.ApplyDamage(30f);
+        Assert.Equal(270f, vitals.hitPoints);
+    }
+
+    [Fact]
     public void Slow_motion_slows_the_game_for_real_seconds_and_leaves_a_pause_alone()
     {
         var (world, vitals, _) = Player();
