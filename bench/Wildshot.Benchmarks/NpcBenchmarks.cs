@@ -4,6 +4,7 @@ using Wildshot.Content.Npcs;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Navigation;
 using Wildshot.Engine.Physics;
+using Wildshot.Engine.Rendering;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Npc;
 using Wildshot.Game.Player;
@@ -16,7 +17,8 @@ namespace Wildshot.Benchmarks;
 /// One frame of a field full of NPCs made from the shipped templates (wolves, boars, bears, zombies, soldiers) around
 /// a player who keeps firing: a third hunt the player, a third guard, a third patrol routes; after a warm-up the
 /// hunters are at the player, turning and attacking, the others hearing the shots and closing in. The frame
-/// includes everything the NPCs cause: their sequences, agents, animators, sounds and hit-zone colliders.
+/// includes everything the NPCs cause: their sequences, agents, animators (culled beyond sight of the player's
+/// camera as in the game), sounds and hit-zone colliders.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -78,8 +80,9 @@ public class NpcFrameBenchmarks
         var motor = player.AddComponent<PlayerMotor>();
         motor.controller = body;
         motor.Enabled = false;
-        var camera = new GameObject(world, "Main Camera", player.Transform);
+        var camera = new GameObject(world, "Main Camera", player.Transform) { Tag = Camera.MainCameraTag };
         camera.Transform.LocalPosition = new Vector3(0f, 1.62f, 0f);
+        camera.AddComponent<Camera>().FieldOfView = 72f;
         var holder = new GameObject(world, "Weapons", camera.Transform);
         var inventory = holder.AddComponent<WeaponInventory>();
         var weapon = new GameObject(world, "Rifle", holder.Transform).AddComponent<WeaponBehavior>();

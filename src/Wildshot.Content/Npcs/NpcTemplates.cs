@@ -186,6 +186,7 @@ public static class NpcTemplates
         float delayShootTime, float topHeight)
     {
         var ai = root.AddComponent<AI>();
+        root.AddComponent<NpcModelCulling>();
         ai.factionNum = faction;
         ai.walkSpeed = tuning.WalkSpeed;
         ai.runSpeed = tuning.RunSpeed;

@@ -34,7 +34,7 @@ public partial class AI
         var health = NpcHealthComponent;
         if (health.Exists())
         {
-            health.hitPoints = blue ? Random.Range(180f, 205f) : Random.Range(200f, 250f);
+            health.SetUpHitPoints(blue ? Random.Range(180f, 205f) : Random.Range(200f, 250f));
             health.bodyStayTime = 2f;
             health.attackForce = Random.Range(1.5f, 2.05f);
         }

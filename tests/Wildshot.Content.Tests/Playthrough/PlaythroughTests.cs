@@ -52,4 +52,29 @@ public class PlaythroughTests
         var targets = GameModes.IsStory(mode) ? c.EnemyArray : GameModes.IsChallenge(mode) ? c.EnemyArray2 : c.EnemyArray3;
         return targets[c.currentLevel - 1];
     }
+
+    public static TheoryData<string, int> EveryChainLevel()
+    {
+        var data = new TheoryData<string, int>();
+        foreach (string mode in new[] { GameModes.StoryModeName, GameModes.ChallengesModeName, GameModes.ZombieModeName })
+            for (int level = 1; level <= GameModes.ChainLength; level++)
+                data.Add(mode, level);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryChainLevel))]
+    public void Every_chain_level_puts_as_many_npcs_on_the_navigation_mesh_as_its_kill_target(string mode, int level)
+    {
+        using var g = GameplaySceneFixture.Start(mode, level);
+        g.Host.RunFor(0.5f);
+        Assert.True(g.Click("Begin"));
+        g.Host.Step(2);
+
+        var npcs = g.World.FindObjectsOfType<AI>();
+        Assert.Equal(KillTarget(g.Controller, mode), npcs.Count);
+        Assert.All(npcs, ai => Assert.True(ai.agent!.IsOnNavMesh, $"{ai.Name} at {ai.Transform.Position} is off the navigation mesh"));
+        Assert.DoesNotContain(g.Host.LogLines, l => l.Contains("Navmesh"));
+        Assert.Equal(GameModes.IsZombie(mode), npcs.Any(ai => ai.Name.StartsWith("zombie")));
+    }
 }

@@ -110,6 +110,7 @@ public class SetupTests
         {
             var (health, gun) = (ai.NpcHealthComponent!, ai.NpcGunComponent!);
             Assert.InRange(health.hitPoints, 180f, 205f);
+            Assert.Equal(health.hitPoints, health.totalHealth); // the bar and the reaction measure from the rolled health
             Assert.InRange(gun.inaccuracy, 0.15f, 0.2f);
             Assert.InRange(gun.randomShots, 5, 9);
             Assert.InRange(gun.damage, 8f, 13f);

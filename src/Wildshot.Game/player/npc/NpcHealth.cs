@@ -69,11 +69,24 @@ public sealed partial class NpcHealth : Component
 
     protected override void Awake() => AIComponent ??= GetComponent<AI>();
 
+    // Total health is taken once, when the NPC is first enabled (its spawner has tuned it by then).
     protected override void OnEnable()
     {
         initialHitPoints = hitPoints;
         if (_totalHealthSet) return;
         totalHealth = hitPoints;
+        _totalHealthSet = true;
+    }
+
+    /// <summary>
+    /// Gives the NPC new hit points as part of its set-up (team deathmatch rolls them on the first frame): the
+    /// reaction threshold and the health bar then measure from them.
+    /// </summary>
+    public void SetUpHitPoints(float value)
+    {
+        hitPoints = value;
+        initialHitPoints = value;
+        totalHealth = value;
         _totalHealthSet = true;
     }
 
