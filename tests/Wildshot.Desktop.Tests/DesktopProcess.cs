@@ -9,6 +9,12 @@ internal static class DesktopProcess
 
     public static Result Run(IEnumerable<string> args, string? display, TimeSpan? timeout = null)
     {
+        using var process = Start(args, display);
+        return Finish(process, timeout);
+    }
+
+    public static Process Start(IEnumerable<string> args, string? display)
+    {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Wildshot.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);
@@ -16,7 +22,11 @@ internal static class DesktopProcess
         else start.Environment["DISPLAY"] = display;
         // No sound card is expected here; a missing device must not matter.
         start.Environment["ALSA_CONFIG_PATH"] = "/dev/null";
-        using var process = Process.Start(start)!;
+        return Process.Start(start)!;
+    }
+
+    public static Result Finish(Process process, TimeSpan? timeout = null)
+    {
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(timeout ?? TimeSpan.FromSeconds(120)))

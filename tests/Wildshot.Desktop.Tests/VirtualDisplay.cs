@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Wildshot.Desktop.Tests;
 
 /// <summary>
-/// An X display for window tests: a private Xvfb started for the test (its display number chosen by Xvfb
-/// itself), else the session's own display. <see cref="UnavailableReason"/> says why neither can be had.
+/// An X display for window tests: a private 1280 × 720 Xvfb started for the test (a default window fills it, so
+/// window positions are screen positions; Xvfb picks a free display number itself), else the session's own
+/// display. <see cref="UnavailableReason"/> says why neither can be had.
 /// </summary>
 internal sealed class VirtualDisplay : IDisposable
 {
@@ -21,6 +22,21 @@ internal sealed class VirtualDisplay : IDisposable
 
     public static string? XvfbPath { get; } = FindOnPath("Xvfb");
 
+    public static string? XdotoolPath { get; } = FindOnPath("xdotool");
+
+    /// <summary>Presses and releases the left button at a window position; held for a moment, as a quick click is lost.</summary>
+    public void Click(int x, int y)
+    {
+        var start = new ProcessStartInfo(XdotoolPath!) { UseShellExecute = false, RedirectStandardError = true };
+        string px = x.ToString(System.Globalization.CultureInfo.InvariantCulture), py = y.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // No --sync: it waits for a motion event forever when the pointer is already there.
+        foreach (var arg in new[] { "mousemove", px, py, "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1" })
+            start.ArgumentList.Add(arg);
+        start.Environment["DISPLAY"] = Name;
+        using var process = Process.Start(start)!;
+        if (!process.WaitForExit(10_000)) process.Kill();
+    }
+
     /// <summary>Null when a window test can run here; else why not.</summary>
     public static string? UnavailableReason =>
         XvfbPath is not null || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -31,7 +47,7 @@ internal sealed class VirtualDisplay : IDisposable
     {
         if (XvfbPath is null) return new VirtualDisplay(Environment.GetEnvironmentVariable("DISPLAY")!, null);
         var start = new ProcessStartInfo(XvfbPath) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
+        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }) start.ArgumentList.Add(arg);
         var server = Process.Start(start) ?? throw new InvalidOperationException("Xvfb did not start.");
         server.ErrorDataReceived += (_, _) => { };
         server.BeginErrorReadLine();
@@ -61,6 +77,16 @@ internal sealed class VirtualDisplay : IDisposable
             if (File.Exists(candidate)) return candidate;
         }
         return null;
+    }
+}
+
+/// <summary>A test that opens a real window and clicks in it with xdotool; skipped, with the reason, without them.</summary>
+internal sealed class ClickFactAttribute : FactAttribute
+{
+    public ClickFactAttribute()
+    {
+        if (VirtualDisplay.UnavailableReason is { } reason) Skip = reason;
+        else if (VirtualDisplay.XdotoolPath is null) Skip = "xdotool is not installed (apt-get install xdotool)";
     }
 }
 

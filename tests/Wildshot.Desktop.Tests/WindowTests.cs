@@ -60,6 +60,29 @@ public class WindowTests : IDisposable
         Assert.True(colours > 1000, $"only {colours} distinct colours");
     }
 
+    [ClickFact]
+    public void Real_clicks_on_exit_then_quit_go_through_the_interface_and_end_the_game_with_storage_flushed()
+    {
+        using var display = VirtualDisplay.Start();
+        string data = Path.Combine(_folder, "data");
+        using var game = DesktopProcess.Start(new[] { "--scene", MenuScene.Name, "--data-dir", data, "--mute" }, display.Name);
+
+        // The menu shows after its loading cover: click EXIT (160, 640 in the 1280 × 720 layout), then QUIT on the
+        // dialog it opens (500, 385), until the game has gone.
+        for (int attempt = 0; attempt < 40 && !game.HasExited; attempt++)
+        {
+            display.Click(160, 640);
+            game.WaitForExit(300);
+            display.Click(500, 385);
+            game.WaitForExit(500);
+        }
+        var run = DesktopProcess.Finish(game);
+
+        Assert.True(run.ExitCode == 0, run.Errors + run.Output);
+        Assert.Contains("Quit requested", File.ReadAllLines(Path.Combine(data, "wildshot.log")));
+        Assert.True(File.Exists(Path.Combine(data, "progress.json")), "storage was not flushed on quit");
+    }
+
     [WindowFact]
     public void Without_sound_the_game_writes_one_audio_line_and_runs_on()
     {

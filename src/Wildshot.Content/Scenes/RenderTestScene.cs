@@ -46,13 +46,15 @@ public static class RenderTestScene
         sun.Intensity = 1.05f;
         sun.Transform.LocalEulerAngles = new Vector3(50, 30, 0);
 
-        // Tiles of 32 m, so the renderer draws only the ground in view.
+        // Tiles of 32 m, so the renderer draws only the ground in view, coarse from 70 m on.
         var ground = new Material("Ground");
-        foreach (var (mesh, offset) in MeshBuilder.TerrainTiles(heights, CellSize, 16, GroundColour))
+        foreach (var (mesh, coarse, offset) in MeshBuilder.TerrainTiles(heights, CellSize, 16, GroundColour))
         {
             var tile = new GameObject(world, "Terrain").AddComponent<MeshRenderer>();
             tile.Transform.Position = offset;
             tile.Mesh = mesh;
+            tile.LodMesh = coarse;
+            tile.LodDistance = 70f;
             tile.SharedMaterial = ground;
         }
 
@@ -100,12 +102,12 @@ public static class RenderTestScene
 
     private static void Scatter(World world, Wildshot.Engine.Randomness.GameRandom random, Func<float, float, float> heightAt)
     {
-        // Near trees are round; from 30 m on a five-sided crown on a three-sided trunk, without caps, stands in
-        // (a third of the vertices).
+        // Near trees are round; from 30 m on a four-sided crown on a three-sided trunk, without caps, stands in
+        // (a quarter of the vertices).
         var trunk = MeshBuilder.Cylinder(0.18f, 2f, 7);
         var crown = MeshBuilder.Cone(1.3f, 3.6f, 9);
         var farTrunk = MeshBuilder.Cylinder(0.2f, 2f, 3, capped: false);
-        var farCrown = MeshBuilder.Cone(1.3f, 3.6f, 5, capped: false);
+        var farCrown = MeshBuilder.Cone(1.3f, 3.6f, 4, capped: false);
         var leaves = new[] { new Color(0.16f, 0.36f, 0.16f), new Color(0.22f, 0.42f, 0.14f), new Color(0.12f, 0.30f, 0.18f) };
         var trees = leaves.Select(c => (Near: Tree(trunk, crown, c), Far: Tree(farTrunk, farCrown, c))).ToArray();
         var rocks = new[] { MeshBuilder.Sphere(0.8f, 5, 7), MeshBuilder.Box(new Vector3(1.2f, 0.8f, 1.0f)) };
@@ -141,6 +143,7 @@ public static class RenderTestScene
     private static void Walkers(World world, Wildshot.Engine.Randomness.GameRandom random, Func<float, float, float> heightAt)
     {
         var body = MeshBuilder.Capsule(0.35f, 1.5f, 6, 9);
+        var farBody = MeshBuilder.Capsule(0.35f, 1.5f, 4, 6);
         var head = MeshBuilder.Sphere(0.25f, 5, 7);
         var leg = MeshBuilder.Cylinder(0.08f, 0.7f, 5, capped: false);
         var fur = new[] { new Material("Fur brown") { Color = new Color(0.45f, 0.30f, 0.18f) }, new Material("Fur grey") { Color = new Color(0.5f, 0.5f, 0.52f) } };
@@ -157,7 +160,9 @@ public static class RenderTestScene
             walker.Angle = random.Range(0f, 6.28f);
             walker.HeightAt = heightAt;
             var material = fur[i % fur.Length];
-            Part(world, root, body, material, new Vector3(0, 0.9f, 0), new Vector3(90, 0, 0));
+            var torso = Part(world, root, body, material, new Vector3(0, 0.9f, 0), new Vector3(90, 0, 0)).GetComponent<MeshRenderer>()!;
+            torso.LodMesh = farBody;
+            torso.LodDistance = 40f;
             Part(world, root, head, material, new Vector3(0, 1.25f, 0.85f), Vector3.Zero);
             for (int k = 0; k < 4; k++)
             {

@@ -6,7 +6,7 @@ namespace Wildshot.Engine.Rendering;
 /// Procedural meshes. Every shape is centred on its local origin (the terrain starts at it) and stands along
 /// +Y; triangles face outward (see <see cref="Mesh"/> for the winding).
 /// </summary>
-public static class MeshBuilder
+public static partial class MeshBuilder
 {
     /// <summary>A box of the given size with flat faces.</summary>
     public static Mesh Box(Vector3 size)
@@ -109,21 +109,8 @@ public static class MeshBuilder
         resolutionX = Math.Max(resolutionX, 1);
         resolutionZ = Math.Max(resolutionZ, 1);
         var heights = new float[resolutionX + 1, resolutionZ + 1];
-        var mesh = Grid(heights, width / resolutionX, depth / resolutionZ, new Vector3(-width * 0.5f, 0, -depth * 0.5f), null);
+        var mesh = Grid(heights, Range(0, resolutionX + 1), Range(0, resolutionZ + 1), width / resolutionX, depth / resolutionZ, new Vector3(-width * 0.5f, 0, -depth * 0.5f), null);
         mesh.Name = "Plane";
-        return mesh;
-    }
-
-    /// <summary>
-    /// A height-field terrain: vertex (x, z) sits at (x × cellSize, heights[x, z], z × cellSize) from the
-    /// local origin, so the first index runs along X and the second along Z. <paramref name="colorAt"/>, when
-    /// given, colours each vertex from its local position and normal (for example grass on flats, rock on slopes).
-    /// </summary>
-    public static Mesh Terrain(float[,] heights, float cellSize, Func<Vector3, Vector3, Color>? colorAt = null)
-    {
-        CheckHeightField(heights, cellSize);
-        var mesh = Grid(heights, cellSize, cellSize, Vector3.Zero, colorAt);
-        mesh.Name = "Terrain";
         return mesh;
     }
 
@@ -157,73 +144,6 @@ public static class MeshBuilder
             }
         }
         return m.Build(name, keepColors: true);
-    }
-
-    /// <summary>
-    /// The same terrain as <see cref="Terrain"/>, cut into square tiles of <paramref name="tileCells"/> cells so the
-    /// renderer can skip the tiles out of view. Each tile's vertices are relative to its corner, which is given
-    /// as its offset from the terrain's origin (place each tile's object there); neighbouring tiles share their
-    /// edge heights and normals, and <paramref name="colorAt"/> sees positions from the terrain's origin.
-    /// </summary>
-    public static IReadOnlyList<(Mesh Mesh, Vector3 Offset)> TerrainTiles(float[,] heights, float cellSize, int tileCells, Func<Vector3, Vector3, Color>? colorAt = null)
-    {
-        CheckHeightField(heights, cellSize);
-        if (tileCells < 1)
-            throw new ArgumentException($"A terrain tile needs at least one cell, not {tileCells}.", nameof(tileCells));
-        var tiles = new List<(Mesh, Vector3)>();
-        int cellsX = heights.GetLength(0) - 1, cellsZ = heights.GetLength(1) - 1;
-        for (int x0 = 0; x0 < cellsX; x0 += tileCells)
-            for (int z0 = 0; z0 < cellsZ; z0 += tileCells)
-            {
-                int nx = Math.Min(tileCells, cellsX - x0) + 1, nz = Math.Min(tileCells, cellsZ - z0) + 1;
-                var offset = new Vector3(x0 * cellSize, 0f, z0 * cellSize);
-                var mesh = Grid(heights, x0, z0, nx, nz, cellSize, cellSize, -offset, colorAt);
-                mesh.Name = "Terrain";
-                tiles.Add((mesh, offset));
-            }
-        return tiles;
-    }
-
-    private static void CheckHeightField(float[,] heights, float cellSize)
-    {
-        ArgumentNullException.ThrowIfNull(heights);
-        if (heights.GetLength(0) < 2 || heights.GetLength(1) < 2)
-            throw new ArgumentException("A terrain needs at least 2 × 2 heights.", nameof(heights));
-        if (!(cellSize > 0f))
-            throw new ArgumentException($"Terrain cell size must be positive, not {cellSize}.", nameof(cellSize));
-    }
-
-    private static Mesh Grid(float[,] heights, float cellX, float cellZ, Vector3 origin, Func<Vector3, Vector3, Color>? colorAt) =>
-        Grid(heights, 0, 0, heights.GetLength(0), heights.GetLength(1), cellX, cellZ, origin, colorAt);
-
-    /// <summary>
-    /// Vertices <paramref name="x0"/>.. and <paramref name="z0"/>.. of a height field, <paramref name="origin"/>
-    /// added to each; slopes come from the whole field, so cut pieces join seamlessly.
-    /// </summary>
-    private static Mesh Grid(float[,] heights, int x0, int z0, int nx, int nz, float cellX, float cellZ, Vector3 origin, Func<Vector3, Vector3, Color>? colorAt)
-    {
-        int fx = heights.GetLength(0), fz = heights.GetLength(1);
-        var m = new MeshWriter();
-        for (int ix = 0; ix < nx; ix++)
-            for (int iz = 0; iz < nz; iz++)
-            {
-                int x = x0 + ix, z = z0 + iz;
-                var field = new Vector3(x * cellX, heights[x, z], z * cellZ);
-                // Central differences (one-sided at the edges) give the slope.
-                int xl = Math.Max(x - 1, 0), xh = Math.Min(x + 1, fx - 1), zl = Math.Max(z - 1, 0), zh = Math.Min(z + 1, fz - 1);
-                float dx = (heights[xh, z] - heights[xl, z]) / ((xh - xl) * cellX);
-                float dz = (heights[x, zh] - heights[x, zl]) / ((zh - zl) * cellZ);
-                var n = Vector3.Normalize(new Vector3(-dx, 1f, -dz));
-                m.Add(field + origin, n, colorAt?.Invoke(field, n) ?? Color.White);
-            }
-        for (int ix = 0; ix < nx - 1; ix++)
-            for (int iz = 0; iz < nz - 1; iz++)
-            {
-                int a = ix * nz + iz, b = a + 1, c = a + nz, d = c + 1;
-                m.Triangle(a, b, c);
-                m.Triangle(c, b, d);
-            }
-        return m.Build("Grid", keepColors: colorAt is not null);
     }
 
     /// <summary>Polar angle of ring <paramref name="i"/> of <paramref name="rings"/> (0 at the top pole).</summary>

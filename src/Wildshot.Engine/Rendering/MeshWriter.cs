@@ -35,6 +35,17 @@ internal sealed class MeshWriter
         _indices.Add(c);
     }
 
+    /// <summary>A copy of vertex <paramref name="source"/> moved <paramref name="depth"/> down, with its normal and colour.</summary>
+    public int AddLowered(int source, float depth) =>
+        Add(_positions[source] - new Vector3(0f, depth, 0f), _normals[source], _colors[source]);
+
+    /// <summary>A quad (corners in order around it) facing both ways, for surfaces seen from either side.</summary>
+    public void TwoSidedQuad(int a, int b, int c, int d)
+    {
+        if (Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]).LengthSquared() < 1e-14f) return;
+        _indices.AddRange(new[] { a, b, c, a, c, d, a, c, b, a, d, c });
+    }
+
     public void Quad(int a, int b, int c, int d)
     {
         Triangle(a, b, c);

@@ -1,15 +1,17 @@
+using System.Numerics;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Scenes;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Platform.Ads;
+using Wildshot.Game.Player.Npc;
 
 namespace Wildshot.Content.Tests.Loop;
 
 /// <summary>
 /// The whole loop from a fresh data directory: consent, the menu with its banner, the way to story level 1
-/// through the gun store, the briefing, a won mission with its pay and interstitial, each way out of the win
-/// panel, and the menu again with the cash and level 2 open — also after a second launch.
+/// through the gun store, the briefing, the level's NPCs brought down, the win with its pay and interstitial, each
+/// way out of the win panel, and the menu again with the cash and level 2 open — also after a second launch.
 /// </summary>
 public sealed class WholeLoopTests : IDisposable
 {
@@ -86,13 +88,12 @@ public sealed class WholeLoopTests : IDisposable
         Assert.True(game.Shown("HUDPanel") && !game.Shown("MissionPanel"), "Begin shows the head-up display");
         Assert.True(game.Mission.MyPlayer!.GetComponent<Wildshot.Engine.Physics.CharacterController>()!.IsGrounded, "the player stands on the ground");
 
-        // Each death an NPC reports: one counted kill and its points.
-        for (int i = 0; i < target; i++)
-        {
-            game.Mission.EnemyCount();
-            ScoreScript.score += ScoreScript.KillPoints;
-            game.Host.Step();
-        }
+        // The level's own NPCs, each brought down by the player in the same moment.
+        game.WaitFor(() => LiveNpcs(game).Count == target, 2f, $"the level's {target} NPCs");
+        var player = game.Mission.MyPlayer.Transform.Position;
+        foreach (var npc in LiveNpcs(game))
+            npc.ApplyDamage(npc.hitPoints + 1f, Vector3.Normalize(npc.Transform.Position - player), player, attacker: null, isPlayer: true);
+        game.Host.Step();
         Assert.Equal("0", game.Label("CountText"));
         game.WaitFor(() => game.World.Time.TimeScale == 0f, 5f, "the victory freezing the game");
         double won = game.World.Time.RealTime;
@@ -101,6 +102,9 @@ public sealed class WholeLoopTests : IDisposable
         Assert.Equal(GameController.EndPanelDelay, game.World.Time.RealTime - won, 1.5 / 60);
         Assert.False(game.Shown("HUDPanel"));
     }
+
+    private static List<NpcHealth> LiveNpcs(LoopPlayer game) =>
+        game.World.FindObjectsOfType<NpcHealth>().Where(n => !n.IsDead).ToList();
 
     private static void AssertMenuShowsTheWin(LoopPlayer game, int pay)
     {

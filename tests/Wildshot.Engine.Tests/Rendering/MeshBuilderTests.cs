@@ -77,7 +77,7 @@ public class MeshBuilderTests
 
         Assert.Equal(3 * 2, tiles.Count);   // 5 × 4 cells in tiles of 2 × 2 (the last ones narrower)
         Assert.Equal(whole.TriangleCount, tiles.Sum(t => t.Mesh.TriangleCount));
-        foreach (var (mesh, offset) in tiles)
+        foreach (var (mesh, _, offset) in tiles)
         {
             Assert.True(mesh.Bounds.Min.X >= -1e-4f && mesh.Bounds.Max.X <= 4f + 1e-4f, $"tile at {offset} spans {mesh.Bounds}");
             for (int i = 0; i < mesh.VertexCount; i++)
@@ -86,6 +86,32 @@ public class MeshBuilderTests
                 Assert.True(Vector3.Distance(normal, mesh.Normals[i]) < 1e-5f);
                 Assert.Equal(color, mesh.Colors![i]);
             }
+        }
+    }
+
+    [Fact]
+    public void A_coarse_tile_keeps_every_second_sample_and_hangs_a_skirt_from_its_border()
+    {
+        var heights = new float[9, 9];
+        for (int x = 0; x < 9; x++)
+            for (int z = 0; z < 9; z++)
+                heights[x, z] = MathF.Cos(x * 0.7f) * 2f + z * 0.3f;
+        var whole = MeshBuilder.Terrain(heights, 2f);
+        var terrain = whole.Vertices.Select((v, i) => (v, n: whole.Normals[i])).ToDictionary(p => p.v, p => p.n);
+
+        var tiles = MeshBuilder.TerrainTiles(heights, 2f, tileCells: 4);
+
+        Assert.Equal(4, tiles.Count);
+        foreach (var (fine, coarse, offset) in tiles)
+        {
+            Assert.Equal(25, fine.VertexCount);
+            var samples = coarse.Vertices.Take(9).Select(v => v + offset).ToArray();
+            Assert.All(samples, v => Assert.True(terrain.ContainsKey(v), $"{v} is not a terrain sample"));
+            Assert.All(samples, v => Assert.Equal(0f, (v.X / 2f) % 2f));   // columns 0, 2, 4 of the tile
+            var skirt = coarse.Vertices.Skip(9).ToArray();
+            Assert.Equal(9, skirt.Length);
+            Assert.All(skirt, v => Assert.Contains(coarse.Vertices.Take(9), top => top.X == v.X && top.Z == v.Z && MathF.Abs(top.Y - 4f - v.Y) < 1e-4f));
+            Assert.Equal(2 * 2 * 2 + 8 * 4, coarse.TriangleCount);   // the grid, then 8 skirt quads facing both ways
         }
     }
 
