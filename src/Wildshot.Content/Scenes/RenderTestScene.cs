@@ -243,10 +243,10 @@ public static class RenderTestScene
         camera.Near = 0.1f;
         camera.Far = 600f;
 
-        var gunMetal = new Material("Gun metal") { Color = new Color(0.18f, 0.18f, 0.2f) };
-        var stock = new Material("Gun stock") { Color = new Color(0.35f, 0.22f, 0.12f) };
+        var gunMetal = new Material("Gun metal") { Color = new Color(0.32f, 0.33f, 0.36f) };
+        var stock = new Material("Gun stock") { Color = new Color(0.45f, 0.28f, 0.15f) };
         var gun = new GameObject(world, "Weapon", eye.Transform);
-        gun.Transform.LocalPosition = new Vector3(0.22f, -0.2f, 0.45f);
+        gun.Transform.LocalPosition = new Vector3(0.2f, -0.21f, 0.5f);
         WeaponPart(world, gun, MeshBuilder.Box(new Vector3(0.07f, 0.1f, 0.42f)), gunMetal, Vector3.Zero, Vector3.Zero);
         WeaponPart(world, gun, MeshBuilder.Cylinder(0.018f, 0.5f, 10), gunMetal, new Vector3(0, 0.02f, 0.42f), new Vector3(90, 0, 0));
         WeaponPart(world, gun, MeshBuilder.Box(new Vector3(0.06f, 0.14f, 0.26f)), stock, new Vector3(0, -0.04f, -0.3f), new Vector3(10, 0, 0));
