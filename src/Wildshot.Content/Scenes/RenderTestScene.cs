@@ -46,7 +46,7 @@ public static class RenderTestScene
         sun.Intensity = 1.05f;
         sun.Transform.LocalEulerAngles = new Vector3(50, 30, 0);
 
-        // Tiles of 32 m, so the renderer draws only the ground in view, coarse from 70 m on.
+        // Tiles of 32 m, so the renderer draws only the ground in view, coarse from 56 m on.
         var ground = new Material("Ground");
         foreach (var (mesh, coarse, offset) in MeshBuilder.TerrainTiles(heights, CellSize, 16, GroundColour))
         {
@@ -54,7 +54,7 @@ public static class RenderTestScene
             tile.Transform.Position = offset;
             tile.Mesh = mesh;
             tile.LodMesh = coarse;
-            tile.LodDistance = 70f;
+            tile.LodDistance = 56f;
             tile.SharedMaterial = ground;
         }
 
@@ -102,7 +102,7 @@ public static class RenderTestScene
 
     private static void Scatter(World world, Wildshot.Engine.Randomness.GameRandom random, Func<float, float, float> heightAt)
     {
-        // Near trees are round; from 30 m on a four-sided crown on a three-sided trunk, without caps, stands in
+        // Near trees are round; from 22 m on a four-sided crown on a three-sided trunk, without caps, stands in
         // (a quarter of the vertices).
         var trunk = MeshBuilder.Cylinder(0.18f, 2f, 7);
         var crown = MeshBuilder.Cone(1.3f, 3.6f, 9);
@@ -130,7 +130,7 @@ public static class RenderTestScene
             var r = go.AddComponent<MeshRenderer>();
             r.Mesh = tree ? trees[i % trees.Length].Near : rocks[i % rocks.Length];
             r.LodMesh = tree ? trees[i % trees.Length].Far : farRock;
-            r.LodDistance = 30f;
+            r.LodDistance = 22f;
             if (!tree) r.CullDistance = 140f;
             r.SharedMaterial = tree ? bark : stone;
         }
