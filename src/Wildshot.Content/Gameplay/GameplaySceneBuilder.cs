@@ -67,6 +67,7 @@ public static class GameplaySceneBuilder
         }
 
         ArenaBuilder.Build(world, catalog.Survival, catalog.TeamDeathMatch, c, materials);
+        NpcPlacement.NavigateArena([c.SurvivleLevel, c.TeamDeathMatchElementsGroup], ArenaLayout.Origin, ArenaLayout.HalfSize);
 
         var start = c.PlayerPosMode1[0];
         var player = PlayerRig.Create(world, start.Position, start.Rotation);

@@ -16,14 +16,31 @@ namespace Wildshot.Content.Npcs;
 /// </summary>
 public static class NpcPlacement
 {
+    /// <summary>Walkable margin around a level's area.</summary>
+    public const float LevelMargin = 20f;
+
+    /// <summary>
+    /// The arena's navigation, baked when survival or team deathmatch shows its group, so waves and soldiers have
+    /// ground to walk on.
+    /// </summary>
+    public static void NavigateArena(IEnumerable<GameObject?> modeGroups, Vector3 centre, float halfSize)
+    {
+        foreach (var group in modeGroups)
+        {
+            if (group is null) continue;
+            var navigation = group.AddComponent<LevelNavigation>();
+            navigation.Centre = new Vector2(centre.X, centre.Z);
+            navigation.HalfExtent = halfSize;
+        }
+    }
+
     public static void Populate(GameObject level, Chain chain, LevelDefinition definition, HeightField ground, NpcCatalog? catalog = null)
     {
         catalog ??= NpcCatalog.Shipped;
         var origin = level.Transform.Parent?.Position ?? Vector3.Zero;
         var navigation = level.AddComponent<LevelNavigation>();
-        navigation.Ground = ground;
         navigation.Centre = new Vector2(origin.X, origin.Z) + definition.Area.Centre;
-        navigation.Radius = definition.Area.Radius;
+        navigation.HalfExtent = definition.Area.Radius + LevelMargin;
 
         var species = SpeciesTable.For(ModeOf(chain), definition.Number);
         var placement = catalog.Placements(chain)[definition.Number - 1];

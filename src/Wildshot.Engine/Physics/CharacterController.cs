@@ -16,6 +16,8 @@ public sealed class CharacterController : Collider
 {
     private const int MaxSlides = 4;
     private const float MinMove = 1e-5f;
+    // How far stepping out of an overlap leaves the capsule from the surface: enough for the next sweep to see it.
+    private const float ContactClearance = 1e-3f;
     private float _radius = 0.5f;
     private float _height = 2f;
     private Vector3 _center;
@@ -110,10 +112,10 @@ public sealed class CharacterController : Collider
         return flags;
     }
 
-    // Something moved into the capsule (a body, a collider placed on it): step out of it first, a few times at most.
+    // Something moved into the capsule, or it was set down touching a surface: step clear of it first, a few times at most.
     private Vector3 PushOut(PhysicsSystem physics, Vector3 centre)
     {
-        for (int i = 0; i < 3 && physics.CapsulePushOut(this, _radius, CylinderHalfLength, centre, out Vector3 push); i++)
+        for (int i = 0; i < 3 && physics.CapsulePushOut(this, _radius, CylinderHalfLength, centre, ContactClearance, out Vector3 push); i++)
             centre += push;
         return centre;
     }

@@ -149,18 +149,25 @@ public sealed partial class PhysicsSystem
     }
 
     /// <summary>
-    /// How far and where to move an upright capsule so that it no longer overlaps the solid collider it is deepest
-    /// in (that <paramref name="self"/> may collide with). False when it overlaps nothing.
+    /// How far and where to move an upright capsule so that it ends <paramref name="clearance"/> clear of the solid
+    /// collider it is deepest in or closest to touching (that <paramref name="self"/> may collide with). False when
+    /// nothing is within the clearance.
     /// </summary>
-    internal bool CapsulePushOut(Collider self, float radius, float halfLength, Vector3 centre, out Vector3 push)
+    /// <remarks>
+    /// A sweep that starts in contact reports nothing, so a capsule left exactly touching a floor would fall through
+    /// it on its next move; the clearance gives the following sweep a gap to measure.
+    /// </remarks>
+    internal bool CapsulePushOut(Collider self, float radius, float halfLength, Vector3 centre, float clearance, out Vector3 push)
     {
         push = Vector3.Zero;
-        var reach = new Vector3(radius, halfLength + radius, radius);
+        // The capsule grown by the clearance: its penetration is how far the real one must move to be that far clear.
+        float grown = radius + clearance;
+        var reach = new Vector3(grown, halfLength + grown, grown);
         _proxyScratch.Clear();
         _simulation.DynamicTree.Query(_proxyScratch, new JBoundingBox(centre - reach, centre + reach));
-        var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
+        var capsule = SupportPrimitives.CreateCapsule(grown, halfLength);
         JVector capsuleCentre = centre;
-        float deepest = 1e-4f;
+        float deepest = 1e-5f;
         foreach (var proxy in _proxyScratch)
         {
             if (ColliderShapes.OwnerOf(proxy) is not { } c || !_rules.MayCollide(self, c)) continue;

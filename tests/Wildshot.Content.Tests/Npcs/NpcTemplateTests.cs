@@ -101,4 +101,17 @@ public class NpcTemplateTests
         Assert.Equal("Death", ai.AnimatorComponent!.GetCurrentStateInfo(0).Name);
         Assert.False(ai.SkullAndHealthBar!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_copy_made_turned_carries_its_model_turned_with_it()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { Seed = 5 });
+        var turned = EulerAngles.ToQuaternion(0f, 90f, 0f);
+        var moose = host.World.Instantiate(NpcTemplates.For("moose"), new Vector3(10f, 0f, 10f), turned);
+
+        Vector3 head = moose.Transform.Find("Model/Rig/Body/Head")!.Position - moose.Transform.Position;
+
+        Assert.True(head.X > 1f, $"the head is at {head} from the root");
+        Assert.True(Quaternion.Dot(turned, moose.Transform.Find("Model")!.Rotation) > 0.9999f);
+    }
 }

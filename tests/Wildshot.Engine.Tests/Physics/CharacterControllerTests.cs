@@ -144,6 +144,46 @@ public class CharacterControllerTests
         Assert.True(f.Controller.IsGrounded);
     }
 
+    public enum Surface
+    {
+        Terrain,
+        BoxFloor,
+        MeshFloor,
+    }
+
+    [Theory]
+    [InlineData(Surface.Terrain, 0f)]
+    [InlineData(Surface.Terrain, 0.001f)]
+    [InlineData(Surface.BoxFloor, 0f)]
+    [InlineData(Surface.BoxFloor, 0.001f)]
+    [InlineData(Surface.MeshFloor, 0f)]
+    [InlineData(Surface.MeshFloor, 0.001f)]
+    public void Set_down_on_a_surface_it_stays_on_top_while_falling_and_walking(Surface surface, float sunk)
+    {
+        var f = new Fixture(ground: false);
+        const float top = 0.5f;
+        switch (surface)
+        {
+            case Surface.Terrain: f.Scene.Terrain(new Vector3(-10, top, -10)); break;
+            case Surface.BoxFloor: f.Scene.Box(new Vector3(0, top - 0.5f, 0), new Vector3(40, 1, 40), name: "Floor"); break;
+            case Surface.MeshFloor: f.Scene.Floor(new Vector3(0, top, 0), size: 20f); break;
+        }
+        f.Controller.Transform.Position = new Vector3(0, top + 1f - sunk, 0); // capsule bottom on (or just in) the surface
+        float dt = f.Scene.World.Time.FixedDeltaTime;
+        float fallSpeed = 0f;
+
+        for (int step = 0; step < 100; step++)
+        {
+            fallSpeed = (f.Controller.IsGrounded ? 0f : fallSpeed) + 9.81f * dt; // gravity, kept pressing down while grounded
+            var sideways = step < 50 ? new Vector3(2f, 0, 1f) : new Vector3(-1f, 0, -2f);
+            f.Controller.Move((sideways - new Vector3(0, fallSpeed, 0)) * dt);
+            f.Scene.Steps(1);
+            Assert.True(f.Feet >= top - f.Controller.SkinWidth, $"step {step}: feet at {f.Feet}, surface at {top}");
+        }
+        Assert.True(f.Controller.IsGrounded);
+        Assert.InRange(f.Feet, top - 0.01f, top + f.Controller.SkinWidth + 0.01f);
+    }
+
     [Fact]
     public void It_is_seen_by_rays_on_its_layer_and_bad_motion_is_ignored()
     {

@@ -26,7 +26,8 @@ internal static class ModelKit
     /// <summary>A joint: an object at a local pivot, drawing a mesh (or nothing), on the NPC layer.</summary>
     public static GameObject Joint(GameObject parent, string name, Vector3 pivot, Mesh? mesh = null, Material? material = null)
     {
-        var joint = GameObject.Create(parent.World, name, Vector3.Zero, Quaternion.Identity, parent.Transform);
+        // Local pose only: a copy's root is already placed and turned when its template builds it.
+        var joint = new GameObject(parent.World, name, parent.Transform);
         joint.Transform.LocalPosition = pivot;
         joint.Layer = NpcLayer;
         if (mesh is null) return joint;

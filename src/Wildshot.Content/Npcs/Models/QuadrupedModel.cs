@@ -52,9 +52,10 @@ internal sealed class QuadrupedModel
         float l = p.BodyLength, h = p.BodyHeight, w = p.BodyWidth;
         var parts = new List<(Mesh, Matrix4x4, Color)>
         {
-            Part(Cube, Vector3.Zero, p.Coat, new Vector3(w, h * 0.85f, l * 0.8f)),
-            Part(Ball, new Vector3(0f, 0.02f * h, l * 0.32f), Shade(p.Coat, 1.04f), new Vector3(w * 1.05f, h, l * 0.42f)),
-            Part(Ball, new Vector3(0f, 0f, -l * 0.32f), Shade(p.Coat, 0.96f), new Vector3(w, h * 0.95f, l * 0.4f)),
+            // A barrel of a trunk between a rounded chest and rump.
+            Part(Column, Vector3.Zero, p.Coat, new Vector3(w * 0.92f, l * 0.62f, h * 0.86f), Tilt(90f)),
+            Part(Ball, new Vector3(0f, 0.02f * h, l * 0.27f), Shade(p.Coat, 1.04f), new Vector3(w * 1.02f, h, l * 0.5f)),
+            Part(Ball, new Vector3(0f, 0f, -l * 0.27f), Shade(p.Coat, 0.96f), new Vector3(w, h * 0.95f, l * 0.48f)),
             Part(Cube, new Vector3(0f, -h * 0.4f, 0f), p.Belly, new Vector3(w * 0.8f, h * 0.15f, l * 0.7f)),
         };
         if (p.Has(AnimalFeatures.Hump))
@@ -132,7 +133,7 @@ internal sealed class QuadrupedModel
         float thickness = p.Has(AnimalFeatures.Bushy) ? 0.14f : 0.06f + length * 0.03f;
         return Combine("AnimalTail",
         [
-            Part(Column, new Vector3(0f, -length * 0.35f, -length * 0.35f), Shade(p.Coat, 0.92f), new Vector3(thickness, length, thickness), Tilt(-45f)),
+            Part(Column, new Vector3(0f, -length * 0.35f, -length * 0.35f), Shade(p.Coat, 0.92f), new Vector3(thickness, length, thickness), Tilt(45f)),
             Part(Ball, new Vector3(0f, -length * 0.7f, -length * 0.7f), p.Dark, new Vector3(thickness * 1.3f)),
         ]);
     }
