@@ -17,6 +17,9 @@ internal sealed class UiPainter
 {
     private const float ButtonRoundness = 0.22f;
 
+    // Labels with line breaks, split once per distinct text so a steady frame allocates nothing.
+    private readonly Dictionary<string, string[]> _lineCache = new();
+
     public void Draw(World world, UiFont font, int width, int height, double realTime)
     {
         if (world.GetSystem<UiSystem>() is not { } ui) return;
@@ -28,7 +31,7 @@ internal sealed class UiPainter
                     DrawImage(image, item);
                     break;
                 case UiText text:
-                    DrawText(text, item, font, realTime);
+                    DrawText(text, item, font, realTime, _lineCache);
                     break;
             }
         }
@@ -78,7 +81,7 @@ internal sealed class UiPainter
         Raylib.DrawRectangleRoundedLinesEx(plate, ButtonRoundness, 8, MathF.Max(1f, 1.5f * scale), edge);
     }
 
-    private static void DrawText(UiText text, in UiDrawItem item, UiFont font, double realTime)
+    private static void DrawText(UiText text, in UiDrawItem item, UiFont font, double realTime, Dictionary<string, string[]> lineCache)
     {
         var color = text.Color * item.Tint;
         if (color.A <= 0f) return;
@@ -92,11 +95,33 @@ internal sealed class UiPainter
         // A label inside a pressed button sinks with its plate.
         if (text.GetComponentInParent<UiButton>() is { State: UiSelectionState.Pressed }) at.Y += 2f * item.Scale;
         var rgba = ColorBytes.From(color);
-        if (text.Text.Length > 0) font.Draw(text.Text, at, size, rgba);
+        if (text.Text.Contains('\n'))
+            DrawLines(text.Text, rect, at.Y, measured.Y, text.Alignment.ToFraction().X, size, font, rgba, lineCache);
+        else if (text.Text.Length > 0)
+            font.Draw(text.Text, at, size, rgba);
         if (focused && (int)(realTime * 2.0) % 2 == 0)
         {
             float x = at.X + measured.X + 2f;
             Raylib.DrawRectangleRec(new Rectangle(x, at.Y + size * 0.1f, MathF.Max(1f, size * 0.06f), size * 0.85f), rgba);
+        }
+    }
+
+    /// <summary>Each line of a multi-line label aligned on its own, so centred text stays centred line by line.</summary>
+    private static void DrawLines(string text, UiRectangle rect, float top, float blockHeight, float alignX, float size,
+        UiFont font, Raylib_cs.Color rgba, Dictionary<string, string[]> lineCache)
+    {
+        if (!lineCache.TryGetValue(text, out var lines))
+        {
+            if (lineCache.Count > 256) lineCache.Clear();
+            lines = text.Split('\n');
+            lineCache[text] = lines;
+        }
+        float lineHeight = blockHeight / lines.Length;
+        for (int i = 0; i < lines.Length; i++)
+        {
+            if (lines[i].Length == 0) continue;
+            float width = font.Measure(lines[i], size).X;
+            font.Draw(lines[i], new Vector2(rect.Min.X + (rect.Size.X - width) * alignX, top + i * lineHeight), size, rgba);
         }
     }
 }
