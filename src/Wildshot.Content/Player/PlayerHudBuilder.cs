@@ -9,7 +9,8 @@ namespace Wildshot.Content.Player;
 /// <summary>
 /// Builds the player's head-up display on its own canvas, drawn under the mission's panels and buttons (and
 /// never catching their clicks): crosshair and hit marker in the centre, health at the bottom left, ammunition,
-/// fire mode and weapon name at the bottom right, the hurt flash and the scope mask over the whole screen.
+/// fire mode and weapon name at the bottom right, the hurt flash and the scope mask over the whole screen. The
+/// corner groups sit on dark translucent backings so their pale labels read over snow and sky alike.
 /// </summary>
 internal static class PlayerHudBuilder
 {
@@ -17,6 +18,8 @@ internal static class PlayerHudBuilder
 
     private static readonly Color Text = new(0.95f, 0.95f, 0.92f);
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.45f);
+    private static readonly Color BackingColor = new(0.04f, 0.05f, 0.07f, 0.6f);
+    private const float BackingMargin = 10f;
 
     public static GameObject Build(World world, PlayerVitals vitals, Dictionary<int, string> weaponNames)
     {
@@ -36,16 +39,18 @@ internal static class PlayerHudBuilder
         hud.reloadText = Label(canvas, "Reloading", "RELOADING", UiPlacement.Centered(300f, 30f, 0f, 60f), 22f, UiAlignment.Center);
         hud.reloadText.Enabled = false;
 
-        var health = UiFactory.Panel(canvas, "Health", UiPlacement.At(UiAlignment.BottomLeft, 24f, -24f, 300f, 52f));
+        var health = UiFactory.Panel(canvas, "Health", UiPlacement.At(UiAlignment.BottomLeft, 34f, -34f, 240f, 52f));
+        Backing(health);
         Image(health, "HealthBack", UiPlacement.At(UiAlignment.BottomLeft, 0f, 0f, 240f, 16f), Shadow);
         hud.healthFill = Image(health, "HealthFill", UiPlacement.At(UiAlignment.BottomLeft, 0f, 0f, 240f, 16f), new Color(0.35f, 0.85f, 0.35f));
         hud.healthFill.FillMethod = UiFillMethod.Horizontal;
         hud.healthText = Label(health, "HealthText", "300", UiPlacement.At(UiAlignment.TopLeft, 0f, 0f, 240f, 32f), 28f, UiAlignment.Left);
 
-        var ammo = UiFactory.Panel(canvas, "Ammo", UiPlacement.At(UiAlignment.BottomRight, -24f, -24f, 320f, 100f));
-        hud.ammoText = Label(ammo, "AmmoText", "", UiPlacement.At(UiAlignment.BottomRight, 0f, 0f, 320f, 48f), 42f, UiAlignment.Right);
-        hud.fireModeText = Label(ammo, "FireMode", "", UiPlacement.At(UiAlignment.BottomRight, 0f, -50f, 320f, 22f), 20f, UiAlignment.Right);
-        hud.weaponNameText = Label(ammo, "WeaponName", "", UiPlacement.At(UiAlignment.TopRight, 0f, 0f, 320f, 24f), 20f, UiAlignment.Right);
+        var ammo = UiFactory.Panel(canvas, "Ammo", UiPlacement.At(UiAlignment.BottomRight, -34f, -34f, 260f, 100f));
+        Backing(ammo);
+        hud.ammoText = Label(ammo, "AmmoText", "", UiPlacement.At(UiAlignment.BottomRight, 0f, 0f, 260f, 48f), 42f, UiAlignment.Right);
+        hud.fireModeText = Label(ammo, "FireMode", "", UiPlacement.At(UiAlignment.BottomRight, 0f, -50f, 260f, 22f), 20f, UiAlignment.Right);
+        hud.weaponNameText = Label(ammo, "WeaponName", "", UiPlacement.At(UiAlignment.TopRight, 0f, 0f, 260f, 24f), 20f, UiAlignment.Right);
         return canvas;
     }
 
@@ -65,6 +70,9 @@ internal static class PlayerHudBuilder
         mask.SetActive(false);
         return mask;
     }
+
+    // Built first, so it is drawn under the group's labels; it reaches a margin past the group on every side.
+    private static void Backing(GameObject group) => Image(group, "Backing", UiPlacement.Fill(-BackingMargin), BackingColor);
 
     private static UiImage Image(GameObject parent, string name, UiPlacement placement, Color color)
     {

@@ -46,7 +46,7 @@ public static class RenderTestScene
         sun.Intensity = 1.05f;
         sun.Transform.LocalEulerAngles = new Vector3(50, 30, 0);
 
-        // Tiles of 32 m, so the renderer draws only the ground in view, coarse from 70 m on.
+        // Tiles of 32 m, so the renderer draws only the ground in view, coarse from 56 m on.
         var ground = new Material("Ground");
         foreach (var (mesh, coarse, offset) in MeshBuilder.TerrainTiles(heights, CellSize, 16, GroundColour))
         {
@@ -54,7 +54,7 @@ public static class RenderTestScene
             tile.Transform.Position = offset;
             tile.Mesh = mesh;
             tile.LodMesh = coarse;
-            tile.LodDistance = 70f;
+            tile.LodDistance = 56f;
             tile.SharedMaterial = ground;
         }
 
@@ -102,7 +102,7 @@ public static class RenderTestScene
 
     private static void Scatter(World world, Wildshot.Engine.Randomness.GameRandom random, Func<float, float, float> heightAt)
     {
-        // Near trees are round; from 30 m on a four-sided crown on a three-sided trunk, without caps, stands in
+        // Near trees are round; from 22 m on a four-sided crown on a three-sided trunk, without caps, stands in
         // (a quarter of the vertices).
         var trunk = MeshBuilder.Cylinder(0.18f, 2f, 7);
         var crown = MeshBuilder.Cone(1.3f, 3.6f, 9);
@@ -130,7 +130,7 @@ public static class RenderTestScene
             var r = go.AddComponent<MeshRenderer>();
             r.Mesh = tree ? trees[i % trees.Length].Near : rocks[i % rocks.Length];
             r.LodMesh = tree ? trees[i % trees.Length].Far : farRock;
-            r.LodDistance = 30f;
+            r.LodDistance = 22f;
             if (!tree) r.CullDistance = 140f;
             r.SharedMaterial = tree ? bark : stone;
         }
@@ -243,10 +243,10 @@ public static class RenderTestScene
         camera.Near = 0.1f;
         camera.Far = 600f;
 
-        var gunMetal = new Material("Gun metal") { Color = new Color(0.18f, 0.18f, 0.2f) };
-        var stock = new Material("Gun stock") { Color = new Color(0.35f, 0.22f, 0.12f) };
+        var gunMetal = new Material("Gun metal") { Color = new Color(0.32f, 0.33f, 0.36f) };
+        var stock = new Material("Gun stock") { Color = new Color(0.45f, 0.28f, 0.15f) };
         var gun = new GameObject(world, "Weapon", eye.Transform);
-        gun.Transform.LocalPosition = new Vector3(0.22f, -0.2f, 0.45f);
+        gun.Transform.LocalPosition = new Vector3(0.2f, -0.21f, 0.5f);
         WeaponPart(world, gun, MeshBuilder.Box(new Vector3(0.07f, 0.1f, 0.42f)), gunMetal, Vector3.Zero, Vector3.Zero);
         WeaponPart(world, gun, MeshBuilder.Cylinder(0.018f, 0.5f, 10), gunMetal, new Vector3(0, 0.02f, 0.42f), new Vector3(90, 0, 0));
         WeaponPart(world, gun, MeshBuilder.Box(new Vector3(0.06f, 0.14f, 0.26f)), stock, new Vector3(0, -0.04f, -0.3f), new Vector3(10, 0, 0));

@@ -6,12 +6,13 @@ using Wildshot.Engine.Diagnostics;
 namespace Wildshot.Desktop.Ui;
 
 /// <summary>
-/// The interface font: DejaVu Sans found through fontconfig or at its usual Debian path, loaded large with
-/// Latin-1 and common punctuation so it scales down cleanly; raylib's built-in font when none is found.
+/// The interface font: DejaVu Sans found through fontconfig or at its usual Debian path, loaded at 96 px with
+/// Latin-1 and common punctuation and mipmapped, so it scales both ways cleanly; raylib's built-in font when none is found.
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
-    private const int LoadSize = 48;
+    // Large enough for titles; mipmaps keep small labels crisp when it is scaled down.
+    private const int LoadSize = 96;
     private const float SpacingFactor = 0.02f;
 
     private static readonly string[] KnownPaths =
@@ -42,7 +43,8 @@ internal sealed class UiFont : IDisposable
             var font = Raylib.LoadFontEx(path, LoadSize, Codepoints(), Codepoints().Length);
             if (Raylib.IsFontValid(font))
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                Raylib.GenTextureMipmaps(ref font.Texture);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 return new UiFont(font, owned: true, path);
             }
         }

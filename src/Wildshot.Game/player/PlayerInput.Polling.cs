@@ -1,4 +1,6 @@
 using Wildshot.Engine.Input;
+using Wildshot.Engine.Rendering;
+using Wildshot.Engine.UI;
 
 namespace Wildshot.Game.Player;
 
@@ -12,8 +14,9 @@ public sealed partial class PlayerInput
     {
         if (!readDevices) return;
         var input = Input;
-        fireHold = input.ActionHeld(InputActions.Fire);
-        firePress = input.ActionPressed(InputActions.Fire);
+        bool fireAllowed = !PointerOverInterface;
+        fireHold = fireAllowed && input.ActionHeld(InputActions.Fire);
+        firePress = fireAllowed && input.ActionPressed(InputActions.Fire);
         zoomHold = input.ActionHeld(InputActions.Aim);
         zoomPress = input.ActionPressed(InputActions.Aim);
         reloadPress = input.ActionPressed(InputActions.Reload);
@@ -45,4 +48,8 @@ public sealed partial class PlayerInput
         lookX = input.ActionAxis(InputActions.MouseX);
         lookY = input.ActionAxis(InputActions.MouseY);
     }
+
+    // A click on a button is for the button, never for the gun. A captured pointer has no place on the
+    // interface (the interface stops reading it), so only a free pointer can be over it.
+    private bool PointerOverInterface => !World.Cursor().PointerLocked && World.UI().IsPointerOverUi;
 }

@@ -92,12 +92,20 @@ public sealed partial class WeaponBehavior
     }
 
     // Fast weapons pace on the audio clock so the sound cadence is exact; when that clock does not move,
-    // they fall back to game time and restart their schedule once.
+    // they fall back to game time and restart their schedule once. The two clocks need not agree (a sound
+    // device starts later than the game), so a schedule kept on game time is carried over to the audio clock
+    // on the way back; left as it was, a game time ahead of the audio clock would hold every shot back.
     private void ReadFiringClock()
     {
         double audioClock = World.Audio().DspTime;
         if (audioClock != oldTime && fireRate < 0.3f)
         {
+            if (audioDisabled)
+            {
+                double offset = audioClock - Time.Time;
+                lastFireTime += offset;
+                nextFireTime += offset;
+            }
             time = audioClock;
             audioDisabled = false;
             return;

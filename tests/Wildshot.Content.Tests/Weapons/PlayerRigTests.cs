@@ -5,6 +5,7 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
+using Wildshot.Engine.UI;
 using Wildshot.Game.Player;
 using Wildshot.Game.Weapons;
 
@@ -125,5 +126,26 @@ public sealed class PlayerRigTests : IDisposable
         _host.Step();
         input.lookX = 0f;
         Assert.True(player.Transform.Forward.X > 0.1f);
+    }
+
+    // The labels are pale; over snow and sky they read only on a dark backing that does not catch clicks.
+    [Theory]
+    [InlineData("HealthText")]
+    [InlineData("AmmoText")]
+    [InlineData("FireMode")]
+    [InlineData("WeaponName")]
+    public void Each_hud_label_sits_on_a_dark_backing(string label)
+    {
+        Spawn();
+        var items = World.UI().DrawOrder(new Vector2(1280f, 720f)).ToArray();
+        int index = Array.FindIndex(items, i => i.Graphic.GameObject.Name == label);
+        Assert.True(index >= 0, $"{label} is drawn");
+        var text = items[index].Rect;
+
+        Assert.Contains(items[..index], behind =>
+            behind.Graphic is UiImage { RaycastTarget: false } image
+            && image.Color.A >= 0.5f && image.Color.R + image.Color.G + image.Color.B <= 0.45f
+            && behind.Rect.X <= text.X && behind.Rect.Y <= text.Y
+            && behind.Rect.X + behind.Rect.Width >= text.X + text.Width && behind.Rect.Y + behind.Rect.Height >= text.Y + text.Height);
     }
 }

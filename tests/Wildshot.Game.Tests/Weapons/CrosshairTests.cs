@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Weapons;
@@ -56,5 +57,21 @@ public class CrosshairTests
 
         Assert.Equal(fires, rig.Weapon.bulletsLeft < 30);
         if (fires) Assert.InRange(30 - rig.Weapon.bulletsLeft, 3, 6); // paced by the weapon's own rate
+    }
+
+    // A device's audio clock starts later than the game and lags it: with the trigger up the firing clock samples the
+    // audio clock every 2 s, briefly falls back to game time and must find its way back without stalling.
+    [Fact]
+    public void Auto_fire_keeps_its_rate_when_the_audio_clock_lags_game_time()
+    {
+        var (rig, _) = Rig(autoFire: true);
+        rig.World.Audio().ClockMode = AudioClockMode.Stopped;
+        rig.StepFor(5f);
+        rig.World.Audio().ClockMode = AudioClockMode.FollowRealTime;
+        TestTargets.Npc(rig.World, new Vector3(0f, 1.6f, 10f), 2);
+
+        rig.StepFor(2f);
+
+        Assert.InRange(30 - rig.Weapon.bulletsLeft, 17, 21);
     }
 }

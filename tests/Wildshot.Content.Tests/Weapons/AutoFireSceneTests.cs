@@ -1,0 +1,56 @@
+using System.Numerics;
+using Wildshot.Content.Tests.Gameplay;
+using Wildshot.Engine.Audio;
+using Wildshot.Engine.Core;
+using Wildshot.Game.Mission;
+using Wildshot.Game.Npc;
+using Wildshot.Game.Player;
+using Wildshot.Game.Weapons;
+
+namespace Wildshot.Content.Tests.Weapons;
+
+// Auto fire in the real gameplay scene: the trigger is never touched, the view rests on a living bear a few
+// metres away, and the sound device's clock lags the game's as it does after loading.
+public class AutoFireSceneTests
+{
+    [Fact]
+    public void With_auto_fire_on_a_bear_held_under_the_crosshair_is_shot_at_the_weapons_rate()
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1, host => host.World.Audio().ClockMode = AudioClockMode.Stopped);
+        g.Host.RunFor(1f);
+        Assert.True(g.Click("Begin"));
+        g.Host.Step(2);
+        g.World.Audio().ClockMode = AudioClockMode.FollowRealTime;
+
+        var player = g.Controller.MyPlayer!;
+        var weapon = player.GetComponent<PlayerVitals>()!.CurrentWeapon!;
+        var crosshair = player.GetComponent<ColorCrosshairByTarget>()!;
+        Assert.True(crosshair.isAutoFireOn);
+        var bear = g.World.FindObjectsOfType<AI>().First(ai => ai.factionNum == 2);
+        Vector3 away = player.Transform.Position - bear.Transform.Position;
+        away.Y = 0f;
+        player.Transform.Position = bear.Transform.Position + Vector3.Normalize(away) * 6f + Vector3.UnitY * 0.5f;
+
+        int before = weapon.bulletsLeft;
+        int framesOnBear = 0;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            LookAt(player, bear);
+            g.Host.Step();
+            if (crosshair.TargetUnderCrosshair == bear) framesOnBear++;
+        }
+
+        Assert.True(framesOnBear > 50, $"the bear was under the crosshair for {framesOnBear} of 60 frames");
+        Assert.InRange(before - weapon.bulletsLeft, (int)(0.8f / weapon.fireRate), (int)(1.2f / weapon.fireRate));
+    }
+
+    private static void LookAt(GameObject player, AI npc)
+    {
+        var look = player.GetComponent<MouseLook>()!;
+        var eye = player.GetComponentInChildren<PlayerCamera>()!.Transform;
+        Vector3 aim = (npc.Transform.Find("Model/Rig/BodyZone")?.Position ?? npc.Transform.Position + Vector3.UnitY * 0.8f) - eye.Position;
+        float yaw = MathF.Atan2(aim.X, aim.Z) * 180f / MathF.PI;
+        float pitch = MathF.Atan2(aim.Y, new Vector2(aim.X, aim.Z).Length()) * 180f / MathF.PI;
+        look.SetLook(EulerAngles.DeltaAngle(EulerAngles.FromQuaternion(look.referenceRotation).Y, yaw), pitch);
+    }
+}
