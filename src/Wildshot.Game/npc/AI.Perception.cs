@@ -160,7 +160,8 @@ public partial class AI
     // Within listening range, not just after a drop, and a recent shot of an unsilenced weapon.
     private bool HearsPlayerShot(float now, float distance, Transform? leanPivot)
     {
-        if (!(now > FPSWalker!.dropTime + DropDeafSeconds) || !(distance < listenRange)) return false;
+        float dropTime = FPSWalker.Exists() ? FPSWalker.dropTime : float.NegativeInfinity;
+        if (!(now > dropTime + DropDeafSeconds) || !(distance < listenRange)) return false;
         if (target is not null && target != playerTransform && target != leanPivot) return false;
         var weapon = WeaponInventoryComponent.Exists() ? WeaponInventoryComponent.CurrentWeaponBehavior : null;
         if (!weapon.Exists()) return false;

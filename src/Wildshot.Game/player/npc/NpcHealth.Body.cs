@@ -4,6 +4,7 @@ using Wildshot.Engine.Animation;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Navigation;
 using Wildshot.Engine.Physics;
+using Wildshot.Engine.Sequences;
 using Wildshot.Game.Health;
 using Wildshot.Game.Npc;
 
@@ -74,7 +75,7 @@ public sealed partial class NpcHealth
 
     private IEnumerator Settle()
     {
-        yield return new Engine.Sequences.WaitForSeconds(SettleSeconds);
+        yield return new WaitForSeconds(SettleSeconds);
         if (NpcDeathRules.DropsWeapon(World)) DropGun();
     }
 
