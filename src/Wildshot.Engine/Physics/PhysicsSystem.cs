@@ -180,11 +180,21 @@ public sealed partial class PhysicsSystem : IEngineSystem
                 continue;
             }
             c.GetBodyPose(out Vector3 position, out Quaternion rotation);
-            c.OwnBody.Position = position;
-            c.OwnBody.Orientation = rotation;
             c.SyncedVersion = c.Transform.Version;
-            Moved(c);
+            if (Place(c.OwnBody, position, rotation)) Moved(c);
         }
+    }
+
+    /// <summary>Moves a static body to a pose; false when it was already there.</summary>
+    /// <remarks>Each of Jitter's pose setters refreshes every shape's box in its tree, so a body that both moved and
+    /// turned takes the turn as raw data and lets the position setter do that refresh once, for the final pose.</remarks>
+    private static bool Place(JBody body, Vector3 position, Quaternion rotation)
+    {
+        bool moved = (Vector3)body.Position != position, turned = (Quaternion)body.Orientation != rotation;
+        if (moved && turned) body.Data.Orientation = rotation;
+        if (moved) body.Position = position;
+        else if (turned) body.Orientation = rotation;
+        return moved || turned;
     }
 
     /// <summary>A collider's own body was moved outside a step (a static sync or a character move): refresh its ray items.</summary>

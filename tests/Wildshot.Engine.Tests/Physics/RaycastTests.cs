@@ -200,6 +200,37 @@ public class RaycastTests
         Assert.Equal(8.5f, hit.Distance, 3);
     }
 
+    // A 1 x 1 x 6 bar along Z at (0, 0, 20); turned a quarter about Y it lies along X. Rays and sphere casts run along Z at the given X.
+    public static TheoryData<string, Vector3, bool, float, float> StaticMoves => new()
+    {
+        { "moved", new Vector3(3, 0, 10), false, 3f, 7f },
+        { "turned", new Vector3(0, 0, 20), true, 2.5f, 19.5f },
+        { "moved and turned", new Vector3(3, 0, 10), true, 5.5f, 9.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(StaticMoves))]
+    public void A_static_collider_that_moves_or_turns_is_seen_in_its_new_pose_by_every_query(
+        string change, Vector3 position, bool turned, float rayX, float expected)
+    {
+        var scene = new PhysicsScene();
+        var bar = scene.Box(new Vector3(0, 0, 20), new Vector3(1, 1, 6), name: change);
+        scene.Steps(1);
+        bar.Transform.Position = position;
+        if (turned) bar.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        scene.Steps(1);
+
+        Assert.True(scene.Physics.Raycast(new Vector3(rayX, 0, 0), Vector3.UnitZ, out var hit, 50f));
+        Assert.Same(bar, hit.Collider);
+        Assert.Equal(expected, hit.Distance, 3);
+        Assert.True(scene.Physics.SphereCast(new Vector3(rayX, 0, 0), 0.1f, Vector3.UnitZ, out var swept, 50f));
+        Assert.Same(bar, swept.Collider);
+        Assert.Equal(expected - 0.1f, swept.Distance, 2);
+        Vector3 half = turned ? new Vector3(3f, 0.5f, 0.5f) : new Vector3(0.5f, 0.5f, 3f);
+        Assert.Equal(position.X - half.X, bar.Bounds.Min.X, 3);
+        Assert.Equal(position.Z + half.Z, bar.Bounds.Max.Z, 3);
+    }
+
     [Fact]
     public void Terrain_is_hit_along_shared_cell_edges_and_from_below()
     {
