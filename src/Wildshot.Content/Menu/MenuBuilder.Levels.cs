@@ -31,11 +31,13 @@ internal sealed partial class MenuBuilder
             var button = Button(panel, buttonPrefix + level, "", UiPlacement.At(UiAlignment.TopLeft,
                 left + column * (LevelWidth + LevelGap), 170f + row * (LevelHeight + LevelGap), LevelWidth, LevelHeight));
             button.OnClick.Add(_menu.Levels, level).Add(_menu.openweaponpanel);
-            UiFactory.Text(button.GameObject, "LevelCaption", "LEVEL", UiPlacement.At(UiAlignment.Top, 0f, 18f, LevelWidth, 30f),
+            var caption = UiFactory.Text(button.GameObject, "LevelCaption", "LEVEL", UiPlacement.At(UiAlignment.Top, 0f, 18f, LevelWidth, 30f),
                 style: MenuTheme.Text with { FontSize = 22f, TextColor = MenuTheme.Muted });
-            UiFactory.Text(button.GameObject, "LevelNumber", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            var number = UiFactory.Text(button.GameObject, "LevelNumber", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 UiPlacement.Centered(LevelWidth, 70f, 0f, 12f), style: MenuTheme.Text with { FontSize = 60f, TextColor = MenuTheme.Amber });
             if (level == 1) continue;
+            var look = button.GameObject.AddComponent<LockedLevelLook>();
+            (look.Button, look.Caption, look.Number) = (button, caption, number);
             unlockList.Add(button.GameObject);
             if (!withMarkers) continue;
             var marker = UiFactory.Image(button.GameObject, "UnlockedMarker", UiPlacement.At(UiAlignment.Bottom, 0f, -10f, 60f, 8f), MenuTheme.Amber);

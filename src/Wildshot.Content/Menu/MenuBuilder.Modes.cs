@@ -16,6 +16,9 @@ internal sealed partial class MenuBuilder
     private const float CardHeight = 330f;
     private const float CardGap = 20f;
 
+    // Card texts are set flush left inside this margin, so one- and two-line texts line up.
+    private const float CardInset = 18f;
+
     private void BuildModesPanel()
     {
         var panel = FullPanel("ModesPanel");
@@ -31,17 +34,17 @@ internal sealed partial class MenuBuilder
 
         var challenge = ModeCard(panel, 2, GameModes.ChallengesModeName, "CHALLENGE", "Desert\nBuffalo, lionesses,\nelephants. 10 levels");
         challenge.OnClick.Add(_menu.SelectModes2).Add(_menu.openlevels2);
-        _menu.mode2lock = LockOverlay(challenge, "mode2lock", $"Clear {MainMenu.StoryLevelsToUnlockChallenge} story levels", _menu.mode2lockmsg);
+        _menu.mode2lock = LockOverlay(challenge, "mode2lock", $"Clear {MainMenu.StoryLevelsToUnlockChallenge} story\nlevels", _menu.mode2lockmsg);
 
         var zombie = ModeCard(panel, 3, GameModes.ZombieModeName, "ZOMBIE", "Jungle\nTigers, rhinos and\nthe dead. 10 levels");
         zombie.OnClick.Add(_menu.SelectModes3).Add(_menu.openlevels3);
-        _menu.mode3lock = LockOverlay(zombie, "mode3lock", $"Clear {MainMenu.ChallengeLevelsToUnlockNext} challenge levels", _menu.mode3lockmsg);
+        _menu.mode3lock = LockOverlay(zombie, "mode3lock", $"Clear {MainMenu.ChallengeLevelsToUnlockNext} challenge\nlevels", _menu.mode3lockmsg);
 
         // Survival is the last hunt: its two locks lift one after the other, the second only when every
         // condition holds.
         var survival = ModeCard(panel, 4, SurvivalModeName, "SURVIVAL", "Endless waves.\nHow long can\nyou last?");
         survival.OnClick.Add(_menu.SelectModes).Add(_menu.Levels, 1).Add(_menu.openweaponpanel);
-        _menu.mode5lock = LockOverlay(survival, "mode5lock", "Clear 4 story and\n4 challenge levels\nand win a deathmatch", _menu.mode5lockmsg);
+        _menu.mode5lock = LockOverlay(survival, "mode5lock", "Clear 4 story\nand 4 challenge\nlevels, and win a\ndeathmatch", _menu.mode5lockmsg);
         _menu.mode4lock = LockOverlay(survival, "mode4lock", "Win a team\ndeathmatch", _menu.mode4lockmsg);
 
         _menu.modemessage = UiFactory.Text(panel, "ModeMessage", "", UiPlacement.At(UiAlignment.Bottom, 0f, -50f, 700f, 50f),
@@ -55,21 +58,27 @@ internal sealed partial class MenuBuilder
         var card = Button(panel, modeName, "", UiPlacement.At(UiAlignment.TopLeft, left, 150f, CardWidth, CardHeight),
             MenuTheme.Button with { ButtonColor = MenuTheme.CardRaised });
         var face = card.GameObject;
-        UiFactory.Text(face, "ModeTitle", title, UiPlacement.At(UiAlignment.Top, 0f, 24f, CardWidth - 20f, 90f),
-            style: MenuTheme.Text with { FontSize = 32f, TextColor = MenuTheme.Amber });
-        UiFactory.Text(face, "ModeDescription", description, UiPlacement.At(UiAlignment.Bottom, 0f, -30f, CardWidth - 20f, 150f),
-            style: MenuTheme.Text with { FontSize = 22f, TextColor = MenuTheme.Cream });
+        UiFactory.Text(face, "ModeTitle", title, CardLine(24f, 90f), alignment: UiAlignment.Left,
+            style: MenuTheme.Text with { FontSize = 30f, TextColor = MenuTheme.Amber });
+        UiFactory.Text(face, "ModeDescription", description, CardLine(CardHeight - 180f, 150f), alignment: UiAlignment.Left,
+            style: MenuTheme.Text with { FontSize = 20f, TextColor = MenuTheme.Cream });
         return card;
     }
 
-    /// <summary>A shade over a mode card that takes its clicks and says what opens it.</summary>
+    private static UiPlacement CardLine(float top, float height) =>
+        UiPlacement.At(UiAlignment.TopLeft, CardInset, top, CardWidth - 2f * CardInset, height);
+
+    /// <summary>
+    /// An opaque shade over a mode card that takes its clicks and says what opens it; of two shades on one card
+    /// the upper one hides the lower one's text.
+    /// </summary>
     private static GameObject LockOverlay(UiButton card, string name, string condition, Action message)
     {
         var shade = UiFactory.Button(card.GameObject, name, "", UiPlacement.Fill(), MenuTheme.Button with { ButtonColor = MenuTheme.LockShade });
         shade.OnClick.Add(message);
-        UiFactory.Text(shade.GameObject, "LockTitle", "LOCKED", UiPlacement.At(UiAlignment.Top, 0f, 110f, CardWidth - 20f, 50f),
+        UiFactory.Text(shade.GameObject, "LockTitle", "LOCKED", CardLine(110f, 50f), alignment: UiAlignment.Left,
             style: MenuTheme.Text with { FontSize = 34f, TextColor = MenuTheme.Muted });
-        UiFactory.Text(shade.GameObject, "LockCondition", condition, UiPlacement.At(UiAlignment.Top, 0f, 170f, CardWidth - 20f, 110f),
+        UiFactory.Text(shade.GameObject, "LockCondition", condition, CardLine(170f, 110f), alignment: UiAlignment.TopLeft,
             style: MenuTheme.Text with { FontSize = 22f, TextColor = MenuTheme.Cream });
         return shade.GameObject;
     }

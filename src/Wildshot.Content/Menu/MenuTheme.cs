@@ -12,7 +12,7 @@ public static class MenuTheme
     public static readonly Color Amber = new(0.96f, 0.72f, 0.22f);
     public static readonly Color Cream = new(0.95f, 0.93f, 0.86f);
     public static readonly Color Muted = new(0.68f, 0.72f, 0.66f);
-    public static readonly Color LockShade = new(0.03f, 0.04f, 0.03f, 0.97f);
+    public static readonly Color LockShade = new(0.05f, 0.06f, 0.05f, 1f);
     public static readonly Color Danger = new(0.62f, 0.18f, 0.14f);
     public static readonly Color StarUnlit = new(0.42f, 0.45f, 0.42f);
     public static readonly Color StarLit = new(0.35f, 0.85f, 0.35f);

@@ -91,8 +91,10 @@ public sealed partial class Animator
 
     private bool ConditionsHold(AnimatorTransition transition)
     {
-        foreach (var c in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (int n = 0; n < conditions.Count; n++)
         {
+            var c = conditions[n];
             int i = c.Parameter.Index;
             bool isInt = c.Parameter.Type == AnimatorParameterType.Int;
             bool holds = c.Mode switch

@@ -126,13 +126,18 @@ public sealed partial class Animator : Component
 
     private AnimatorTransition? FindTransition(double previous)
     {
-        foreach (var t in _controller!.AnyStateTransitions)
+        // Indexed loops: a foreach over the read-only lists would box an enumerator per animator per frame.
+        var any = _controller!.AnyStateTransitions;
+        for (int n = 0; n < any.Count; n++)
         {
+            var t = any[n];
             if (ReferenceEquals(t.Destination, _state) && !t.CanTransitionToSelf) continue;
             if (ConditionsHold(t)) return t;
         }
-        foreach (var t in _state!.Transitions)
+        var own = _state!.Transitions;
+        for (int n = 0; n < own.Count; n++)
         {
+            var t = own[n];
             if (t.ExitTime is { } exit && !ExitTimeReached(exit, _state.Loop, previous, _normalizedTime)) continue;
             if (ConditionsHold(t)) return t;
         }

@@ -25,13 +25,15 @@ public partial class MainMenu
 
     /// <summary>
     /// Opens the gun store on the gun shown last, then asks for an interstitial. Every level panel is left,
-    /// whichever chain the level came from, so none stays on the screen under the store or comes back over
-    /// the mode panel after Back.
+    /// whichever chain the level came from, and so is the mode panel, from which team deathmatch and survival
+    /// come straight here: none stays on the screen under the store (hiding its showcase), and Back shows the
+    /// mode panel again.
     /// </summary>
     public void openweaponpanel()
     {
         WeaponSelectionStore.Instance?.OnGunSelectionBtn();
         weaponstore?.SetActive(true);
+        modespanel?.SetActive(false);
         levelselectionpanel?.SetActive(false);
         levelselectionpanel2?.SetActive(false);
         levelselectionpanel3?.SetActive(false);

@@ -21,7 +21,8 @@ internal sealed class GameplaySceneFixture : IDisposable
 
     public string ActiveSceneName => World.Scenes.ActiveScene?.Name ?? "";
 
-    public static GameplaySceneFixture Start(string mode, int level)
+    /// <param name="storage">Further stored values to set before the scene loads (for example the carried weapon).</param>
+    public static GameplaySceneFixture Start(string mode, int level, Action<HeadlessHost>? storage = null)
     {
         GameController.instance = null;
         GameController.TotalHeadShots = 0;
@@ -32,6 +33,7 @@ internal sealed class GameplaySceneFixture : IDisposable
         var host = GameBootstrap.CreateHeadless(new HeadlessOptions { Seed = 3 });
         host.SetString(PrefKeys.SurvivalMode, mode);
         host.SetInt(PrefKeys.Level, level);
+        storage?.Invoke(host);
         host.LoadScene(SceneIndex.Gameplay);
         host.Step(2);
         return new GameplaySceneFixture(host);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Content.Gameplay;
 using Wildshot.Content.Gameplay.Data;
+using Wildshot.Content.Gameplay.Ui;
 using Wildshot.Engine.Diagnostics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
@@ -173,6 +174,39 @@ public class GameplaySceneTests
         Assert.Equal(1, g.Host.GetInt(PrefKeys.AutoFire));
         Assert.True(g.Shown("AutoFireOff"));
         Assert.True(g.Shown("FireButton") && g.Shown("FireButtonLeft"));
+
+        // While the pointer is captured for looking around, T stands in for the click.
+        Tap(g, HudHotkeys.AutoFireKey);
+        Assert.Equal(0, g.Host.GetInt(PrefKeys.AutoFire));
+        Assert.True(g.Shown("AutoFireOn"));
+    }
+
+    [Fact]
+    public void The_pointer_is_captured_only_while_the_player_steers_and_the_controls_rest_meanwhile()
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
+        var player = g.Controller.MyPlayer!;
+        var start = player.Transform.Position;
+        g.Host.Input.SetKey(Wildshot.Engine.Input.Key.W, true);
+        g.Host.RunFor(0.5f);
+        Assert.False(g.World.Cursor().PointerLocked, "the briefing waits for a click");
+        Assert.True(Vector3.Distance(start, player.Transform.Position) < 0.05f, "keys do not walk the player under the briefing");
+
+        g.Click("Begin");
+        g.Host.RunFor(0.5f);
+        Assert.True(g.World.Cursor().PointerLocked);
+        Assert.True(Vector3.Distance(start, player.Transform.Position) > 0.5f, "the player walks once the mission begins");
+
+        Tap(g, Wildshot.Engine.Input.Key.Escape);
+        Assert.True(g.Shown("PausePanel"));
+        Assert.False(g.World.Cursor().PointerLocked);
+        Assert.True(g.Click("Continue"));
+        g.Host.Step();
+        Assert.True(g.World.Cursor().PointerLocked);
+
+        g.Controller.GameWin();
+        g.Host.Step();
+        Assert.False(g.World.Cursor().PointerLocked, "the end panels are clicked");
     }
 
     [Fact]
@@ -225,7 +259,7 @@ public class GameplaySceneTests
     [InlineData(GameModes.StoryModeName, 0)]
     [InlineData(GameModes.ChallengesModeName, 1)]
     [InlineData(GameModes.ZombieModeName, 2)]
-    public void Spawn_points_stand_on_the_ground_the_player_walks_on(string mode, int environment)
+    public void The_player_spawns_on_the_ground_and_walks_on_it(string mode, int environment)
     {
         using var g = GameplaySceneFixture.Start(mode, 1);
         var c = g.Controller;
@@ -233,6 +267,14 @@ public class GameplaySceneTests
         var spawns = environment switch { 0 => c.PlayerPosMode1, 1 => c.PlayerPosMode2, _ => c.PlayerPosMode3 };
         foreach (var spawn in spawns)
             Assert.Equal(terrain.SampleHeight(spawn.Position.X, spawn.Position.Z), spawn.Position.Y, 3);
+
+        g.Click("Begin");
+        g.Host.Input.SetKey(Wildshot.Engine.Input.Key.W, true);
+        g.Host.RunFor(1.5f);
+        var feet = c.MyPlayer!.Transform.Position;
+        Assert.True(Vector2.Distance(new(feet.X, feet.Z), new(spawns[0].Position.X, spawns[0].Position.Z)) > 2f, "the player walked");
+        Assert.InRange(feet.Y - terrain.SampleHeight(feet.X, feet.Z), 0f, 0.2f);
+        Assert.True(c.MyPlayer.GetComponent<Wildshot.Engine.Physics.CharacterController>()!.IsGrounded);
     }
 
     [Fact]
@@ -275,11 +317,13 @@ public class GameplaySceneTests
         Assert.Equal(1f, g.World.Time.TimeScale);
     }
 
-    private static void PressPause(GameplaySceneFixture g)
+    private static void PressPause(GameplaySceneFixture g) => Tap(g, Wildshot.Engine.Input.Key.Escape);
+
+    private static void Tap(GameplaySceneFixture g, Wildshot.Engine.Input.Key key)
     {
-        g.Host.Input.SetKey(Wildshot.Engine.Input.Key.Escape, true);
+        g.Host.Input.SetKey(key, true);
         g.Host.Step();
-        g.Host.Input.SetKey(Wildshot.Engine.Input.Key.Escape, false);
+        g.Host.Input.SetKey(key, false);
         g.Host.Step();
     }
 }

@@ -28,6 +28,32 @@ public class MenuButtonsTests
     }
 
     [Theory]
+    [InlineData(GameModes.StoryModeName, "StoryLevel1")]
+    [InlineData(GameModes.TeamDeathMatchName, null)]
+    [InlineData("EndlessSurvival", null)]
+    public void The_gun_store_is_the_only_panel_shown_and_Back_returns_to_the_modes(string mode, string? level)
+    {
+        using var game = MenuGame.Start(host =>
+        {
+            host.SetInt(PrefKeys.LevelStory, 4);
+            host.SetInt(PrefKeys.LevelMode2, 4);
+            host.SetInt(PrefKeys.TeamDeathMatchWin, 1);
+        });
+        game.Click("Play");
+        game.Click(mode);
+        if (level is not null) game.Click(level);
+        game.Ads.CloseShowingAd();
+
+        Assert.True(game.IsShown("WeaponNext"));
+        var panels = new[] { game.Menu.menupanel, game.Menu.modespanel, game.Menu.levelselectionpanel, game.Menu.levelselectionpanel2, game.Menu.levelselectionpanel3 };
+        Assert.All(panels, p => Assert.False(p!.ActiveSelf, $"{p.Name} is hidden under the store"));
+
+        game.Click("Back");
+        Assert.True(game.Menu.modespanel!.ActiveSelf);
+        Assert.False(game.Menu.weaponstore!.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(3, 3)]
     [InlineData(5, 5)]

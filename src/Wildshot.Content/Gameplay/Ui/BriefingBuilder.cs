@@ -15,20 +15,23 @@ internal static class BriefingBuilder
         "W A S D  move        Shift  sprint        Space  jump",
         "C  crouch        X  prone        Q / E  lean",
         "Mouse  look        Left click  fire        Right click  aim",
-        "R  reload        1 - 9 / wheel  weapons        B  fire mode",
-        "G  grenade        V  melee        F  use        L  light        Esc  pause",
+        "R  reload        B  fire mode        T  auto fire",
+        "1 - 9 / wheel  weapons        G  grenade        V  melee",
+        "F  use        L  light        Esc  pause",
     ];
 
     public static void Build(GameObject canvas, GameController c)
     {
-        var (panel, card) = UiParts.Overlay(canvas, "MissionPanel", 820f, 420f, active: true);
+        var (panel, card) = UiParts.Overlay(canvas, "MissionPanel", 820f, 440f, active: true);
         c.MissionPanel = panel;
         UiParts.Title(card, "MISSION BRIEFING", MissionUiStyle.Accent);
 
         var objective = UiFactory.Text(card, "ObjectiveText", "", UiPlacement.At(UiAlignment.Top, 0f, 130f, 740f, 90f), 30f, style: MissionUiStyle.Base);
         c.ObjectiveText = objective;
-        UiParts.Tinted(UiFactory.Text(card, "TargetHint", "Targets to hunt are counted at the top of the screen.",
-            UiPlacement.At(UiAlignment.Top, 0f, 220f, 740f, 30f), 20f, style: MissionUiStyle.Base), MissionUiStyle.Muted);
+        var targets = UiParts.Tinted(UiFactory.Text(card, "TargetHint", "", UiPlacement.At(UiAlignment.Top, 0f, 226f, 740f, 34f), 26f,
+            style: MissionUiStyle.Base), MissionUiStyle.Accent);
+        var mirror = panel.AddComponent<MirrorsLabel>();
+        (mirror.Source, mirror.Target, mirror.Format) = (c.CountText, targets, "Targets to hunt: {0}");
 
         var buttons = UiFactory.Panel(card, "BriefingButtons", UiPlacement.Region(0f, 0.7f, 1f, 1f));
         UiParts.MissionButton(buttons, c, "Begin", "Begin", UiPlacement.Centered(240f, 64f, 130f), MissionUiStyle.Primary);
@@ -36,10 +39,11 @@ internal static class BriefingBuilder
         help.OnClick.Add(c.ButtonClickSound).Add(c.GameStartbtns, false);
         c.InstructionPanelBtns = buttons;
 
-        var controls = UiFactory.Panel(card, "ControlsHelp", UiPlacement.Fill(), MissionUiStyle.Card);
+        // Opaque, so the briefing under it does not show through.
+        var controls = UiFactory.Panel(card, "ControlsHelp", UiPlacement.Fill(), MissionUiStyle.Card with { A = 1f });
         UiParts.Title(controls, "CONTROLS", MissionUiStyle.Accent);
         for (int i = 0; i < ControlsHelp.Length; i++)
-            UiFactory.Text(controls, $"Line{i + 1}", ControlsHelp[i], UiPlacement.At(UiAlignment.Top, 0f, 110f + 44f * i, 760f, 40f), 24f, style: MissionUiStyle.Base);
+            UiFactory.Text(controls, $"Line{i + 1}", ControlsHelp[i], UiPlacement.At(UiAlignment.Top, 0f, 100f + 40f * i, 760f, 38f), 24f, style: MissionUiStyle.Base);
         var back = UiFactory.Button(controls, "HideControls", "Back", UiPlacement.At(UiAlignment.Bottom, 0f, -28f, 200f, 60f), MissionUiStyle.Quiet);
         back.OnClick.Add(c.ButtonClickSound).Add(c.GameStartbtns, true);
         controls.SetActive(false);

@@ -2,13 +2,15 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Player;
 
 namespace Wildshot.Content.Gameplay.Ui;
 
 /// <summary>
 /// Builds the gameplay scene's interface and wires every panel and label into the mission controller. Later
 /// children draw over earlier ones: the head-up display, then the counters, then the overlays, then the
-/// loading cover on top.
+/// loading cover on top. The pointer is captured for looking around exactly while no panel waits for a click,
+/// and keys stand in for the head-up display's buttons meanwhile.
 /// </summary>
 public static class GameplayUi
 {
@@ -17,9 +19,9 @@ public static class GameplayUi
         var canvas = UiFactory.Canvas(world, "GameplayCanvas");
 
         // The control hints stand for the game-play objects that pausing and the end panels switch off.
-        var hints = UiFactory.Image(canvas, "GamePlayObjects", UiPlacement.At(UiAlignment.Bottom, 0f, -8f, 640f, 30f), new Color(0f, 0f, 0f, 0.35f));
-        var hintText = UiFactory.Text(hints.GameObject, "Text", "Esc pause  -  R reload  -  F use", UiPlacement.Fill(), 18f, style: MissionUiStyle.Base);
-        hintText.Color = MissionUiStyle.Muted;
+        var hints = UiFactory.Image(canvas, "GamePlayObjects", UiPlacement.At(UiAlignment.Bottom, 0f, -8f, 640f, 30f), new Color(0f, 0f, 0f, 0.55f));
+        var hintText = UiFactory.Text(hints.GameObject, "Text", "Esc pause  -  R reload  -  F use  -  T auto fire", UiPlacement.Fill(), 18f, style: MissionUiStyle.Base);
+        hintText.Color = MissionUiStyle.Text;
         FollowsGraphic.Attach(hints, hintText);
         c.GamePlayObjectsToDisable.Add(hints.GameObject);
 
@@ -33,6 +35,16 @@ public static class GameplayUi
         EndPanelsBuilder.BuildFail(canvas, c);
         EndPanelsBuilder.BuildWavePanels(canvas, c);
         EndPanelsBuilder.BuildLoading(canvas, c);
+
+        var pointer = canvas.AddComponent<MissionPointer>();
+        pointer.HudPanel = c.HUDPanel;
+        pointer.ClickPanels.AddRange(new[] { c.MissionPanel, c.PausePanel, c.WinPanel, c.FailPanel, c.WaveWinPanel, c.CrateBoxBtnsContainer, c.LoadingPanel }.OfType<GameObject>());
+        pointer.PlayerInput = c.MyPlayer?.GetComponent<PlayerInput>();
+
+        var keys = canvas.AddComponent<HudHotkeys>();
+        keys.AutoFireButton = c.AutoFireButton?.GetComponent<UiButton>();
+        keys.GunExchangeButton = c.GunExchangeBtn?.GetComponent<UiButton>();
+        keys.CrateOpenButton = c.CrateOpenBtn?.GetComponent<UiButton>();
         return canvas;
     }
 }

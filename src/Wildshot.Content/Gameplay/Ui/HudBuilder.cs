@@ -25,7 +25,7 @@ internal static class HudBuilder
         var score = UiFactory.Text(hud, "ScoreText", "0 ", UiPlacement.At(UiAlignment.TopLeft, 28f, 22f, 260f, 48f), 40f, UiAlignment.Left, MissionUiStyle.Base);
         score.Color = MissionUiStyle.Accent;
         score.GameObject.AddComponent<ScoreScript>();
-        UiParts.Tinted(UiFactory.Text(hud, "ScoreCaption", "SCORE", UiPlacement.At(UiAlignment.TopLeft, 28f, 70f, 260f, 26f), 20f, UiAlignment.Left, MissionUiStyle.Base), MissionUiStyle.Muted);
+        UiParts.ShadowedLabel(hud, "ScoreCaption", "SCORE", UiPlacement.At(UiAlignment.TopLeft, 28f, 70f, 260f, 26f), 20f, MissionUiStyle.Text, UiAlignment.Left);
 
         c.AutoFireButton = AutoFireToggle(hud, c);
         c.fireBtn1 = FireMarker(hud, "FireButton", UiAlignment.BottomRight, -40f);
@@ -33,12 +33,12 @@ internal static class HudBuilder
 
         BuildCrateMenu(hud, c);
 
-        var exchange = UiParts.MissionButton(hud, c, "50", "Swap gun", UiPlacement.At(UiAlignment.Right, -40f, 110f, 220f, 60f), MissionUiStyle.Primary);
+        var exchange = UiParts.MissionButton(hud, c, "50", "Swap gun", UiPlacement.At(UiAlignment.Right, -40f, 20f, 220f, 60f), MissionUiStyle.Primary);
         exchange.GameObject.Name = "GunExchange";
         c.GunExchangeBtn = exchange.GameObject;
         c.GunExchangeBtn.SetActive(false);
 
-        c.DirectionArrow = UiFactory.Text(hud, "DirectionArrow", "^", UiPlacement.At(UiAlignment.Top, 0f, 120f, 80f, 60f), 52f, style: MissionUiStyle.Base).GameObject;
+        c.DirectionArrow = UiFactory.Text(hud, "DirectionArrow", "^", UiPlacement.At(UiAlignment.Top, 0f, 150f, 80f, 60f), 52f, style: MissionUiStyle.Base).GameObject;
 
         var headshot = UiFactory.Text(hud, "HeadshotBanner", "HEADSHOT!", UiPlacement.At(UiAlignment.Center, 0f, -150f, 600f, 80f), 60f, style: MissionUiStyle.Base);
         headshot.Color = MissionUiStyle.Bad;
@@ -81,22 +81,22 @@ internal static class HudBuilder
         }
     }
 
-    // On the desktop the mouse fires; these mark that manual fire is on.
+    // On the desktop the mouse fires; these mark that manual fire is on, above the health and ammunition read-outs.
     private static GameObject FireMarker(GameObject hud, string name, UiAlignment corner, float x)
     {
-        var marker = UiFactory.Panel(hud, name, UiPlacement.At(corner, x, -40f, 130f, 130f), new Color(0.75f, 0.18f, 0.14f, 0.55f));
-        UiFactory.Text(marker, "Text", "FIRE", UiPlacement.Fill(), 30f, style: MissionUiStyle.Base);
+        var marker = UiFactory.Panel(hud, name, UiPlacement.At(corner, x, -128f, 110f, 56f), new Color(0.75f, 0.18f, 0.14f, 0.7f));
+        UiFactory.Text(marker, "Text", "FIRE", UiPlacement.Fill(), 26f, style: MissionUiStyle.Base);
         return marker;
     }
 
     // Child 0 of the menu holds the health button (its child 0 is the amount label) and the ammunition button.
     private static void BuildCrateMenu(GameObject hud, GameController c)
     {
-        var open = UiParts.CrateButton(hud, c, "CrateOpen", "1", "Open crate", UiPlacement.At(UiAlignment.Right, -40f, 30f, 220f, 60f));
+        var open = UiParts.CrateButton(hud, c, "CrateOpen", "1", "Open crate", UiPlacement.At(UiAlignment.Right, -40f, -60f, 220f, 60f));
         c.CrateOpenBtn = open.GameObject;
         c.CrateOpenBtn.SetActive(false);
 
-        var menu = UiFactory.Panel(hud, "CrateMenu", UiPlacement.At(UiAlignment.Right, -40f, 0f, 300f, 250f), MissionUiStyle.Card);
+        var menu = UiFactory.Panel(hud, "CrateMenu", UiPlacement.At(UiAlignment.Right, -40f, -20f, 300f, 250f), MissionUiStyle.Card);
         var buttons = UiFactory.Panel(menu, "CrateButtons", UiPlacement.Region(0f, 0f, 1f, 0.7f, 10f));
         UiParts.CrateButton(buttons, c, "CrateHealth", "3", "0", UiPlacement.Region(0f, 0f, 0.5f, 1f, 8f));
         UiParts.CrateButton(buttons, c, "CrateAmmo", "4", "0", UiPlacement.Region(0.5f, 0f, 1f, 1f, 8f));

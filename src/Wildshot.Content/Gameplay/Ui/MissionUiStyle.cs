@@ -24,6 +24,8 @@ internal static class MissionUiStyle
 
     public static readonly Color Blue = new(0.3f, 0.55f, 1f);
 
+    public static readonly Color Text = new(0.93f, 0.94f, 0.95f);
+
     public static readonly Color Muted = new(0.72f, 0.76f, 0.8f);
 
     public static readonly Color Badge = new(0f, 0f, 0f, 0.45f);

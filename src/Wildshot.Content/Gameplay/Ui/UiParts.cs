@@ -26,6 +26,19 @@ internal static class UiParts
         return label;
     }
 
+    private static readonly Color ShadowColor = new(0f, 0f, 0f, 0.7f);
+
+    /// <summary>
+    /// A small label with a dark copy just below and to the right of it, so it reads over pale snow and sky as
+    /// well as over dark ground; returns the label and its shadow.
+    /// </summary>
+    public static (UiText Label, UiText Shadow) ShadowedLabel(GameObject parent, string name, string text, UiPlacement placement, float fontSize, Color color, UiAlignment alignment = UiAlignment.Center)
+    {
+        var shadow = Tinted(UiFactory.Text(parent, name + "Shadow", text, placement with { Position = placement.Position + new System.Numerics.Vector2(2f, 2f) },
+            fontSize, alignment, MissionUiStyle.Base), ShadowColor);
+        return (Tinted(UiFactory.Text(parent, name, text, placement, fontSize, alignment, MissionUiStyle.Base), color), shadow);
+    }
+
     /// <summary>A button that plays the click sound, then calls the mission's dispatcher with its text.</summary>
     public static UiButton MissionButton(GameObject parent, GameController controller, string function, string label, UiPlacement placement, UiStyle style)
     {

@@ -1,0 +1,119 @@
+using Wildshot.Content.Gameplay.Data;
+using Wildshot.Content.Scenes;
+using Wildshot.Game.Menu;
+using Wildshot.Game.Mission;
+using Wildshot.Game.Platform.Ads;
+
+namespace Wildshot.Content.Tests.Loop;
+
+/// <summary>
+/// The whole loop from a fresh data directory: consent, the menu with its banner, the way to story level 1
+/// through the gun store, the briefing, a won mission with its pay and interstitial, each way out of the win
+/// panel, and the menu again with the cash and level 2 open — also after a second launch.
+/// </summary>
+public sealed class WholeLoopTests : IDisposable
+{
+    private readonly string _dataDirectory = Path.Combine(Path.GetTempPath(), "wildshot-loop-" + Guid.NewGuid().ToString("N"));
+
+    public WholeLoopTests() => Directory.CreateDirectory(_dataDirectory);
+
+    public void Dispose() => Directory.Delete(_dataDirectory, recursive: true);
+
+    [Theory]
+    [InlineData("Next", 2)]
+    [InlineData("Restart", 1)]
+    [InlineData("Home", 0)]
+    public void A_won_story_mission_pays_and_opens_level_2_whichever_way_the_player_leaves(string endButton, int nextMissionLevel)
+    {
+        int target = LevelCatalog.Shipped[Chain.Story].Levels[0].KillTarget;
+        int pay = target * ScoreScript.KillPoints;
+
+        using (var game = LoopPlayer.Launch(_dataDirectory))
+        {
+            game.WaitFor(() => game.Ads.Consent.IsFormShowing, 3f, "the consent dialog on a first run");
+            game.Click("ConsentAgree");
+            game.ReachMenu(10f);
+            Assert.Contains(game.Ads.Banners, b => b.Size == AdSize.Banner && b.IsOnScreen);
+            Assert.Equal("0", game.Label("CashValue"));
+
+            game.Click("Play");
+            game.Click(GameModes.StoryModeName);
+            game.Click("StoryLevel1");
+            game.WaitFor(() => game.Ads.ShowingAd is SimulatedInterstitialAd, 3f, "the interstitial before the gun store");
+            game.CloseAd();
+            Assert.True(game.Shown("WeaponNext"), "the gun store is shown");
+            game.Click("WeaponNext");
+            game.WaitFor(() => game.Scene == GameplayScene.Name, 3f, "the mission");
+            Assert.Equal(GameModes.StoryModeName, game.Host.GetString(PrefKeys.SurvivalMode));
+            Assert.Equal(1, game.Host.GetInt(PrefKeys.Level));
+            Assert.Equal(4, game.Host.GetInt(PrefKeys.Weapon));
+
+            PlayToVictory(game, target);
+            Assert.Equal(pay.ToString(), game.Label("TotalRewardTxt"));
+            Assert.Equal(pay, game.Host.GetInt(PrefKeys.HighScore));
+            game.WaitFor(() => game.Ads.ShowingAd is SimulatedInterstitialAd, 1f, "the interstitial after the victory");
+            game.CloseAd();
+            Assert.True(game.Shown("WinPanel"), "the win panel stays under the closed ad");
+
+            game.Click(endButton);
+            if (nextMissionLevel > 0)
+            {
+                game.WaitFor(() => game.Shown("MissionPanel") && GameController.instance?.currentLevel == nextMissionLevel, 2f,
+                    $"the briefing of level {nextMissionLevel}");
+                Assert.Contains($"Level {nextMissionLevel} -", game.Label("ObjectiveText"));
+                game.Click("Begin");
+                game.Click("Pause");
+                Assert.True(game.Shown("PausePanel"));
+                if (game.Ads.ShowingAd is not null) game.CloseAd();
+                game.Click("Home");
+            }
+            game.ReachMenu(3f);
+            AssertMenuShowsTheWin(game, pay);
+        }
+
+        using var again = LoopPlayer.Launch(_dataDirectory);
+        again.ReachMenu(10f);
+        Assert.False(again.Ads.Consent.IsFormShowing, "the consent answer is remembered");
+        AssertMenuShowsTheWin(again, pay);
+    }
+
+    private static void PlayToVictory(LoopPlayer game, int target)
+    {
+        game.WaitFor(() => game.Shown("MissionPanel") && !game.Shown("LoadingPanel"), 1f, "the briefing");
+        Assert.Equal(target.ToString(), game.Label("CountText"));
+        Assert.Equal($"Targets to hunt: {target}", game.Label("TargetHint"));
+        game.Click("Begin");
+        Assert.True(game.Shown("HUDPanel") && !game.Shown("MissionPanel"), "Begin shows the head-up display");
+        Assert.True(game.Mission.MyPlayer!.GetComponent<Wildshot.Engine.Physics.CharacterController>()!.IsGrounded, "the player stands on the ground");
+
+        // Each death an NPC reports: one counted kill and its points.
+        for (int i = 0; i < target; i++)
+        {
+            game.Mission.EnemyCount();
+            ScoreScript.score += ScoreScript.KillPoints;
+            game.Host.Step();
+        }
+        Assert.Equal("0", game.Label("CountText"));
+        game.WaitFor(() => game.World.Time.TimeScale == 0f, 5f, "the victory freezing the game");
+        double won = game.World.Time.RealTime;
+        Assert.False(game.Shown("WinPanel"));
+        game.WaitFor(() => game.Shown("WinPanel"), 1f, "the win panel");
+        Assert.Equal(GameController.EndPanelDelay, game.World.Time.RealTime - won, 1.5 / 60);
+        Assert.False(game.Shown("HUDPanel"));
+    }
+
+    private static void AssertMenuShowsTheWin(LoopPlayer game, int pay)
+    {
+        Assert.Equal(pay.ToString(), MainMenu.instance!.highScoreTxtMainPanel!.Text);
+        game.Click("Play");
+        game.Click(GameModes.StoryModeName);
+        Assert.True(game.Interactable("StoryLevel2"), "level 2 is open");
+        Assert.False(game.Interactable("StoryLevel3"), "level 3 is still locked");
+        Assert.True(MainMenu.instance.levelsCount[0].ActiveSelf, "level 2 is marked open");
+        Assert.Equal("LEVEL", CaptionOf(game, "StoryLevel2"));
+        Assert.Equal("LOCKED", CaptionOf(game, "StoryLevel3"));
+    }
+
+    private static string CaptionOf(LoopPlayer game, string levelButton) =>
+        game.World.Find(levelButton)!.Transform.Children.Select(t => t.GameObject).Single(o => o.Name == "LevelCaption").GetComponent<Wildshot.Engine.UI.UiText>()!.Text;
+}
