@@ -195,12 +195,12 @@ internal static class WeaponModels
     // The right hand closed round a grip, with the forearm running back and down out of view.
     private static void HandOnGrip(ModelParts parts, Vector3 at) =>
         parts.Box(new Vector3(0.05f, 0.07f, 0.06f), at, Skin)
-             .Box(new Vector3(0.065f, 0.065f, 0.28f), at + new Vector3(0.05f, -0.06f, -0.15f), Sleeve, new Vector3(20f, -12f, 0f));
+             .Box(new Vector3(0.052f, 0.052f, 0.24f), at + new Vector3(0.045f, -0.05f, -0.13f), Sleeve, new Vector3(20f, -12f, 0f));
 
     // The left hand under the front of the weapon, forearm toward the lower left.
     private static void SupportHand(ModelParts parts, Vector3 at) =>
         parts.Box(new Vector3(0.06f, 0.035f, 0.07f), at, Skin)
-             .Box(new Vector3(0.065f, 0.065f, 0.3f), at + new Vector3(-0.09f, -0.07f, -0.13f), Sleeve, new Vector3(25f, 30f, 0f));
+             .Box(new Vector3(0.05f, 0.05f, 0.22f), at + new Vector3(-0.06f, -0.05f, -0.1f), Sleeve, new Vector3(22f, 28f, 0f));
 
     private static ModelParts Fist(float mirror) =>
         new ModelParts()
