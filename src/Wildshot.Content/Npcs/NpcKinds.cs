@@ -5,7 +5,7 @@ using static Wildshot.Content.Npcs.Models.PersonFeatures;
 
 namespace Wildshot.Content.Npcs;
 
-/// <summary>How each kind of NPC looks and sounds. Tuning (health, speeds, ranges) is designer data: data/npcs/species.json.</summary>
+/// <summary>How each kind of NPC looks and sounds. Tuning (health, speeds, ranges) is designer data: data/npcs/tuning.json.</summary>
 internal static class NpcKinds
 {
     public sealed record AnimalLook(QuadrupedPlan Plan, float GrowlHz, bool Trumpet = false);

@@ -42,7 +42,7 @@ public static class NpcPlacement
         navigation.Centre = new Vector2(origin.X, origin.Z) + definition.Area.Centre;
         navigation.HalfExtent = definition.Area.Radius + LevelMargin;
 
-        var species = SpeciesTable.For(ModeOf(chain), definition.Number);
+        var species = HuntTable.For(ModeOf(chain), definition.Number);
         var placement = catalog.Placements(chain)[definition.Number - 1];
         for (int i = 0; i < placement.Markers.Count; i++)
         {

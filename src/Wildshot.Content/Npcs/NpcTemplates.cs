@@ -55,7 +55,7 @@ public static class NpcTemplates
     }
 
     /// <summary>The template field of the mission controller that makes each animal species.</summary>
-    public static string KindOf(AnimalSpecies species) => species.ToString().ToLowerInvariant();
+    public static string KindOf(HuntedAnimal species) => species.ToString().ToLowerInvariant();
 
     private static Template Make(string kind, NpcCatalog catalog)
     {

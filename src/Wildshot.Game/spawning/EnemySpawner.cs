@@ -30,7 +30,7 @@ public sealed class EnemySpawner : Component
     {
         currentLevel = Storage.GetInt(PrefKeys.Level);
         string mode = Storage.GetString(PrefKeys.SurvivalMode);
-        var species = SpeciesTable.For(mode, currentLevel);
+        var species = HuntTable.For(mode, currentLevel);
         var controller = GameController.instance;
         if (species is null || controller is null)
         {
@@ -52,16 +52,16 @@ public sealed class EnemySpawner : Component
         GameObject.SetActive(false);
     }
 
-    private static GameObject Create(GameController controller, AnimalSpecies species) => species switch
+    private static GameObject Create(GameController controller, HuntedAnimal species) => species switch
     {
-        AnimalSpecies.Bear => controller.GetBearSnow(),
-        AnimalSpecies.Boar => controller.GetBoarSnow(),
-        AnimalSpecies.Wolf => controller.GetwolfSnow(),
-        AnimalSpecies.Buffalo => controller.GetbuffalowDesert(),
-        AnimalSpecies.Lioness => controller.GetlionessDesert(),
-        AnimalSpecies.Elephant => controller.GetElhepehtnDesert(),
-        AnimalSpecies.Tiger => controller.Gettigerjunge(),
-        AnimalSpecies.Moose => controller.Getmoosejunge(),
+        HuntedAnimal.Bear => controller.GetBearSnow(),
+        HuntedAnimal.Boar => controller.GetBoarSnow(),
+        HuntedAnimal.Wolf => controller.GetwolfSnow(),
+        HuntedAnimal.Buffalo => controller.GetbuffalowDesert(),
+        HuntedAnimal.Lioness => controller.GetlionessDesert(),
+        HuntedAnimal.Elephant => controller.GetElhepehtnDesert(),
+        HuntedAnimal.Tiger => controller.Gettigerjunge(),
+        HuntedAnimal.Moose => controller.Getmoosejunge(),
         _ => controller.Getrhinojunge(),
     };
 }

@@ -37,7 +37,7 @@ public class NpcDataTests
     {
         string json = File.ReadAllText(Path.Combine(Directory, NpcDataLoader.SpeciesFile));
         Assert.Contains(find, json);
-        var ex = Assert.Throws<LevelDataException>(() => NpcDataLoader.ParseSpecies(ReplaceFirst(json, find, replace), "species.json"));
+        var ex = Assert.Throws<LevelDataException>(() => NpcDataLoader.ParseSpecies(ReplaceFirst(json, find, replace), "tuning.json"));
         Assert.Equal(field, ex.Field);
     }
 
@@ -49,7 +49,7 @@ public class NpcDataTests
         string json = File.ReadAllText(Path.Combine(Directory, NpcDataLoader.PlacementsFile));
         Assert.Contains(find, json);
         var placements = NpcDataLoader.ParsePlacements(ReplaceFirst(json, find, replace), "placements.json");
-        var species = NpcDataLoader.ParseSpecies(File.ReadAllText(Path.Combine(Directory, NpcDataLoader.SpeciesFile)), "species.json");
+        var species = NpcDataLoader.ParseSpecies(File.ReadAllText(Path.Combine(Directory, NpcDataLoader.SpeciesFile)), "tuning.json");
         var ex = Assert.Throws<LevelDataException>(() => NpcDataLoader.CheckAgainst(new NpcCatalog(species, placements), LevelCatalog.Shipped));
         Assert.Equal(field, ex.Field);
     }

@@ -13,17 +13,17 @@ namespace Wildshot.Game.Tests.Spawning;
 public class SpawnerTests
 {
     [Theory]
-    [InlineData(GameModes.StoryModeName, 1, AnimalSpecies.Bear)]
-    [InlineData(GameModes.StoryModeName, 7, AnimalSpecies.Boar)]
-    [InlineData(GameModes.StoryModeName, 9, AnimalSpecies.Wolf)]
-    [InlineData(GameModes.ChallengesModeName, 1, AnimalSpecies.Buffalo)]
-    [InlineData(GameModes.ChallengesModeName, 10, AnimalSpecies.Elephant)]
-    [InlineData(GameModes.ChallengesModeName, 6, AnimalSpecies.Lioness)]
-    [InlineData(GameModes.ZombieModeName, 4, AnimalSpecies.Rhino)]
-    [InlineData(GameModes.ZombieModeName, 8, AnimalSpecies.Moose)]
-    [InlineData(GameModes.ZombieModeName, 10, AnimalSpecies.Tiger)]
-    public void Each_chain_level_has_its_species(string mode, int level, AnimalSpecies species) =>
-        Assert.Equal(species, SpeciesTable.For(mode, level));
+    [InlineData(GameModes.StoryModeName, 1, HuntedAnimal.Bear)]
+    [InlineData(GameModes.StoryModeName, 7, HuntedAnimal.Boar)]
+    [InlineData(GameModes.StoryModeName, 9, HuntedAnimal.Wolf)]
+    [InlineData(GameModes.ChallengesModeName, 1, HuntedAnimal.Buffalo)]
+    [InlineData(GameModes.ChallengesModeName, 10, HuntedAnimal.Elephant)]
+    [InlineData(GameModes.ChallengesModeName, 6, HuntedAnimal.Lioness)]
+    [InlineData(GameModes.ZombieModeName, 4, HuntedAnimal.Rhino)]
+    [InlineData(GameModes.ZombieModeName, 8, HuntedAnimal.Moose)]
+    [InlineData(GameModes.ZombieModeName, 10, HuntedAnimal.Tiger)]
+    public void Each_chain_level_has_its_species(string mode, int level, HuntedAnimal species) =>
+        Assert.Equal(species, HuntTable.For(mode, level));
 
     [Theory]
     [InlineData(GameModes.TeamDeathMatchName, 3)]
@@ -31,7 +31,7 @@ public class SpawnerTests
     [InlineData(GameModes.StoryModeName, 0)]
     [InlineData(GameModes.StoryModeName, 11)]
     public void Outside_the_chains_and_their_ten_levels_there_is_no_species(string mode, int level) =>
-        Assert.Null(SpeciesTable.For(mode, level));
+        Assert.Null(HuntTable.For(mode, level));
 
     /// <summary>A controller whose animal and zombie templates make tagged, inactive NPCs.</summary>
     private static GameController ControllerWithTemplates(NpcWorld w)

@@ -6,13 +6,13 @@ using Wildshot.Game.Mission;
 namespace Wildshot.Content.Npcs.Data;
 
 /// <summary>
-/// Reads and checks the NPC designer files: <c>species.json</c> (tuning of every kind) and <c>placements.json</c>
+/// Reads and checks the NPC designer files: <c>tuning.json</c> (tuning of every kind) and <c>placements.json</c>
 /// (the spawn markers of every chain level). A file that cannot be used is rejected with a
 /// <see cref="LevelDataException"/> naming the file and the field.
 /// </summary>
 public static class NpcDataLoader
 {
-    public const string SpeciesFile = "species.json";
+    public const string SpeciesFile = "tuning.json";
     public const string PlacementsFile = "placements.json";
 
     /// <summary>Every kind of NPC the templates are made for.</summary>
