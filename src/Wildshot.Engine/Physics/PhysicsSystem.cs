@@ -12,7 +12,8 @@ namespace Wildshot.Engine.Physics;
 /// <summary>
 /// The world's physics, on Jitter2. Reach it with <c>world.Physics()</c>.
 /// <para>Each physics step of the world runs, in this order: static colliders whose transform changed since the last
-/// step move there (and rebuild when their scale changed); rigid bodies take over a moved transform, gathered forces
+/// step move there (and rebuild when their scale changed; one that keeps moving leaves Jitter while nothing near
+/// could touch it); rigid bodies take over a moved transform, gathered forces
 /// and move targets; Jitter steps once (deterministic solver, so the same inputs give the same run on any number of
 /// threads); moving bodies write their pose to their transforms; then trigger exits, enters and stays are delivered
 /// (see <see cref="TriggerTracker"/>).</para>
@@ -36,7 +37,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
     {
         _simulation.SolveMode = SolveMode.Deterministic;
         _simulation.BroadPhaseFilter = _rules;
-        _triggers = new TriggerTracker(world, _simulation, _rules);
+        _triggers = new TriggerTracker(world, this, _rules);
         InitialiseQueries();
     }
 
@@ -88,6 +89,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         if (!(deltaTime > 0f) || !float.IsFinite(deltaTime)) return;
         SyncStaticColliders();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(deltaTime);
+        if (_movingStatics > 0) RequireMovingStaticsNearBodies(deltaTime);
         if (_terrains.Count > 0) RequireTerrainUnderBodies(deltaTime);
         _simulation.Step(deltaTime, MultiThreaded);
         for (int i = 0; i < _bodies.Count; i++)
@@ -104,6 +106,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
             _terrainStamp++;
         }
         _triggers.Step();
+        _movingStamp++;
     }
 
     // ---- Terrain cells in the simulation (see TerrainCollider) ----
@@ -181,6 +184,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
             }
             c.GetBodyPose(out Vector3 position, out Quaternion rotation);
             c.SyncedVersion = c.Transform.Version;
+            if (TryMoveOutsideSimulation(c, position, rotation)) continue;
             if (Place(c.OwnBody, position, rotation)) Moved(c);
         }
     }
@@ -262,6 +266,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
     internal void TriggerFlagChanged(Collider c)
     {
         if (c.System != this) return;
+        if (c.IsTrigger) StopMovingAsStatic(c);
         _triggers.TriggerFlagChanged(c);
         foreach (var shape in c.Shapes) shape.RigidBody.SetActivationState(true);
     }
@@ -283,6 +288,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         c.Attached = carrier ?? FindBodyAbove(c.Transform);
         c.SyncedScale = c.Transform.LossyScale;
         c.SyncedVersion = c.Transform.Version;
+        c.NeededStamp = int.MinValue;
 
         _shapeScratch.Clear();
         c.CreateShapes(c.SyncedScale, onMovingBody: carrier is not null, _shapeScratch);
@@ -311,6 +317,11 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private void Unbind(Collider c)
     {
         foreach (var shape in c.Shapes) _rays.Remove(shape);
+        if (c.MovesAsStatic)
+        {
+            c.MovesAsStatic = c.OutOfSimulation = false; // removing the body takes whatever shapes it still has
+            _movingStatics--;
+        }
         if (c.OwnBody is not null)
         {
             _simulation.Remove(c.OwnBody);
