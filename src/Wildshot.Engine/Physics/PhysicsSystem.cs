@@ -51,8 +51,14 @@ public sealed partial class PhysicsSystem : IEngineSystem
         }
     }
 
-    /// <summary>Let Jitter use its worker threads in a step (default on). Results are the same either way.</summary>
+    /// <summary>
+    /// Let Jitter use its worker threads in a step (default on). Results are the same either way. A step with fewer
+    /// than 32 awake bodies runs on the calling thread all the same: waking the workers would cost more than they save.
+    /// </summary>
     public bool MultiThreaded { get; set; } = true;
+
+    /// <summary>Awake Jitter bodies from which a step is worth spreading over the worker threads.</summary>
+    private const int ThreadedStepMinimumAwake = 32;
 
     /// <summary>Colliders currently taking part (active and enabled).</summary>
     public int ColliderCount => _colliders.Count;
@@ -91,7 +97,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(deltaTime);
         if (_movingStatics > 0) RequireMovingStaticsNearBodies(deltaTime);
         if (_terrains.Count > 0) RequireTerrainUnderBodies(deltaTime);
-        _simulation.Step(deltaTime, MultiThreaded);
+        _simulation.Step(deltaTime, MultiThreaded && _simulation.RigidBodies.ActiveCount >= ThreadedStepMinimumAwake);
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
