@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using SolveMode = Jitter2.SolveMode;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -25,6 +26,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private readonly JitterWorld _simulation = new();
     private readonly CollisionRules _rules = new();
     private readonly List<Collider> _colliders = new();
+    private readonly List<SeenTransform> _colliderTransforms = new(); // beside _colliders, index for index
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<TerrainCollider> _terrains = new();
     private readonly List<RigidBodyShape> _shapeScratch = new();
@@ -177,12 +179,18 @@ public sealed partial class PhysicsSystem : IEngineSystem
         return true;
     }
 
+    // Most colliders do not move in a step, so the loop reads their transforms' versions from a list of their own
+    // (one object each) and looks at a collider only when its transform changed since the loop last saw it.
     private void SyncStaticColliders()
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        var seen = CollectionsMarshal.AsSpan(_colliderTransforms);
+        for (int i = 0; i < seen.Length; i++)
         {
+            int version = seen[i].Transform.Version;
+            if (version == seen[i].Version) continue;
+            seen[i].Version = version;
             var c = _colliders[i];
-            if (c.OwnBody is null || c.Transform.Version == c.SyncedVersion) continue;
+            if (c.OwnBody is null || version == c.SyncedVersion) continue;
             if (c.Transform.LossyScale != c.SyncedScale)
             {
                 Rebuild(c);
@@ -226,6 +234,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         EnsureId(c);
         c.System = this;
         _colliders.Add(c);
+        _colliderTransforms.Add(new SeenTransform(c.Transform));
         if (c is TerrainCollider terrain) _terrains.Add(terrain);
         Bind(c);
         _triggers.Registered(c);
@@ -236,7 +245,9 @@ public sealed partial class PhysicsSystem : IEngineSystem
         if (c.System != this) return;
         _triggers.Unregistered(c);
         Unbind(c);
-        _colliders.Remove(c);
+        int index = _colliders.IndexOf(c);
+        _colliders.RemoveAt(index);
+        _colliderTransforms.RemoveAt(index);
         if (c is TerrainCollider terrain) _terrains.Remove(terrain);
         c.System = null;
     }
@@ -369,5 +380,12 @@ public sealed partial class PhysicsSystem : IEngineSystem
             if (arbiter.Body1 == bodyB || arbiter.Body2 == bodyB) world.Remove(arbiter);
         bodyA.SetActivationState(true);
         bodyB.SetActivationState(true);
+    }
+
+    /// <summary>A collider's transform and the version the static sync last saw it at.</summary>
+    private struct SeenTransform(Transform transform)
+    {
+        public readonly Transform Transform = transform;
+        public int Version = int.MinValue;
     }
 }
