@@ -455,24 +455,49 @@ internal sealed class RayIndex
 
     private static void Place(ref Item item)
     {
-        JBoundingBox box = item.Owner!.WorldBox(item.Shape);
-        item.Min = box.Min;
-        item.Max = box.Max;
         switch (item.Shape)
         {
             case ColliderShape primitive:
-                var body = primitive.RigidBody ?? item.Owner.OwnBody!; // out of the simulation, our own body keeps the pose
+                var body = primitive.RigidBody ?? item.Owner!.OwnBody!; // out of the simulation, our own body keeps the pose
                 Quaternion bodyRotation = body.Orientation;
+                Quaternion toWorld = Quaternion.Normalize(bodyRotation * primitive.LocalRotation);
                 item.A = (Vector3)body.Position + Vector3.Transform(primitive.Offset, bodyRotation);
-                item.ToLocal = Quaternion.Conjugate(Quaternion.Normalize(bodyRotation * primitive.LocalRotation));
+                item.ToLocal = Quaternion.Conjugate(toWorld);
                 item.Size = primitive.Dimensions;
-                break;
+                Vector3 half = HalfExtents(primitive.Kind, item.Size, toWorld) + new Vector3(BoxPadding);
+                item.Min = item.A - half;
+                item.Max = item.A + half;
+                return;
             case ColliderTriangle triangle:
                 triangle.GetWorldVertices(out JVector a, out JVector b, out JVector c);
                 item.A = a;
                 item.B = b;
                 item.C = c;
                 break;
+        }
+        JBoundingBox box = item.Owner!.WorldBox(item.Shape);
+        item.Min = box.Min;
+        item.Max = box.Max;
+    }
+
+    // A primitive's world box straight from its own numbers (the items move every step with their NPCs, so this
+    // skips Jitter's general route); the padding keeps a grazing ray from being refused by rounding.
+    private const float BoxPadding = 1e-4f;
+
+    private static Vector3 HalfExtents(PrimitiveKind kind, Vector3 size, Quaternion toWorld)
+    {
+        switch (kind)
+        {
+            case PrimitiveKind.Sphere:
+                return new Vector3(size.X);
+            case PrimitiveKind.Capsule:
+                return Vector3.Abs(Vector3.Transform(new Vector3(0f, size.Y, 0f), toWorld)) + new Vector3(size.X);
+            default:
+                var m = Matrix4x4.CreateFromQuaternion(toWorld); // rows are the box's axes in world space
+                return new Vector3(
+                    MathF.Abs(m.M11) * size.X + MathF.Abs(m.M21) * size.Y + MathF.Abs(m.M31) * size.Z,
+                    MathF.Abs(m.M12) * size.X + MathF.Abs(m.M22) * size.Y + MathF.Abs(m.M32) * size.Z,
+                    MathF.Abs(m.M13) * size.X + MathF.Abs(m.M23) * size.Y + MathF.Abs(m.M33) * size.Z);
         }
     }
 
