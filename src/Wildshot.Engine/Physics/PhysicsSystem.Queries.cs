@@ -10,8 +10,8 @@ namespace Wildshot.Engine.Physics;
 // treats bad input (non-finite numbers, a zero-length direction, a negative distance or radius) as a miss.
 // A collider that contains the start of a ray or sweep is not reported. Rays are answered by the RayIndex and the
 // terrains' own height-field test; sweeps and overlaps by Jitter's tree, after the moving static colliders they could
-// reach are back in it. Filters are delegates made once; the
-// query state they read lives in fields, which is why queries belong to the main thread.
+// reach are back in it. Filters are delegates made once; the query state they read lives in fields, which is why
+// queries belong to the main thread.
 public sealed partial class PhysicsSystem
 {
     private readonly List<RaycastHit> _hitScratch = new();
