@@ -29,6 +29,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly TriggerTracker _triggers;
     private readonly RayIndex _rays = new();
+    private readonly TerrainContacts _terrainContacts = new();
     private int _nextColliderId;
     private int _terrainStamp = 1;
 
@@ -88,7 +89,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         if (!(deltaTime > 0f) || !float.IsFinite(deltaTime)) return;
         SyncStaticColliders();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(deltaTime);
-        if (_terrains.Count > 0) RequireTerrainUnderBodies(deltaTime);
+        if (_terrains.Count > 0) _terrainContacts.Generate(_simulation, _bodies, _terrains, _rules, deltaTime);
         _simulation.Step(deltaTime, MultiThreaded);
         for (int i = 0; i < _bodies.Count; i++)
         {
@@ -131,19 +132,6 @@ public sealed partial class PhysicsSystem : IEngineSystem
                 Vector3 a = origin + direction * t, b = origin + direction * MathF.Min(t + piece, t1);
                 terrain.Require(new JBoundingBox(Vector3.Min(a, b) - reach, Vector3.Max(a, b) + reach), _terrainStamp);
             }
-        }
-    }
-
-    private void RequireTerrainUnderBodies(float deltaTime)
-    {
-        foreach (var rb in _bodies)
-        {
-            var body = rb.Body!;
-            if (rb.IsKinematic || body.Shapes.Count == 0) continue; // kinematic bodies never touch static ground
-            JBoundingBox box = body.Shapes[0].WorldBoundingBox;
-            for (int i = 1; i < body.Shapes.Count; i++) JBoundingBox.CreateMerged(box, body.Shapes[i].WorldBoundingBox, out box);
-            var reach = new Vector3(((Vector3)body.Velocity).Length() * deltaTime + 0.1f);
-            RequireTerrain(new JBoundingBox((Vector3)box.Min - reach, (Vector3)box.Max + reach));
         }
     }
 

@@ -51,7 +51,11 @@ public sealed class TerrainCollider : Collider
 
     internal override bool AlwaysOwnBody => true;
 
-    private Vector3 WorldOrigin => Transform.Position + _origin;
+    /// <summary>Where grid point [0, 0] sits in the world (height 0 of the field).</summary>
+    internal Vector3 WorldOrigin => Transform.Position + _origin;
+
+    /// <summary>The heights, in the frame that starts at <see cref="WorldOrigin"/>; null before <see cref="SetHeights"/>.</summary>
+    internal HeightField? Field => _field;
 
     /// <summary>
     /// Replaces the heights (copied). Needs at least 2 × 2 finite heights, a positive cell size and a finite origin;
