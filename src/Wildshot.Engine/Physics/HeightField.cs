@@ -123,6 +123,23 @@ internal sealed class HeightField
     public Vector3 Point(int x, int z) => new(x * CellSize, this[x, z], z * CellSize);
 
     /// <summary>
+    /// True when the grid edge from (x, z) to (x+1, z) is a ridge: the two triangles on it fold down away from it, so
+    /// a body can rest on the edge itself. Edges on the border count as ridges.
+    /// </summary>
+    public bool IsRidgeAlongX(int x, int z) =>
+        z == 0 || z == CountZ - 1
+        || this[x + 1, z - 1] < this[x + 1, z] + this[x, z] - this[x, z + 1] - RaisedTolerance * CellSize;
+
+    /// <summary>Like <see cref="IsRidgeAlongX"/>, for the grid edge from (x, z) to (x, z+1).</summary>
+    public bool IsRidgeAlongZ(int x, int z) =>
+        x == 0 || x == CountX - 1
+        || this[x - 1, z + 1] < this[x, z + 1] + this[x, z] - this[x + 1, z] - RaisedTolerance * CellSize;
+
+    /// <summary>Like <see cref="IsRidgeAlongX"/>, for the diagonal of cell (x, z) between its two triangles.</summary>
+    public bool IsRidgeDiagonal(int x, int z) =>
+        this[x + 1, z + 1] + this[x, z] < this[x + 1, z] + this[x, z + 1] - RaisedTolerance * CellSize;
+
+    /// <summary>
     /// True when a grid point stands above the mean of its neighbours along X and Z (a peak or a ridge point): only
     /// such a point can poke into a body resting on the triangles around it. Points on the border count when they stand
     /// above the neighbours they have.

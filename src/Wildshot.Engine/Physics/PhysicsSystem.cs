@@ -29,7 +29,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly TriggerTracker _triggers;
     private readonly RayIndex _rays = new();
-    private readonly TerrainContacts _terrainContacts = new();
+    private readonly TerrainContacts _terrainContacts;
     private int _nextColliderId;
     private int _terrainStamp = 1;
 
@@ -38,6 +38,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
         _simulation.SolveMode = SolveMode.Deterministic;
         _simulation.BroadPhaseFilter = _rules;
         _triggers = new TriggerTracker(world, _simulation, _rules);
+        _terrainContacts = new TerrainContacts(_simulation, _bodies, _terrains, _rules);
+        _simulation.PreStep += step => _terrainContacts.Generate(step.StepDt, MultiThreaded);
         InitialiseQueries();
     }
 
@@ -89,7 +91,6 @@ public sealed partial class PhysicsSystem : IEngineSystem
         if (!(deltaTime > 0f) || !float.IsFinite(deltaTime)) return;
         SyncStaticColliders();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(deltaTime);
-        if (_terrains.Count > 0) _terrainContacts.Generate(_simulation, _bodies, _terrains, _rules, deltaTime);
         _simulation.Step(deltaTime, MultiThreaded);
         for (int i = 0; i < _bodies.Count; i++)
         {
