@@ -14,7 +14,8 @@ namespace Wildshot.Engine.Physics;
 /// <para>Each physics step of the world runs, in this order: static colliders whose transform changed since the last
 /// step move there (and rebuild when their scale changed); rigid bodies take over a moved transform, gathered forces
 /// and move targets; Jitter steps once (deterministic solver, so the same inputs give the same run on any number of
-/// threads); moving bodies write their pose to their transforms; then trigger exits, enters and stays are delivered
+/// threads), starting with the awake bodies' contacts on the terrain (see <see cref="TerrainContacts"/>); moving
+/// bodies write their pose to their transforms; then trigger exits, enters and stays are delivered
 /// (see <see cref="TriggerTracker"/>).</para>
 /// <para>Queries run on the main thread and see colliders where the last step (or <see cref="SyncTransforms"/>)
 /// placed them; a collider that is enabled, or a character controller that moves, is placed at once.</para>

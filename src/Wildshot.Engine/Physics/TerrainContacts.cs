@@ -40,6 +40,8 @@ internal sealed class TerrainContacts
     private readonly List<TerrainCollider> _terrains;
     private readonly CollisionRules _rules;
     private readonly Action<JParallel.Batch> _touchBatch;
+    private readonly List<Ground> _grounds = new();
+    private readonly List<JBody> _moving = new();
     private bool[] _firstTouch = Array.Empty<bool>();
     private float _deltaTime;
 
@@ -58,9 +60,17 @@ internal sealed class TerrainContacts
     /// <summary>Registers this step's terrain contacts of every awake dynamic body. Runs inside the step, before Jitter's narrow phase.</summary>
     public void Generate(float deltaTime, bool multiThreaded)
     {
-        if (_terrains.Count == 0 || _bodies.Count == 0) return;
+        _grounds.Clear();
+        foreach (var terrain in _terrains)
+            if (terrain.OwnBody is { } ground && terrain.Field is { } field) _grounds.Add(new Ground(terrain, ground, field, terrain.WorldOrigin));
+        _moving.Clear();
+        if (_grounds.Count > 0)
+            foreach (var rb in _bodies)
+                if (!rb.IsKinematic && (rb.Body!.IsActive || !rb.IsSleeping)) _moving.Add(rb.Body!);
+        if (_moving.Count == 0) return;
+
         _deltaTime = deltaTime;
-        int count = _bodies.Count;
+        int count = _moving.Count;
         if (_firstTouch.Length < count) _firstTouch = new bool[Math.Max(count, 2 * _firstTouch.Length)];
         int tasks = multiThreaded ? Math.Min(JThreadPool.Instance.ThreadCount, count / BodiesPerTask) : 1;
         if (tasks > 1) JParallel.ForBatch(0, count, tasks, _touchBatch, execute: true);
@@ -70,52 +80,44 @@ internal sealed class TerrainContacts
         {
             if (!_firstTouch[i]) continue;
             _firstTouch[i] = false;
-            TouchNew(i);
+            TouchNew(_moving[i]);
         }
     }
-
-    private static bool Takes(Rigidbody rb) => !rb.IsKinematic && (rb.Body!.IsActive || !rb.IsSleeping);
 
     /// <summary>Registers a body's contacts into the arbiters it already has; marks it when a shape touches a terrain anew.</summary>
     private void TouchExisting(int index)
     {
-        var rb = _bodies[index];
-        if (!Takes(rb)) return;
         var finder = t_finder ??= new SurfaceContactFinder();
-        JBody body = rb.Body!;
+        JBody body = _moving[index];
         foreach (var shape in body.Shapes)
         {
             if (ColliderShapes.OwnerOf(shape) is not { } owner) continue;
-            foreach (var terrain in _terrains)
+            foreach (var ground in _grounds)
             {
-                if (terrain.OwnBody is not { } ground || terrain.Field is not { } field || !_rules.MayCollide(terrain, owner)) continue;
-                finder.Collect(shape, body, field, terrain.WorldOrigin, _deltaTime);
+                if (!_rules.MayCollide(ground.Terrain, owner)) continue;
+                finder.Collect(shape, body, ground.Field, ground.Origin, _deltaTime);
                 if (finder.Found.Count == 0) continue;
-                if (FindArbiter(body, ground, shape) is { } arbiter) Fill(arbiter, finder.Found, terrain.WorldOrigin);
+                if (FindArbiter(body, ground.Body, shape) is { } arbiter) Fill(arbiter, finder.Found, ground.Origin);
                 else _firstTouch[index] = true;
             }
         }
     }
 
     /// <summary>Creates the arbiters of a body's shapes that touch a terrain for the first time and registers their contacts.</summary>
-    private void TouchNew(int index)
+    private void TouchNew(JBody body)
     {
         var finder = t_finder ??= new SurfaceContactFinder();
-        JBody body = _bodies[index].Body!;
         foreach (var shape in body.Shapes)
         {
             if (ColliderShapes.OwnerOf(shape) is not { } owner) continue;
-            foreach (var terrain in _terrains)
+            foreach (var ground in _grounds)
             {
-                if (terrain.OwnBody is not { } ground || terrain.Field is not { } field || !_rules.MayCollide(terrain, owner)
-                    || FindArbiter(body, ground, shape) is not null)
-                    continue;
-                finder.Collect(shape, body, field, terrain.WorldOrigin, _deltaTime);
+                if (!_rules.MayCollide(ground.Terrain, owner) || FindArbiter(body, ground.Body, shape) is not null) continue;
+                finder.Collect(shape, body, ground.Field, ground.Origin, _deltaTime);
                 if (finder.Found.Count == 0) continue;
-                _world.GetOrCreateArbiter(ground.RigidBodyId, shape.ShapeId, ground, body, out Arbiter arbiter);
-                Vector3 origin = terrain.WorldOrigin;
+                _world.GetOrCreateArbiter(ground.Body.RigidBodyId, shape.ShapeId, ground.Body, body, out Arbiter arbiter);
                 foreach (var contact in finder.Found)
-                    _world.RegisterContact(arbiter, contact.OnSurface + origin, contact.OnBody + origin, contact.Normal);
+                    _world.RegisterContact(arbiter, contact.OnSurface + ground.Origin, contact.OnBody + ground.Origin, contact.Normal);
             }
         }
     }
@@ -146,4 +148,7 @@ internal sealed class TerrainContacts
             data.AddContact(onSurface, onBody, normal);
         }
     }
+
+    /// <summary>A terrain as this step sees it (its world position read once, on the calling thread).</summary>
+    private readonly record struct Ground(TerrainCollider Terrain, JBody Body, HeightField Field, Vector3 Origin);
 }
