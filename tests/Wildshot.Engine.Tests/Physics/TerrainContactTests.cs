@@ -60,6 +60,29 @@ public class TerrainContactTests
         Assert.True(body.IsSleeping, $"still moving at {body.Velocity}");
     }
 
+    [Theory]
+    [InlineData(Kind.Sphere)]
+    [InlineData(Kind.Capsule)]
+    public void A_rolling_body_crosses_the_seams_between_cells_without_a_bump(Kind kind)
+    {
+        var scene = new PhysicsScene();
+        scene.Terrain(new Vector3(-10, 0, -10), height: (x, z) => 0.02f * z);
+        var body = Body(scene, kind, new Vector3(-6, kind == Kind.Capsule ? 0.26f : 0.51f, 0.3f));
+        scene.Seconds(0.5f);
+        body.Velocity = new Vector3(2, 0, 0); // rolling at about 1.4 m/s, within the spin limit of 7 rad/s
+        float lowest = float.MaxValue, highest = float.MinValue, slowest = float.MaxValue;
+        for (int i = 0; i < 100; i++)
+        {
+            scene.Steps(1);
+            float lift = body.Transform.Position.Y - 0.02f * (body.Transform.Position.Z + 10f);
+            lowest = MathF.Min(lowest, lift);
+            highest = MathF.Max(highest, lift);
+            slowest = MathF.Min(slowest, body.Velocity.X);
+        }
+        Assert.True(highest - lowest < 0.01f, $"bounced between {lowest} and {highest}");
+        Assert.True(slowest > 1.25f, $"slowed to {slowest} m/s");
+    }
+
     [Fact]
     public void A_peak_under_a_box_and_a_ridge_under_a_capsule_hold_them_up()
     {
@@ -181,6 +204,21 @@ public class TerrainContactTests
         scene.Seconds(1.5f);
         Assert.True(ghost.Transform.Position.Y < -3f && trigger.Transform.Position.Y < -3f);
         Assert.InRange(kept.Transform.Position.Y, 0.48f, 0.51f);
+    }
+
+    [Fact]
+    public void A_body_whose_collider_is_switched_off_no_longer_rests_on_it()
+    {
+        var scene = new PhysicsScene();
+        scene.Terrain(new Vector3(-10, 0, -10));
+        var ball = Body(scene, Kind.Sphere, new Vector3(0.3f, 0.5f, 0.3f));
+        ball.GameObject.AddComponent<SphereCollider>().Radius = 0.1f; // a core inside the ball
+        scene.Seconds(2f);
+        Assert.True(ball.IsSleeping);
+
+        ball.GetComponent<SphereCollider>()!.Enabled = false;
+        scene.Seconds(1f);
+        Assert.InRange(ball.Transform.Position.Y, 0.08f, 0.11f); // down on its core
     }
 
     [Fact]
