@@ -18,6 +18,9 @@ internal sealed class SurfaceContactFinder
 
     private const float PlaneTolerance = 1e-4f;
 
+    /// <summary>Points tried along the part of a ridge edge inside a box.</summary>
+    private const int RidgeSamples = 5;
+
     private readonly List<float> _samples = new();
 
     /// <summary>The contacts of the last <see cref="Collect"/>.</summary>
@@ -158,7 +161,8 @@ internal sealed class SurfaceContactFinder
             PointContact(field, centre + Vector3.Transform(local, rotation), centre, motion);
         }
 
-        // A peak or ridge point of the grid inside the box pushes out through the face it is nearest to.
+        // A peak or ridge point of the grid inside the box, or the deepest point of a ridge edge through it, pushes
+        // out through the box face it is nearest to.
         Vector3 min = motion.BoundsMin, max = motion.BoundsMax;
         float cell = field.CellSize;
         int x0 = Math.Max(0, (int)MathF.Ceiling(min.X / cell)), x1 = Math.Min(field.CountX - 1, (int)MathF.Floor(max.X / cell));
@@ -169,18 +173,75 @@ internal sealed class SurfaceContactFinder
             for (int z = z0; z <= z1; z++)
             {
                 Vector3 point = field.Point(x, z);
-                if (point.Y < min.Y || point.Y > max.Y) continue;
-                Vector3 local = Vector3.Transform(point - centre, toBox);
-                Vector3 gap = half - Vector3.Abs(local);
-                if (gap.X <= 0f || gap.Y <= 0f || gap.Z <= 0f || !field.IsRaised(x, z)) continue;
-                Vector3 face = gap.X <= gap.Y && gap.X <= gap.Z ? new Vector3(MathF.Sign(local.X), 0f, 0f)
-                    : gap.Y <= gap.Z ? new Vector3(0f, MathF.Sign(local.Y), 0f)
-                    : new Vector3(0f, 0f, MathF.Sign(local.Z));
-                float depth = MathF.Min(gap.X, MathF.Min(gap.Y, gap.Z));
-                Vector3 outward = Vector3.Transform(face, rotation);
-                Add(point + outward * depth, -outward, depth, face: false);
+                if (point.Y >= min.Y && point.Y <= max.Y && field.IsRaised(x, z))
+                    PokeInto(point, Vector3.Transform(point - centre, toBox), rotation, half);
             }
         }
+
+        if (!field.CellRange(min.X, min.Z, max.X, max.Z, out int cx0, out int cz0, out int cx1, out int cz1)) return;
+        for (int ix = cx0; ix <= cx1; ix++)
+        {
+            for (int iz = cz0; iz <= cz1; iz++)
+            {
+                if (!field.CellOverlapsHeights(ix, iz, min.Y, max.Y)) continue;
+                Vector3 p00 = field.Point(ix, iz), p10 = field.Point(ix + 1, iz), p01 = field.Point(ix, iz + 1);
+                if (field.IsRidgeAlongX(ix, iz)) RidgeThroughBox(p00, p10, centre, rotation, toBox, half);
+                if (field.IsRidgeAlongZ(ix, iz)) RidgeThroughBox(p00, p01, centre, rotation, toBox, half);
+                if (field.IsRidgeDiagonal(ix, iz)) RidgeThroughBox(p10, p01, centre, rotation, toBox, half);
+                if (iz == cz1 && field.IsRidgeAlongX(ix, iz + 1)) RidgeThroughBox(p01, field.Point(ix + 1, iz + 1), centre, rotation, toBox, half);
+                if (ix == cx1 && field.IsRidgeAlongZ(ix + 1, iz)) RidgeThroughBox(p10, field.Point(ix + 1, iz + 1), centre, rotation, toBox, half);
+            }
+        }
+    }
+
+    /// <summary>
+    /// A ridge edge that passes through a box: its part inside is cut out in the box's frame and the deepest of a few
+    /// points along it pushes out (the grid points at its ends are handled on their own).
+    /// </summary>
+    private void RidgeThroughBox(Vector3 start, Vector3 end, Vector3 centre, Quaternion rotation, Quaternion toBox, Vector3 half)
+    {
+        Vector3 a = Vector3.Transform(start - centre, toBox), d = Vector3.Transform(end - start, toBox);
+        float t0 = 0f, t1 = 1f;
+        for (int axis = 0; axis < 3 && t0 < t1; axis++)
+        {
+            float o = a[axis], v = d[axis], h = half[axis];
+            if (MathF.Abs(v) < 1e-9f)
+            {
+                if (MathF.Abs(o) >= h) return;
+                continue;
+            }
+            float enter = (-h - o) / v, leave = (h - o) / v;
+            if (enter > leave) (enter, leave) = (leave, enter);
+            t0 = MathF.Max(t0, enter);
+            t1 = MathF.Min(t1, leave);
+        }
+        if (t0 >= t1) return;
+
+        Vector3 deepest = default;
+        float most = 0f;
+        for (int i = 1; i <= RidgeSamples; i++)
+        {
+            Vector3 local = a + d * (t0 + (t1 - t0) * i / (RidgeSamples + 1));
+            Vector3 gap = half - Vector3.Abs(local);
+            float depth = MathF.Min(gap.X, MathF.Min(gap.Y, gap.Z));
+            if (depth <= most) continue;
+            most = depth;
+            deepest = local;
+        }
+        if (most > 0f) PokeInto(centre + Vector3.Transform(deepest, rotation), deepest, rotation, half);
+    }
+
+    /// <summary>A point of the ground inside a box (<paramref name="local"/> in the box's frame) pushes out through the nearest face.</summary>
+    private void PokeInto(Vector3 point, Vector3 local, Quaternion rotation, Vector3 half)
+    {
+        Vector3 gap = half - Vector3.Abs(local);
+        if (gap.X <= 0f || gap.Y <= 0f || gap.Z <= 0f) return;
+        Vector3 face = gap.X <= gap.Y && gap.X <= gap.Z ? new Vector3(MathF.Sign(local.X), 0f, 0f)
+            : gap.Y <= gap.Z ? new Vector3(0f, MathF.Sign(local.Y), 0f)
+            : new Vector3(0f, 0f, MathF.Sign(local.Z));
+        float depth = MathF.Min(gap.X, MathF.Min(gap.Y, gap.Z));
+        Vector3 outward = Vector3.Transform(face, rotation);
+        Add(point + outward * depth, -outward, depth, face: false);
     }
 
     /// <summary>

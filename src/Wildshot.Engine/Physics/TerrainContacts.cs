@@ -20,7 +20,8 @@ namespace Wildshot.Engine.Physics;
 /// triangle's edge or corner is dropped when it lies on or below the plane of a face contact of the same sphere:
 /// that face holds the sphere off it already, and such a contact is what makes bodies catch on the seams between
 /// flat triangles. Box corners and hull points on the side facing the ground stand on the triangle straight below
-/// them, with its normal, and grid points that stand above their neighbours push out of a box they poke into.</para>
+/// them, with its normal; grid points that stand above their neighbours, and ridge edges through a box, push out of
+/// the box through its nearest face.</para>
 /// <para>A point counts while it is within a millimetre of the surface, or closes the gap within the step at the
 /// speed it approaches: that contact stops a fast body at the surface instead of letting it sink in. A centre or
 /// point under the surface is pushed straight out along the normal of the triangle above it.</para>

@@ -84,7 +84,7 @@ public class TerrainContactTests
     }
 
     [Fact]
-    public void A_peak_under_a_box_and_a_ridge_under_a_capsule_hold_them_up()
+    public void A_peak_under_a_box_and_a_ridge_under_a_box_or_a_capsule_hold_them_up()
     {
         var scene = new PhysicsScene();
         // A 0.3 m peak at the world origin on flat ground, and a ridge along Z at x = 5 falling off 0.2 per metre.
@@ -97,8 +97,10 @@ public class TerrainContactTests
         capsule.Height = 1.2f;
         capsule.Direction = 0; // across the ridge
         var logBody = log.AddComponent<Rigidbody>();
+        // A crate across the ridge between two of its grid points (z = 3 and 4), so only the edge can hold it.
+        var crate = scene.Box(new Vector3(5, 0.62f, 3.5f), new Vector3(0.6f, 0.4f, 0.6f), name: "Crate").GameObject.AddComponent<Rigidbody>();
 
-        float deepestPeak = 0f, deepestRidge = 0f;
+        float deepestPeak = 0f, deepestRidge = 0f, crateSink = 0f;
         for (int i = 0; i < 150; i++)
         {
             scene.Steps(1);
@@ -108,7 +110,10 @@ public class TerrainContactTests
             Vector3 centre = log.Transform.Position;
             float ridgeToAxis = DistanceToSegment(new Vector3(5, 0.4f, centre.Z), centre - axis, centre + axis);
             deepestRidge = MathF.Max(deepestRidge, 0.25f - ridgeToAxis);
+            Vector3 ridgeInCrate = Vector3.Transform(new Vector3(5, 0.4f, 3.5f) - crate.Transform.Position, Quaternion.Conjugate(crate.Transform.Rotation));
+            crateSink = MathF.Max(crateSink, ridgeInCrate.Y + 0.2f);
         }
+        Assert.True(crateSink < 0.02f, $"the ridge poked {crateSink} m into the crate");
         Assert.True(deepestPeak < 0.02f, $"the peak poked {deepestPeak} m into the slab");
         Assert.True(deepestRidge < 0.02f, $"the ridge poked {deepestRidge} m into the log");
         Assert.True(terrain.SampleHeight(logBody.Transform.Position.X, 0f) > 0.3f, "the log rolled off the ridge");
