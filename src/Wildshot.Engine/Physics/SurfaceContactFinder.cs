@@ -87,7 +87,7 @@ internal sealed class SurfaceContactFinder
                 for (int half = 0; half < 2; half++)
                 {
                     field.GetTriangle(ix, iz, half, out Vector3 a, out Vector3 b, out Vector3 c);
-                    Vector3 nearest = ClosestPointOnTriangle(centre, a, b, c, out bool inside);
+                    Vector3 nearest = ClosestPoints.OnTriangle(centre, a, b, c, out bool inside);
                     Vector3 offset = centre - nearest;
                     float distanceSquared = offset.LengthSquared();
                     if (distanceSquared >= reach * reach) continue;
@@ -146,7 +146,7 @@ internal sealed class SurfaceContactFinder
 
     private void SampleNearEdge(Vector3 top, Vector3 axis, Vector3 edgeStart, Vector3 edgeEnd, float reach, float endShare)
     {
-        float share = ClosestOnSegments(top, axis, edgeStart, edgeEnd - edgeStart, out Vector3 onAxis, out Vector3 onEdge);
+        float share = ClosestPoints.OnSegments(top, axis, edgeStart, edgeEnd - edgeStart, out Vector3 onAxis, out Vector3 onEdge);
         if (share < endShare || share > 1f - endShare || Vector3.DistanceSquared(onAxis, onEdge) >= reach * reach) return;
         foreach (float taken in _samples)
             if (MathF.Abs(taken - share) < endShare) return;
@@ -289,55 +289,6 @@ internal sealed class SurfaceContactFinder
         Vector3 n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         return n.Y < 0f ? -n : n;
     }
-
-    /// <summary>Nearest point of triangle abc to p; <paramref name="inside"/> when it lies inside the face rather than on an edge or corner.</summary>
-    private static Vector3 ClosestPointOnTriangle(Vector3 p, Vector3 a, Vector3 b, Vector3 c, out bool inside)
-    {
-        inside = false;
-        Vector3 ab = b - a, ac = c - a, ap = p - a;
-        float d1 = Vector3.Dot(ab, ap), d2 = Vector3.Dot(ac, ap);
-        if (d1 <= 0f && d2 <= 0f) return a;
-        Vector3 bp = p - b;
-        float d3 = Vector3.Dot(ab, bp), d4 = Vector3.Dot(ac, bp);
-        if (d3 >= 0f && d4 <= d3) return b;
-        float vc = d1 * d4 - d3 * d2;
-        if (vc <= 0f && d1 >= 0f && d3 <= 0f) return a + ab * (d1 / (d1 - d3));
-        Vector3 cp = p - c;
-        float d5 = Vector3.Dot(ab, cp), d6 = Vector3.Dot(ac, cp);
-        if (d6 >= 0f && d5 <= d6) return c;
-        float vb = d5 * d2 - d1 * d6;
-        if (vb <= 0f && d2 >= 0f && d6 <= 0f) return a + ac * (d2 / (d2 - d6));
-        float va = d3 * d6 - d5 * d4;
-        if (va <= 0f && d4 - d3 >= 0f && d5 - d6 >= 0f) return b + (c - b) * ((d4 - d3) / (d4 - d3 + (d5 - d6)));
-        inside = true;
-        float scale = 1f / (va + vb + vc);
-        return a + ab * (vb * scale) + ac * (vc * scale);
-    }
-
-    /// <summary>Nearest points of segments p + s·d (s in [0, 1]) and q + t·e; returns s. Both segments have length.</summary>
-    private static float ClosestOnSegments(Vector3 p, Vector3 d, Vector3 q, Vector3 e, out Vector3 onFirst, out Vector3 onSecond)
-    {
-        Vector3 r = p - q;
-        float a = Vector3.Dot(d, d), b = Vector3.Dot(d, e), c = Vector3.Dot(d, r);
-        float f = Vector3.Dot(e, r), g = Vector3.Dot(e, e);
-        float denominator = a * g - b * b;
-        float s = denominator > 1e-12f * a * g ? Math.Clamp((b * f - c * g) / denominator, 0f, 1f) : 0f;
-        float t = (b * s + f) / g;
-        if (t < 0f)
-        {
-            t = 0f;
-            s = Math.Clamp(-c / a, 0f, 1f);
-        }
-        else if (t > 1f)
-        {
-            t = 1f;
-            s = Math.Clamp((b - c) / a, 0f, 1f);
-        }
-        onFirst = p + d * s;
-        onSecond = q + e * t;
-        return s;
-    }
-
 
     /// <summary>How a body moves during the step, for the gap a contact may close; positions in the height field's frame.</summary>
     private readonly struct BodyMotion

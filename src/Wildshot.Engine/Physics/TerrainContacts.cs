@@ -16,7 +16,7 @@ namespace Wildshot.Engine.Physics;
 /// like any other contact, with the usual friction and restitution of the pair. Jitter never pairs a body with the
 /// terrain's own triangles (<see cref="CollisionRules"/>), which stay for sweeps and overlap queries.
 /// <para>Spheres and the two end spheres of a capsule meet the nearest points of the triangles around them; a capsule
-/// also gets a sphere where its axis passes closest to a grid edge, so it rests on a ridge. A sphere's contact on a
+/// also gets a sphere where its axis passes closest to a ridge edge of the grid, so it rests on the ridge. A sphere's contact on a
 /// triangle's edge or corner is dropped when it lies on or below the plane of a face contact of the same sphere:
 /// that face holds the sphere off it already, and such a contact is what makes bodies catch on the seams between
 /// flat triangles. Box corners and hull points on the side facing the ground stand on the triangle straight below
@@ -31,6 +31,7 @@ namespace Wildshot.Engine.Physics;
 /// </summary>
 internal sealed class TerrainContacts
 {
+    /// <summary>Fewest bodies worth a task of their own on a worker.</summary>
     private const int BodiesPerTask = 8;
 
     [ThreadStatic]
