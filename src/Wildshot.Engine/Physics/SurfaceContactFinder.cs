@@ -35,8 +35,8 @@ internal sealed class SurfaceContactFinder
         var bounds = shape.WorldBoundingBox;
         Vector3 min = (Vector3)bounds.Min - origin, max = (Vector3)bounds.Max - origin;
         var motion = new BodyMotion(bodyPosition, body.Velocity, body.AngularVelocity, deltaTime, min, max);
-        if (max.Y < field.MinHeight - motion.Reach || min.X > field.Width + motion.Reach || min.Z > field.Depth + motion.Reach
-            || max.X < -motion.Reach || max.Z < -motion.Reach)
+        if (min.Y > field.MaxHeight + motion.Reach || max.Y < field.MinHeight - motion.Reach
+            || min.X > field.Width + motion.Reach || min.Z > field.Depth + motion.Reach || max.X < -motion.Reach || max.Z < -motion.Reach)
             return;
 
         switch (shape)
