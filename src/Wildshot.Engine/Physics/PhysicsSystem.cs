@@ -16,7 +16,8 @@ namespace Wildshot.Engine.Physics;
 /// step move there (and rebuild when their scale changed; one that keeps moving leaves Jitter while nothing near
 /// could touch it); rigid bodies take over a moved transform, gathered forces
 /// and move targets; Jitter steps once (deterministic solver, so the same inputs give the same run on any number of
-/// threads); moving bodies write their pose to their transforms; then trigger exits, enters and stays are delivered
+/// threads), starting with the awake bodies' contacts on the terrain (see <see cref="TerrainContacts"/>); moving
+/// bodies write their pose to their transforms; then trigger exits, enters and stays are delivered
 /// (see <see cref="TriggerTracker"/>).</para>
 /// <para>Queries run on the main thread and see colliders where the last step (or <see cref="SyncTransforms"/>)
 /// placed them; a collider that is enabled, or a character controller that moves, is placed at once.</para>
@@ -32,6 +33,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly TriggerTracker _triggers;
     private readonly RayIndex _rays = new();
+    private readonly TerrainContacts _terrainContacts;
     private int _nextColliderId;
     private int _terrainStamp = 1;
 
@@ -40,6 +42,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
         _simulation.SolveMode = SolveMode.Deterministic;
         _simulation.BroadPhaseFilter = _rules;
         _triggers = new TriggerTracker(world, this, _rules);
+        _terrainContacts = new TerrainContacts(_simulation, _bodies, _terrains, _rules);
+        _simulation.PreStep += step => _terrainContacts.Generate(step.StepDt, _stepThreaded);
         InitialiseQueries();
     }
 
@@ -61,6 +65,9 @@ public sealed partial class PhysicsSystem : IEngineSystem
 
     /// <summary>Awake Jitter bodies from which a step is worth spreading over the worker threads.</summary>
     private const int ThreadedStepMinimumAwake = 32;
+
+    // Whether the current step runs on the workers; the terrain contact search inside it follows suit.
+    private bool _stepThreaded;
 
     /// <summary>Colliders currently taking part (active and enabled).</summary>
     public int ColliderCount => _colliders.Count;
@@ -98,8 +105,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
         SyncStaticColliders();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(deltaTime);
         if (_movingStatics > 0) RequireMovingStaticsNearBodies(deltaTime);
-        if (_terrains.Count > 0) RequireTerrainUnderBodies(deltaTime);
-        _simulation.Step(deltaTime, MultiThreaded && _simulation.RigidBodies.ActiveCount >= ThreadedStepMinimumAwake);
+        _stepThreaded = MultiThreaded && _simulation.RigidBodies.ActiveCount >= ThreadedStepMinimumAwake;
+        _simulation.Step(deltaTime, _stepThreaded);
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
@@ -142,19 +149,6 @@ public sealed partial class PhysicsSystem : IEngineSystem
                 Vector3 a = origin + direction * t, b = origin + direction * MathF.Min(t + piece, t1);
                 terrain.Require(new JBoundingBox(Vector3.Min(a, b) - reach, Vector3.Max(a, b) + reach), _terrainStamp);
             }
-        }
-    }
-
-    private void RequireTerrainUnderBodies(float deltaTime)
-    {
-        foreach (var rb in _bodies)
-        {
-            var body = rb.Body!;
-            if (rb.IsKinematic || body.Shapes.Count == 0) continue; // kinematic bodies never touch static ground
-            JBoundingBox box = body.Shapes[0].WorldBoundingBox;
-            for (int i = 1; i < body.Shapes.Count; i++) JBoundingBox.CreateMerged(box, body.Shapes[i].WorldBoundingBox, out box);
-            var reach = new Vector3(((Vector3)body.Velocity).Length() * deltaTime + 0.1f);
-            RequireTerrain(new JBoundingBox((Vector3)box.Min - reach, (Vector3)box.Max + reach));
         }
     }
 
