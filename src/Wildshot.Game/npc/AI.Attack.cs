@@ -165,7 +165,7 @@ public partial class AI
     internal void StartTurn(Vector3 position, float rotationSpeed, float turnTimer, bool attacking)
     {
         StopCoroutine(nameof(RotateTowards));
-        StartCoroutine(nameof(RotateTowards), RotateTowards(position, rotationSpeed, turnTimer, attacking));
+        RunCoroutine(nameof(RotateTowards), RotateTowards(position, rotationSpeed, turnTimer, attacking));
     }
 
     // One frame of a turn; false when the turn is over.
