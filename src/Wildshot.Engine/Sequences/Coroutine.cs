@@ -25,10 +25,11 @@ public sealed class Coroutine
     public string Name { get; }
 
     /// <summary>True once the sequence has run to its end or was stopped.</summary>
-    public bool IsDone => _record.Run != _run || _record.IsDone;
+    public bool IsDone => _record.HasEnded(_run);
 
-    /// <summary>The record while it still runs this handle's sequence; null once that has ended.</summary>
-    internal SequenceRecord? Live => IsDone ? null : _record;
+    internal SequenceRecord Record => _record;
+
+    internal int Run => _run;
 
     public override string ToString() => $"{Name} on {Owner}";
 }

@@ -45,11 +45,22 @@ internal sealed class SequenceRecord
 
     public Func<bool>? Condition { get; set; }
 
-    /// <summary>The sequence waited on (its handle checks that it is the same run).</summary>
-    public Coroutine? Awaited { get; set; }
+    /// <summary>The record of the sequence waited on, and which of its runs that is.</summary>
+    public SequenceRecord? Awaited { get; private set; }
+
+    public int AwaitedRun { get; private set; }
 
     /// <summary>The handle of the current run, made on first request (starts that need none allocate nothing).</summary>
     public Coroutine Handle => _handle ??= new Coroutine(this);
+
+    /// <summary>True once the given run of this record has ended (the record may be running a later one).</summary>
+    public bool HasEnded(int run) => Run != run || IsDone;
+
+    public void Await(SequenceRecord? other, int run)
+    {
+        Awaited = other;
+        AwaitedRun = run;
+    }
 
     public void Begin(Component owner, string name, IEnumerator routine)
     {

@@ -74,7 +74,7 @@ public sealed class SequenceScheduler
 
     internal void Stop(Coroutine handle)
     {
-        if (handle.Live is { } co) Finish(co);
+        if (!handle.IsDone) Finish(handle.Record);
     }
 
     internal void StopAll(Component owner)
@@ -119,7 +119,7 @@ public sealed class SequenceScheduler
         WaitKind.RealTime => realTime >= co.ResumeAt,
         WaitKind.Until => co.Condition!(),
         WaitKind.While => !co.Condition!(),
-        WaitKind.Sequence => co.Awaited!.IsDone,
+        WaitKind.Sequence => co.Awaited!.HasEnded(co.AwaitedRun),
         _ => false,
     };
 
@@ -166,7 +166,7 @@ public sealed class SequenceScheduler
         // Never resume in the frame in which the wait began; between frames, the next frame will do.
         co.EarliestFrame = time.InFrame ? time.FrameCount + 1 : time.FrameCount;
         co.Condition = null;
-        co.Awaited = null;
+        co.Await(null, 0);
         switch (instruction)
         {
             case null:
@@ -195,7 +195,18 @@ public sealed class SequenceScheduler
                 return true;
             case Coroutine other:
                 co.Wait = WaitKind.Sequence;
-                co.Awaited = other;
+                co.Await(other.Record, other.Run);
+                return true;
+            case StartAndAwait start:
+                var started = Start(co.Owner, start.Name, start.Take());
+                if (co.IsDone) return true; // stopped by what it started
+                if (started is null)
+                {
+                    co.Wait = WaitKind.NextFrame; // as when yielding the null handle of a start that failed
+                    return true;
+                }
+                co.Wait = WaitKind.Sequence;
+                co.Await(started, started.Run);
                 return true;
             case IEnumerator nested:
                 co.Stack.Push(nested);
@@ -211,7 +222,7 @@ public sealed class SequenceScheduler
         co.IsDone = true;
         co.Wait = WaitKind.None;
         co.Condition = null;
-        co.Awaited = null;
+        co.Await(null, 0);
         co.Stack.Clear();
         co.Owner.RunningSequences--;
     }

@@ -63,6 +63,22 @@ public class SequenceTests
             Log.Add("awaited");
         }
 
+        private readonly StartAndAwait _startGameWait = new(nameof(GameWait));
+
+        public IEnumerator OuterWaitingOnHandle()
+        {
+            Log.Add("outer");
+            yield return StartCoroutine(GameWait());
+            Log.Add("outer-done");
+        }
+
+        public IEnumerator OuterStartingAndAwaiting()
+        {
+            Log.Add("outer");
+            yield return _startGameWait.With(GameWait());
+            Log.Add("outer-done");
+        }
+
         public int Calls;
 
         public void Ping() => Calls++;
@@ -257,5 +273,29 @@ public class SequenceTests
         }
 
         void IEnumerator.Reset() { }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Starting_and_awaiting_without_a_handle_runs_frame_by_frame_like_yielding_the_handle(bool stopInnerByName)
+    {
+        var (byHandle, a) = Make();
+        var (byInstruction, b) = Make();
+        a.StartCoroutine(a.OuterWaitingOnHandle());
+        b.StartCoroutine(b.OuterStartingAndAwaiting());
+        for (int frame = 0; frame < 70; frame++)
+        {
+            if (stopInnerByName && frame == 20)
+            {
+                a.StopCoroutine("GameWait");
+                b.StopCoroutine("GameWait");
+            }
+            byHandle.Step();
+            byInstruction.Step();
+            Assert.Equal(a.Log, b.Log);
+            Assert.Equal(byHandle.World.Sequences.RunningCount, byInstruction.World.Sequences.RunningCount);
+        }
+        Assert.Equal(stopInnerByName ? new[] { "outer", "begin", "outer-done" } : new[] { "outer", "begin", "game", "outer-done" }, b.Log);
     }
 }
