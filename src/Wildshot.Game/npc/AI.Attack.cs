@@ -65,10 +65,7 @@ public partial class AI
             InitializeAnim();
             target = playerTransform;
             speedAmt = runSpeed;
-            if (target is null)
-            {
-                return EngagementStep.Hold;
-            }
+            if (target is null) return EngagementStep.Hold;
             TravelToPoint(target.Position);
         }
         else
