@@ -13,11 +13,11 @@ namespace Wildshot.Content.Weapons;
 internal static class WeaponEffects
 {
     private static readonly Mesh FlashMesh = new ModelParts()
-        .Cone(0.035f, 0.16f, new Vector3(0f, 0f, 0.08f), new Color(1f, 0.85f, 0.45f))
-        .Box(new Vector3(0.16f, 0.012f, 0.012f), Vector3.Zero, new Color(1f, 0.7f, 0.3f))
-        .Box(new Vector3(0.012f, 0.16f, 0.012f), Vector3.Zero, new Color(1f, 0.7f, 0.3f))
-        .Box(new Vector3(0.11f, 0.011f, 0.011f), Vector3.Zero, new Color(1f, 0.75f, 0.35f), new Vector3(0f, 0f, 45f))
-        .Box(new Vector3(0.11f, 0.011f, 0.011f), Vector3.Zero, new Color(1f, 0.75f, 0.35f), new Vector3(0f, 0f, -45f))
+        .Cone(0.035f, 0.16f, new Vector3(0f, 0f, 0.08f), new Color(1f, 0.78f, 0.2f))
+        .Box(new Vector3(0.16f, 0.012f, 0.012f), Vector3.Zero, new Color(1f, 0.5f, 0.08f))
+        .Box(new Vector3(0.012f, 0.16f, 0.012f), Vector3.Zero, new Color(1f, 0.5f, 0.08f))
+        .Box(new Vector3(0.11f, 0.011f, 0.011f), Vector3.Zero, new Color(1f, 0.58f, 0.12f), new Vector3(0f, 0f, 45f))
+        .Box(new Vector3(0.11f, 0.011f, 0.011f), Vector3.Zero, new Color(1f, 0.58f, 0.12f), new Vector3(0f, 0f, -45f))
         .Build("Muzzle flash");
 
     private static readonly Mesh CasingMesh = new ModelParts()
@@ -49,7 +49,8 @@ internal static class WeaponEffects
         var flash = new GameObject(muzzle.GameObject.World, "Flash", muzzle);
         var renderer = flash.AddComponent<MeshRenderer>();
         renderer.Mesh = FlashMesh;
-        renderer.SharedMaterial = new Material("Muzzle flash") { Unlit = true, Additive = true, Color = new Color(1f, 0.85f, 0.55f) };
+        // Blended over what is behind it rather than added to it: added light vanishes against snow and bright sky.
+        renderer.SharedMaterial = new Material("Muzzle flash") { Unlit = true, Transparent = true, Color = new Color(1f, 1f, 1f, 0.92f) };
         renderer.RenderLayer = RenderLayer.Weapon;
         renderer.CastShadows = false;
         renderer.Enabled = false;

@@ -16,6 +16,9 @@ public sealed class PlayerHud : Component
 {
     public PlayerVitals? vitals;
     public List<UiImage> crosshairBars = new();
+
+    /// <summary>Dark edges under the bars, one per bar in the same order, so the crosshair reads over snow and sky.</summary>
+    public List<UiImage> crosshairOutlines = new();
     public UiText? hitMarker;
     public UiText? ammoText;
     public UiText? fireModeText;
@@ -75,19 +78,25 @@ public sealed class PlayerHud : Component
 
         for (int i = 0; i < crosshairBars.Count; i++)
         {
-            var bar = crosshairBars[i];
-            bar.Enabled = show;
-            bar.Color = vitals.crosshairColor;
-            if (bar.GameObject.GetComponent<UiRect>() is not { } rect) continue;
             // Bars 0..3 sit right, left, below and above the centre.
-            rect.AnchoredPosition = i switch
+            var offset = i switch
             {
                 0 => new Vector2(_gap, 0f),
                 1 => new Vector2(-_gap, 0f),
                 2 => new Vector2(0f, _gap),
                 _ => new Vector2(0f, -_gap),
             };
+            var bar = crosshairBars[i];
+            bar.Color = vitals.crosshairColor;
+            PlaceCrosshairPart(bar, show, offset);
+            if (i < crosshairOutlines.Count) PlaceCrosshairPart(crosshairOutlines[i], show, offset);
         }
+    }
+
+    private static void PlaceCrosshairPart(UiImage part, bool show, Vector2 offset)
+    {
+        part.Enabled = show;
+        if (part.GameObject.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = offset;
     }
 
     private void UpdateAmmo(WeaponBehavior? weapon)
