@@ -10,7 +10,7 @@ namespace Wildshot.Game.Player;
 /// <summary>
 /// The player's head-up display: the crosshair in the colour of what it is over (its gap opening with the
 /// spread), a hit marker after a hit, the magazine and reserve, the fire mode, the health bar and number, a red
-/// flash when hurt, and the scope's mask when aiming a sniper rifle.
+/// flash when hurt, and the scope's mask when aiming a sniper rifle (with the gun's model hidden behind it).
 /// </summary>
 public sealed class PlayerHud : Component
 {
@@ -44,6 +44,8 @@ public sealed class PlayerHud : Component
     public float crosshairSpreadScale = 260f;
 
     private float _gap;
+    private WeaponBehavior? _scopedWeapon;
+    private readonly List<MeshRenderer> _hiddenUnderScope = new();
     private (int Left, int Reserve, bool Magazine) _shownAmmo = (-1, -1, false);
     private string _shownHealth = "";
 
@@ -62,7 +64,27 @@ public sealed class PlayerHud : Component
             damageFlash.Color = damageFlash.Color with { A = alpha };
             damageFlash.Enabled = alpha > 0f;
         }
-        scopeMask?.SetActive(vitals.zoomed && weapon is { zoomIsBlock: false } && weapon.zoomFOV <= scopeFov);
+        bool scoped = vitals.zoomed && weapon is { zoomIsBlock: false } && weapon.zoomFOV <= scopeFov;
+        scopeMask?.SetActive(scoped);
+        HideModelUnderScope(scoped ? weapon : null);
+    }
+
+    // Looking through the scope the view sits where the eyepiece is, so the gun's own model would fill the
+    // window: it is hidden while the mask shows and comes back as it was afterwards.
+    private void HideModelUnderScope(WeaponBehavior? scoped)
+    {
+        if (scoped == _scopedWeapon) return;
+        foreach (var renderer in _hiddenUnderScope)
+            if (renderer.Exists()) renderer.Enabled = true;
+        _hiddenUnderScope.Clear();
+        _scopedWeapon = scoped;
+        if (scoped?.weaponMesh is not { } model) return;
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!renderer.Enabled) continue;
+            renderer.Enabled = false;
+            _hiddenUnderScope.Add(renderer);
+        }
     }
 
     private void UpdateCrosshair(WeaponBehavior? weapon)

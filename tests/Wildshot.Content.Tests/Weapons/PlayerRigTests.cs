@@ -121,6 +121,31 @@ public sealed class PlayerRigTests : IDisposable
         Assert.False(flash.Enabled);
     }
 
+    // Through the scope the eye sits at the eyepiece; the gun's model would fill the window.
+    [Fact]
+    public void Aiming_the_sniper_shows_the_scope_without_the_guns_model_and_brings_it_back_after()
+    {
+        _host.Storage.SetInt("Weapon", 7);
+        var player = Spawn();
+        var input = player.GetComponent<PlayerInput>()!;
+        input.readDevices = false;
+        var vitals = player.GetComponent<PlayerVitals>()!;
+        var model = vitals.CurrentWeapon!.weaponMesh!;
+        var shown = model.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled).ToList();
+        Assert.NotEmpty(shown);
+
+        input.zoomHold = true;
+        _host.RunFor(0.6f);
+        Assert.True(vitals.zoomed);
+        Assert.True(World.Find("ScopeMask")!.ActiveInHierarchy);
+        Assert.All(model.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.Enabled));
+
+        input.zoomHold = false;
+        _host.RunFor(0.6f);
+        Assert.False(World.Find("ScopeMask")?.ActiveInHierarchy ?? false);
+        Assert.All(shown, r => Assert.True(r.Enabled));
+    }
+
     // White bars vanish over snow: each sits on a dark edge that moves and hides with it.
     [Fact]
     public void Each_crosshair_bar_sits_on_a_dark_edge_that_follows_it()
