@@ -12,6 +12,10 @@ namespace Wildshot.Content.Weapons;
 /// </summary>
 internal static class WeaponEffects
 {
+    /// <summary>Layer of casings, arrows and grenades; the player's own layer.</summary>
+    private const int EffectsLayer = 2;
+    private const int PlayerLayer = 11;
+
     private static readonly Mesh FlashMesh = new ModelParts()
         .Cone(0.035f, 0.16f, new Vector3(0f, 0f, 0.08f), new Color(1f, 0.78f, 0.2f))
         .Box(new Vector3(0.16f, 0.012f, 0.012f), Vector3.Zero, new Color(1f, 0.5f, 0.08f))
@@ -86,7 +90,7 @@ internal static class WeaponEffects
 
     public static Template Casing(bool shotgunShell) => new(shotgunShell ? "Shotgun shell" : "Casing", root =>
     {
-        root.Layer = 2;
+        root.Layer = EffectsLayer;
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Mesh = shotgunShell ? ShellMesh : CasingMesh;
         renderer.SharedMaterial = new Material("Brass");
@@ -100,7 +104,7 @@ internal static class WeaponEffects
 
     public static Template Arrow(float damage, float damageAdd) => new("Arrow", root =>
     {
-        root.Layer = 2;
+        root.Layer = EffectsLayer;
         var model = new GameObject(root.World, "Model", root.Transform);
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.Mesh = ArrowMesh;
@@ -111,13 +115,16 @@ internal static class WeaponEffects
         var arrow = root.AddComponent<ArrowProjectile>();
         arrow.damage = damage;
         arrow.damageAdd = damageAdd;
+        // The path test starts behind the arrow and ends past it: its own collider, and the casings and other
+        // arrows on its layer, must not count as what it struck.
+        arrow.hitMask = ~Layers.Mask(EffectsLayer, PlayerLayer);
         arrow.body = body;
         arrow.model = renderer;
     });
 
     public static Template Grenade(float radius, float damage) => new("Grenade", root =>
     {
-        root.Layer = 2;
+        root.Layer = EffectsLayer;
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Mesh = GrenadeMesh;
         renderer.SharedMaterial = new Material("Grenade");
@@ -128,7 +135,7 @@ internal static class WeaponEffects
         var fuse = root.AddComponent<GrenadeFuse>();
         fuse.blastRadius = radius;
         fuse.blastDamage = damage;
-        fuse.blastMask = ~Layers.Mask(2);
+        fuse.blastMask = ~Layers.Mask(EffectsLayer);
     });
 
     public static Template Mark(bool blade) => new(blade ? "Blade mark" : "Bullet mark", root =>

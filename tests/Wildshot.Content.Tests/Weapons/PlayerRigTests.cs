@@ -121,6 +121,31 @@ public sealed class PlayerRigTests : IDisposable
         Assert.False(flash.Enabled);
     }
 
+    // The arrow tests the path it covered each physics step; it must not stop on its own collider.
+    [Fact]
+    public void An_arrow_flies_to_the_wall_and_sticks_there()
+    {
+        var player = Spawn();
+        var input = player.GetComponent<PlayerInput>()!;
+        input.readDevices = false;
+        var inventory = player.GetComponent<PlayerVitals>()!.WeaponInventoryComponent!;
+        inventory.SelectWeaponNow(8);
+        _host.RunFor(1f);
+        var bow = inventory.CurrentWeaponBehavior!;
+
+        input.fireHold = input.firePress = true;
+        _host.Step();
+        input.firePress = false;
+        _host.RunFor(bow.maxHoldTime + 0.2f);
+        input.fireHold = false;
+        _host.RunFor(2f);
+
+        var arrow = Assert.Single(World.FindObjectsOfType<ArrowProjectile>());
+        Assert.True(arrow.Stuck);
+        Assert.InRange(arrow.Transform.Position.Z, 13.5f, 15f);
+        Assert.DoesNotContain(_host.LogLines, line => line.Contains("Exception"));
+    }
+
     // Through the scope the eye sits at the eyepiece; the gun's model would fill the window.
     [Fact]
     public void Aiming_the_sniper_shows_the_scope_without_the_guns_model_and_brings_it_back_after()
