@@ -83,6 +83,8 @@ public sealed class PlayerRigTests : IDisposable
             if (weapon.meleeSwingDelay == 0f)
                 Assert.True(weapon.bulletsLeft + weapon.ammo < rounds, $"{definition.Name} used no ammunition");
         }
+        // Every animation finds the pieces it moves, and no effect of a shot fails.
+        Assert.DoesNotContain(_host.LogLines, line => line.Contains("no child at path") || line.Contains("Exception"));
     }
 
     // At a software rasteriser's 20 frames a second as well as at 60: the flash and the tracer must be plainly
