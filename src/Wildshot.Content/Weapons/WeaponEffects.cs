@@ -131,6 +131,9 @@ internal static class WeaponEffects
         root.AddComponent<SphereCollider>().Radius = 0.045f;
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 0.4f;
+        // Air and snow hold it back: without drag a landed grenade slid some 25 m on before its fuse ran out,
+        // out of sight of the thrower; with it, it comes to rest a few metres past where it lands.
+        body.Drag = 1.5f;
         body.AngularDrag = 1.5f;
         var fuse = root.AddComponent<GrenadeFuse>();
         fuse.blastRadius = radius;

@@ -148,6 +148,28 @@ public sealed class PlayerRigTests : IDisposable
         Assert.DoesNotContain(_host.LogLines, line => line.Contains("Exception"));
     }
 
+    // Thrown on flat ground, a grenade must rest where its thrower can see the blast, not slide on out of sight.
+    [Fact]
+    public void A_thrown_grenade_comes_to_rest_a_few_metres_ahead_and_explodes_there()
+    {
+        var player = Spawn();
+        var input = player.GetComponent<PlayerInput>()!;
+        input.readDevices = false;
+        var inventory = player.GetComponent<PlayerVitals>()!.WeaponInventoryComponent!;
+        inventory.SelectWeaponNow(9);
+        _host.RunFor(1f);
+
+        input.fireHold = input.firePress = true;
+        _host.Step();
+        input.firePress = false;
+        _host.RunFor(0.3f);
+        input.fireHold = false;
+        var smoke = World.Find("Explosion smoke")!.GetComponent<ParticleEmitter>()!;
+        Assert.True(_host.RunUntil(() => smoke.ParticleCount > 0, 5f));
+
+        Assert.InRange(smoke.Transform.Position.Z, 4f, 12f);
+    }
+
     // Through the scope the eye sits at the eyepiece; the gun's model would fill the window.
     [Fact]
     public void Aiming_the_sniper_shows_the_scope_without_the_guns_model_and_brings_it_back_after()
