@@ -95,11 +95,13 @@ internal static class WeaponEffects
         renderer.Mesh = shotgunShell ? ShellMesh : CasingMesh;
         renderer.SharedMaterial = new Material("Brass");
         renderer.CastShadows = false;
-        root.AddComponent<SphereCollider>().Radius = shotgunShell ? 0.012f : 0.007f;
+        float radius = shotgunShell ? 0.012f : 0.007f;
+        root.AddComponent<SphereCollider>().Radius = radius;
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 0.01f;
         body.Drag = 0.3f;
         root.AddComponent<ShellCasing>();
+        Guard(root, radius);
     });
 
     public static Template Arrow(float damage, float damageAdd) => new("Arrow", root =>
@@ -135,11 +137,21 @@ internal static class WeaponEffects
         // out of sight of the thrower; with it, it comes to rest a few metres past where it lands.
         body.Drag = 1.5f;
         body.AngularDrag = 1.5f;
+        Guard(root, 0.045f);
         var fuse = root.AddComponent<GrenadeFuse>();
         fuse.blastRadius = radius;
         fuse.blastDamage = damage;
         fuse.blastMask = ~Layers.Mask(EffectsLayer);
     });
+
+    // Casings and grenades fall faster than twice their radius per physics step, which would carry them through
+    // the terrain's triangles; the guard sets them back on the surface they passed.
+    private static void Guard(GameObject root, float radius)
+    {
+        var guard = root.AddComponent<SurfaceGuard>();
+        guard.radius = radius;
+        guard.surfaceMask = ~Layers.Mask(EffectsLayer, PlayerLayer);
+    }
 
     public static Template Mark(bool blade) => new(blade ? "Blade mark" : "Bullet mark", root =>
     {
