@@ -103,14 +103,20 @@ public sealed class PlayerRigTests : IDisposable
         var weapon = vitals.CurrentWeapon!;
         var flash = weapon.muzzleFlash!.GameObject.GetComponent<MeshRenderer>()!;
 
+        var eye = host.World.Rendering().MainCamera!.Transform;
         input.fireHold = true;
         bool flashed = false;
-        float strongestTracer = 0f;
+        float strongestTracer = 0f, widestTracer = 0f;
         for (int i = 0; i < 6; i++)
         {
             host.Step();
             flashed |= flash.Enabled;
-            foreach (var tracer in host.World.Rendering().Tracers) strongestTracer = MathF.Max(strongestTracer, tracer.Remaining);
+            foreach (var tracer in host.World.Rendering().Tracers)
+            {
+                strongestTracer = MathF.Max(strongestTracer, tracer.Remaining);
+                var (from, to) = (Vector3.Normalize(tracer.Start - eye.Position), Vector3.Normalize(tracer.End - eye.Position));
+                widestTracer = MathF.Max(widestTracer, MathF.Acos(Math.Clamp(Vector3.Dot(from, to), -1f, 1f)) * 180f / MathF.PI);
+            }
         }
         input.fireHold = false;
         host.RunFor(0.5f);
@@ -118,6 +124,8 @@ public sealed class PlayerRigTests : IDisposable
         Assert.True(flashed);
         Assert.False(flash.SharedMaterial!.Additive);
         Assert.True(strongestTracer > 0.5f, $"the brightest tracer was drawn at {strongestTracer:0.00} of its strength");
+        // Seen from the eye a tracer must be a streak across the view, not a dot under the crosshair.
+        Assert.True(widestTracer > 4f, $"the widest tracer spanned {widestTracer:0.0}° of the view");
         Assert.True(vitals.ObjectPoolComponent!.ActiveCount(weapon.shellRBPoolIndex) > 0);
         Assert.True(vitals.ImpactEffectsComponent!.ImpactCount > 0);
         Assert.False(flash.Enabled);
