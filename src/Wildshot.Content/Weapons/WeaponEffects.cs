@@ -12,9 +12,10 @@ namespace Wildshot.Content.Weapons;
 /// </summary>
 internal static class WeaponEffects
 {
-    /// <summary>Layer of casings, arrows and grenades; the player's own layer.</summary>
+    /// <summary>Layer of casings, arrows and grenades; the player's own layer; NPCs' hit zones (nothing comes to rest on an animal).</summary>
     private const int EffectsLayer = 2;
     private const int PlayerLayer = 11;
+    private const int NpcLayer = 13;
 
     private static readonly Mesh FlashMesh = new ModelParts()
         .Cone(0.035f, 0.16f, new Vector3(0f, 0f, 0.08f), new Color(1f, 0.78f, 0.2f))
@@ -95,13 +96,13 @@ internal static class WeaponEffects
         renderer.Mesh = shotgunShell ? ShellMesh : CasingMesh;
         renderer.SharedMaterial = new Material("Brass");
         renderer.CastShadows = false;
-        float radius = shotgunShell ? 0.012f : 0.007f;
-        root.AddComponent<SphereCollider>().Radius = radius;
+        // No collider of its own: the guard lands the casing on whatever it falls onto, and a body without a shape
+        // draws no terrain into the simulation around it.
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 0.01f;
         body.Drag = 0.3f;
         root.AddComponent<ShellCasing>();
-        Guard(root, radius);
+        Guard(root, shotgunShell ? 0.012f : 0.007f);
     });
 
     public static Template Arrow(float damage, float damageAdd) => new("Arrow", root =>
@@ -150,7 +151,7 @@ internal static class WeaponEffects
     {
         var guard = root.AddComponent<SurfaceGuard>();
         guard.radius = radius;
-        guard.surfaceMask = ~Layers.Mask(EffectsLayer, PlayerLayer);
+        guard.surfaceMask = ~Layers.Mask(EffectsLayer, PlayerLayer, NpcLayer);
     }
 
     public static Template Mark(bool blade) => new(blade ? "Blade mark" : "Bullet mark", root =>

@@ -7,8 +7,8 @@ namespace Wildshot.Game.Player;
 /// <summary>
 /// Keeps a small, fast rigid body (a thrown grenade) from passing through a thin surface such as the terrain
 /// between two physics steps. Each step it tests the path the body's centre covered since the last; when that
-/// path crossed a surface, the body is set back on the surface and bounces off it with speed lost. Contacts the
-/// simulation does catch are left to the simulation.
+/// path crossed a surface, the body is set back on the surface and bounces off it with speed lost, or, once slow,
+/// comes to rest there. Contacts the simulation does catch are left to the simulation.
 /// </summary>
 public sealed class SurfaceGuard : Component
 {
@@ -24,11 +24,27 @@ public sealed class SurfaceGuard : Component
     /// <summary>Layers whose colliders count as surfaces; leave out the body's own layer.</summary>
     public int surfaceMask = Layers.AllMask;
 
+    /// <summary>
+    /// Below this speed after a bounce the body stays where it landed (kinematic, no more path tests) until it is
+    /// enabled again, e.g. when its pool hands it out anew.
+    /// </summary>
+    public float settleSpeed = 1.5f;
+
     private Rigidbody? _body;
     private Vector3 _last;
     private bool _tracking;
+    private bool _settled;
 
-    protected override void OnEnable() => _tracking = false;
+    /// <summary>Set while the body lies where the guard put it to rest.</summary>
+    public bool Settled => _settled;
+
+    protected override void OnEnable()
+    {
+        _tracking = false;
+        if (!_settled) return;
+        _settled = false;
+        if (_body is not null) _body.IsKinematic = false;
+    }
 
     protected override void FixedUpdate()
     {
@@ -51,7 +67,16 @@ public sealed class SurfaceGuard : Component
             float into = Vector3.Dot(velocity, normal);
             if (into < 0f) velocity = (velocity - into * normal) * grip - into * bounce * normal;
             Transform.Position = hit.Point + normal * radius;
-            _body.Velocity = velocity;
+            if (velocity.Length() < settleSpeed)
+            {
+                _body.Velocity = Vector3.Zero;
+                _body.IsKinematic = true;
+                _settled = true;
+            }
+            else
+            {
+                _body.Velocity = velocity;
+            }
         }
         _last = Transform.Position;
     }
