@@ -15,6 +15,8 @@ internal sealed class PoseBinder
     private readonly List<Binding> _bindings = new();
     private readonly Dictionary<(string Path, TransformChannel Channel), Binding> _byKey = new();
     private readonly Dictionary<AnimationClip, Binding[]> _byClip = new();
+    private AnimationClip? _lastClip; // a state plays one clip frame after frame
+    private Binding[] _lastBindings = Array.Empty<Binding>();
 
     public PoseBinder(Component owner, OnceReporter errors)
     {
@@ -48,7 +50,8 @@ internal sealed class PoseBinder
     private Binding[] BindingsOf(AnimationClip clip)
     {
         var tracks = clip.Tracks;
-        if (_byClip.TryGetValue(clip, out var known) && known.Length == tracks.Count) return known;
+        if (clip == _lastClip && _lastBindings.Length == tracks.Count) return _lastBindings;
+        if (_byClip.TryGetValue(clip, out var known) && known.Length == tracks.Count) return Remember(clip, known);
         var bindings = new Binding[tracks.Count];
         for (int i = 0; i < bindings.Length; i++)
         {
@@ -62,7 +65,13 @@ internal sealed class PoseBinder
             bindings[i] = binding;
         }
         _byClip[clip] = bindings;
-        return bindings;
+        return Remember(clip, bindings);
+    }
+
+    private Binding[] Remember(AnimationClip clip, Binding[] bindings)
+    {
+        _lastClip = clip;
+        return _lastBindings = bindings;
     }
 
     private static void Write(Transform target, TransformChannel channel, Vector3 value)

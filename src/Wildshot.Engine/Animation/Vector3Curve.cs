@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Wildshot.Engine.Animation;
 
@@ -44,7 +45,7 @@ public sealed class Vector3Curve
         if (count == 0) return Vector3.Zero;
         if (time <= _times[0]) return _values[0];
         if (time >= _times[count - 1]) return _values[count - 1];
-        int index = _times.BinarySearch(time);
+        int index = CollectionsMarshal.AsSpan(_times).BinarySearch(time);
         if (index >= 0) return _values[index];
         int next = ~index;
         float t0 = _times[next - 1], t1 = _times[next];

@@ -74,36 +74,53 @@ public sealed partial class NavMeshAgent
             }
         }
 
-        Vector2 moved = Slide(grid, position, step);
-        if (moved - position != step)
+        bool fellShort = Slide(grid, position, step, out Vector2 moved);
+        if (fellShort) _velocity = (moved - position) / deltaTime;
+        // Steered aside (by neighbours) or stopped short (by cutting a corner), the agent may have lost sight of its
+        // next corner: then it searches again from here. Heading straight for the corner unhindered, it cannot have.
+        if ((fellShort || !HeadsFor(step, position)) && HasPath && !IsStopped && Time.Time >= _searchAgainAt
+            && !grid.IsSegmentWalkable(moved, Planar(_corners[_next])))
         {
-            _velocity = (moved - position) / deltaTime;
-            // Pushed out of sight of the next corner (by a neighbour, or by cutting a corner): search again from here.
-            if (HasPath && !IsStopped && Time.Time >= _searchAgainAt && !grid.IsSegmentWalkable(moved, Planar(_corners[_next])))
-            {
-                _searchAgainAt = Time.Time + SearchAgainInterval;
-                SearchAgain(moved);
-            }
+            _searchAgainAt = Time.Time + SearchAgainInterval;
+            SearchAgain(moved);
         }
         return moved;
     }
 
-    /// <summary>Moves in steps of at most half a cell; a blocked step keeps whichever axis is free.</summary>
-    private Vector2 Slide(NavGrid grid, Vector2 from, Vector2 step)
+    /// <summary>True when a step points straight at the next corner of the path.</summary>
+    private bool HeadsFor(Vector2 step, Vector2 position)
     {
+        if (!HasPath) return true;
+        Vector2 toCorner = Planar(_corners[_next]) - position;
+        float cross = step.X * toCorner.Y - step.Y * toCorner.X;
+        return Vector2.Dot(step, toCorner) > 0f && MathF.Abs(cross) <= 1e-4f * step.Length() * toCorner.Length();
+    }
+
+    /// <summary>
+    /// Moves in steps of at most half a cell; a blocked step keeps whichever axis is free. True when the agent did
+    /// not cover the whole step (blocked, or a step too short to take).
+    /// </summary>
+    private bool Slide(NavGrid grid, Vector2 from, Vector2 step, out Vector2 moved)
+    {
+        moved = from;
         float length = step.Length();
-        if (length < 1e-7f) return from;
+        if (length < 1e-7f) return step != Vector2.Zero;
         int count = Math.Min(64, (int)MathF.Ceiling(length / (grid.CellSize * 0.5f)));
         Vector2 part = step / count;
-        Vector2 p = from;
+        bool blocked = false;
         for (int i = 0; i < count; i++)
         {
-            if (CanStand(grid, p + part)) p += part;
-            else if (CanStand(grid, new Vector2(p.X + part.X, p.Y))) p.X += part.X;
-            else if (CanStand(grid, new Vector2(p.X, p.Y + part.Y))) p.Y += part.Y;
+            if (CanStand(grid, moved + part))
+            {
+                moved += part;
+                continue;
+            }
+            blocked = true;
+            if (CanStand(grid, new Vector2(moved.X + part.X, moved.Y))) moved.X += part.X;
+            else if (CanStand(grid, new Vector2(moved.X, moved.Y + part.Y))) moved.Y += part.Y;
             else break;
         }
-        return p;
+        return blocked;
     }
 
     /// <summary>Settles on the ground, writes the transform, and records the velocity of the step.</summary>

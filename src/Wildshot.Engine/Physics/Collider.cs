@@ -35,9 +35,17 @@ public abstract class Collider : Component
     internal virtual Bounds ComputeBounds()
     {
         if (Shapes.Count == 0) return new Bounds(Transform.Position, Vector3.Zero);
-        JBoundingBox box = Shapes[0].WorldBoundingBox;
-        for (int i = 1; i < Shapes.Count; i++) JBoundingBox.CreateMerged(box, Shapes[i].WorldBoundingBox, out box);
+        JBoundingBox box = WorldBox(Shapes[0]);
+        for (int i = 1; i < Shapes.Count; i++) JBoundingBox.CreateMerged(box, WorldBox(Shapes[i]), out box);
         return Bounds.FromMinMax(box.Min, box.Max);
+    }
+
+    /// <summary>A shape's world box; a shape out of the simulation is measured at our own body's pose.</summary>
+    internal JBoundingBox WorldBox(RigidBodyShape shape)
+    {
+        if (shape.RigidBody is not null || OwnBody is not { } body) return shape.WorldBoundingBox;
+        shape.CalculateBoundingBox(body.Orientation, body.Position, out JBoundingBox box);
+        return box;
     }
 
     /// <summary>The body this collider moves with: a <see cref="Rigidbody"/> on its object or above it; null for static geometry.</summary>
@@ -60,6 +68,21 @@ public abstract class Collider : Component
     internal List<RigidBodyShape> Shapes { get; } = new();
 
     internal int SyncedVersion { get; set; }
+
+    /// <summary>
+    /// A static collider the sync has moved: it leaves the simulation while nothing that could touch it is near
+    /// (see <see cref="PhysicsSystem"/>). Reset when its shapes are built again.
+    /// </summary>
+    internal bool MovesAsStatic { get; set; }
+
+    /// <summary>Our shapes are out of Jitter (our own body keeps the pose); only the ray index has them.</summary>
+    internal bool OutOfSimulation { get; set; }
+
+    /// <summary>The moving-static stamp of the last move made outside the simulation.</summary>
+    internal int LastMovedStamp { get; set; }
+
+    /// <summary>The last moving-static stamp at which something near needed us in the simulation.</summary>
+    internal int NeededStamp { get; set; }
 
     /// <summary>Marks a collider already taken by the running overlap query.</summary>
     internal int OverlapStamp { get; set; }

@@ -73,11 +73,31 @@ internal sealed class ColliderTriangle : TriangleShape, IColliderShape
 /// <summary>The convex hull of a mesh that rides on a moving body (triangles have no volume to simulate).</summary>
 internal sealed class ColliderHull : PointCloudShape, IColliderShape
 {
+    private JVector[]? _extremePoints;
+
     public ColliderHull(Collider owner, ReadOnlySpan<JVector> points) : base(points) => Owner = owner;
 
     public Collider Owner { get; }
 
     public int RayItem { get; set; } = -1;
+
+    /// <summary>The hull's farthest points along the 26 directions of a cube's faces, edges and corners (body frame), for terrain contacts.</summary>
+    public JVector[] ExtremePoints => _extremePoints ??= FindExtremePoints();
+
+    private JVector[] FindExtremePoints()
+    {
+        var points = new List<JVector>(26);
+        for (int x = -1; x <= 1; x++)
+            for (int y = -1; y <= 1; y++)
+                for (int z = -1; z <= 1; z++)
+                {
+                    if (x == 0 && y == 0 && z == 0) continue;
+                    var direction = JVector.Normalize(new JVector(x, y, z));
+                    SupportMap(direction, out JVector point);
+                    if (!points.Contains(point)) points.Add(point);
+                }
+        return points.ToArray();
+    }
 }
 
 internal static class ColliderShapes

@@ -30,9 +30,11 @@ internal sealed class CollisionRules : IBroadPhaseFilter
 
     public static bool SameBody(Collider a, Collider b) => a.Attached is not null && a.Attached == b.Attached;
 
+    /// <remarks>Terrain triangles never pair: bodies touch the height field itself (see <see cref="TerrainContacts"/>).</remarks>
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         Collider? a = ColliderShapes.OwnerOf(proxyA), b = ColliderShapes.OwnerOf(proxyB);
+        if (a is TerrainCollider || b is TerrainCollider) return false;
         return a is null || b is null || MayCollide(a, b);
     }
 }

@@ -10,6 +10,7 @@ namespace Wildshot.Engine.Physics;
 internal sealed class HeightField
 {
     private const float EdgeTolerance = 1e-5f;
+    private const float RaisedTolerance = 1e-4f;
     private readonly float[] _heights;
 
     public HeightField(float[,] heights, float cellSize)
@@ -65,6 +66,93 @@ internal sealed class HeightField
         }
         float h11 = this[ix + 1, iz + 1];
         return h11 + (1f - fx) * (this[ix, iz + 1] - h11) + (1f - fz) * (this[ix + 1, iz] - h11);
+    }
+
+    /// <summary>
+    /// Height and upward unit normal of the triangle under a local (x, z); false off the grid. On a shared edge the
+    /// lower-left triangle of the cell answers.
+    /// </summary>
+    public bool TryGetSurface(float x, float z, out float height, out Vector3 normal)
+    {
+        height = 0f;
+        normal = Vector3.UnitY;
+        if (!Contains(x, z)) return false;
+        float gx = x / CellSize, gz = z / CellSize;
+        int ix = Math.Min((int)gx, CountX - 2);
+        int iz = Math.Min((int)gz, CountZ - 2);
+        float fx = gx - ix, fz = gz - iz;
+        float slopeX, slopeZ;
+        if (fx + fz <= 1f)
+        {
+            float h00 = this[ix, iz];
+            slopeX = this[ix + 1, iz] - h00;
+            slopeZ = this[ix, iz + 1] - h00;
+            height = h00 + fx * slopeX + fz * slopeZ;
+        }
+        else
+        {
+            float h11 = this[ix + 1, iz + 1];
+            slopeX = h11 - this[ix, iz + 1];
+            slopeZ = h11 - this[ix + 1, iz];
+            height = h11 - (1f - fx) * slopeX - (1f - fz) * slopeZ;
+        }
+        normal = Vector3.Normalize(new Vector3(-slopeX, CellSize, -slopeZ));
+        return true;
+    }
+
+    /// <summary>The cells whose columns a local box over X and Z reaches, clamped to the grid; false when it misses the grid.</summary>
+    public bool CellRange(float minX, float minZ, float maxX, float maxZ, out int x0, out int z0, out int x1, out int z1)
+    {
+        x0 = Math.Max(0, (int)MathF.Floor(minX / CellSize));
+        z0 = Math.Max(0, (int)MathF.Floor(minZ / CellSize));
+        x1 = Math.Min(CountX - 2, (int)MathF.Floor(maxX / CellSize));
+        z1 = Math.Min(CountZ - 2, (int)MathF.Floor(maxZ / CellSize));
+        return x0 <= x1 && z0 <= z1 && maxX >= 0f && maxZ >= 0f;
+    }
+
+    /// <summary>Corners of one of a cell's two triangles: half 0 holds grid point (x, z), half 1 holds (x+1, z+1).</summary>
+    public void GetTriangle(int ix, int iz, int half, out Vector3 a, out Vector3 b, out Vector3 c)
+    {
+        float x0 = ix * CellSize, z0 = iz * CellSize;
+        a = new Vector3(x0 + CellSize, this[ix + 1, iz], z0);
+        b = new Vector3(x0, this[ix, iz + 1], z0 + CellSize);
+        c = half == 0 ? new Vector3(x0, this[ix, iz], z0) : new Vector3(x0 + CellSize, this[ix + 1, iz + 1], z0 + CellSize);
+    }
+
+    /// <summary>Position of grid point (x, z) in the local frame.</summary>
+    public Vector3 Point(int x, int z) => new(x * CellSize, this[x, z], z * CellSize);
+
+    /// <summary>
+    /// True when the grid edge from (x, z) to (x+1, z) is a ridge: the two triangles on it fold down away from it, so
+    /// a body can rest on the edge itself. Edges on the border count as ridges.
+    /// </summary>
+    public bool IsRidgeAlongX(int x, int z) =>
+        z == 0 || z == CountZ - 1
+        || this[x + 1, z - 1] < this[x + 1, z] + this[x, z] - this[x, z + 1] - RaisedTolerance * CellSize;
+
+    /// <summary>Like <see cref="IsRidgeAlongX"/>, for the grid edge from (x, z) to (x, z+1).</summary>
+    public bool IsRidgeAlongZ(int x, int z) =>
+        x == 0 || x == CountX - 1
+        || this[x - 1, z + 1] < this[x, z + 1] + this[x, z] - this[x + 1, z] - RaisedTolerance * CellSize;
+
+    /// <summary>Like <see cref="IsRidgeAlongX"/>, for the diagonal of cell (x, z) between its two triangles.</summary>
+    public bool IsRidgeDiagonal(int x, int z) =>
+        this[x + 1, z + 1] + this[x, z] < this[x + 1, z] + this[x, z + 1] - RaisedTolerance * CellSize;
+
+    /// <summary>
+    /// True when a grid point stands above the mean of its neighbours along X and Z (a peak or a ridge point): only
+    /// such a point can poke into a body resting on the triangles around it. Points on the border count when they stand
+    /// above the neighbours they have.
+    /// </summary>
+    public bool IsRaised(int x, int z)
+    {
+        float sum = 0f;
+        int count = 0;
+        if (x > 0) { sum += this[x - 1, z]; count++; }
+        if (x < CountX - 1) { sum += this[x + 1, z]; count++; }
+        if (z > 0) { sum += this[x, z - 1]; count++; }
+        if (z < CountZ - 1) { sum += this[x, z + 1]; count++; }
+        return this[x, z] * count > sum + RaisedTolerance * CellSize * count;
     }
 
     /// <summary>

@@ -9,8 +9,9 @@ namespace Wildshot.Engine.Physics;
 // Queries. Every query takes a layer mask (tested against the collider's object layer) and a trigger option, and
 // treats bad input (non-finite numbers, a zero-length direction, a negative distance or radius) as a miss.
 // A collider that contains the start of a ray or sweep is not reported. Rays are answered by the RayIndex and the
-// terrains' own height-field test; sweeps and overlaps by Jitter's tree. Filters are delegates made once; the
-// query state they read lives in fields, which is why queries belong to the main thread.
+// terrains' own height-field test; sweeps and overlaps by Jitter's tree, after the moving static colliders they could
+// reach are back in it. Filters are delegates made once; the query state they read lives in fields, which is why
+// queries belong to the main thread.
 public sealed partial class PhysicsSystem
 {
     private readonly List<RaycastHit> _hitScratch = new();
@@ -102,6 +103,7 @@ public sealed partial class PhysicsSystem
         if (!float.IsFinite(radius) || radius <= 0f || !TryPrepareRay(origin, direction, maxDistance, out Vector3 unit)) return false;
         BeginQuery(layerMask, triggers, owner: null);
         if (_terrains.Count > 0) RequireTerrainAlong(origin, unit, maxDistance, radius);
+        RequireMovingStaticsAlong(origin, unit, maxDistance, radius);
         if (!_simulation.DynamicTree.SweepCastSphere(radius, origin, unit, JitterLimit(maxDistance), _sweepPre, _sweepPostOutside,
                 out IDynamicTreeProxy? proxy, out _, out JVector pointB, out JVector normal, out float lambda))
             return false;
@@ -141,6 +143,9 @@ public sealed partial class PhysicsSystem
         out float hitDistance, out Vector3 normal)
     {
         BeginQuery(Layers.AllMask, QueryTriggers.Ignore, self);
+        var reach = new Vector3(radius, halfLength + radius, radius);
+        Vector3 end = centre + direction * distance;
+        RequireMovingStatics(new JBoundingBox(Vector3.Min(centre, end) - reach, Vector3.Max(centre, end) + reach), seenByQuery: true);
         bool found = _simulation.DynamicTree.SweepCastCapsule(radius, halfLength, JQuaternion.Identity, centre, direction, distance,
             _sweepPre, _sweepPostOutside, out _, out _, out _, out JVector n, out hitDistance);
         _queryOwner = null;
@@ -163,8 +168,12 @@ public sealed partial class PhysicsSystem
         // The capsule grown by the clearance: its penetration is how far the real one must move to be that far clear.
         float grown = radius + clearance;
         var reach = new Vector3(grown, halfLength + grown, grown);
+        var region = new JBoundingBox(centre - reach, centre + reach);
+        BeginQuery(Layers.AllMask, QueryTriggers.Ignore, self);
+        RequireMovingStatics(region, seenByQuery: true);
+        _queryOwner = null;
         _proxyScratch.Clear();
-        _simulation.DynamicTree.Query(_proxyScratch, new JBoundingBox(centre - reach, centre + reach));
+        _simulation.DynamicTree.Query(_proxyScratch, region);
         var capsule = SupportPrimitives.CreateCapsule(grown, halfLength);
         JVector capsuleCentre = centre;
         float deepest = 1e-5f;
@@ -211,6 +220,7 @@ public sealed partial class PhysicsSystem
         _proxyScratch.Clear();
         var box = new JBoundingBox(centre - new Vector3(radius), centre + new Vector3(radius));
         if (_terrains.Count > 0) RequireTerrain(box);
+        RequireMovingStatics(box, seenByQuery: true);
         _simulation.DynamicTree.Query(_proxyScratch, box);
 
         int stamp = ++_overlapStamp;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using SolveMode = Jitter2.SolveMode;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -12,9 +13,11 @@ namespace Wildshot.Engine.Physics;
 /// <summary>
 /// The world's physics, on Jitter2. Reach it with <c>world.Physics()</c>.
 /// <para>Each physics step of the world runs, in this order: static colliders whose transform changed since the last
-/// step move there (and rebuild when their scale changed); rigid bodies take over a moved transform, gathered forces
+/// step move there (and rebuild when their scale changed; one that keeps moving leaves Jitter while nothing near
+/// could touch it); rigid bodies take over a moved transform, gathered forces
 /// and move targets; Jitter steps once (deterministic solver, so the same inputs give the same run on any number of
-/// threads); moving bodies write their pose to their transforms; then trigger exits, enters and stays are delivered
+/// threads), starting with the awake bodies' contacts on the terrain (see <see cref="TerrainContacts"/>); moving
+/// bodies write their pose to their transforms; then trigger exits, enters and stays are delivered
 /// (see <see cref="TriggerTracker"/>).</para>
 /// <para>Queries run on the main thread and see colliders where the last step (or <see cref="SyncTransforms"/>)
 /// placed them; a collider that is enabled, or a character controller that moves, is placed at once.</para>
@@ -24,11 +27,13 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private readonly JitterWorld _simulation = new();
     private readonly CollisionRules _rules = new();
     private readonly List<Collider> _colliders = new();
+    private readonly List<SeenTransform> _colliderTransforms = new(); // beside _colliders, index for index
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<TerrainCollider> _terrains = new();
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly TriggerTracker _triggers;
     private readonly RayIndex _rays = new();
+    private readonly TerrainContacts _terrainContacts;
     private int _nextColliderId;
     private int _terrainStamp = 1;
 
@@ -36,7 +41,9 @@ public sealed partial class PhysicsSystem : IEngineSystem
     {
         _simulation.SolveMode = SolveMode.Deterministic;
         _simulation.BroadPhaseFilter = _rules;
-        _triggers = new TriggerTracker(world, _simulation, _rules);
+        _triggers = new TriggerTracker(world, this, _rules);
+        _terrainContacts = new TerrainContacts(_simulation, _bodies, _terrains, _rules);
+        _simulation.PreStep += step => _terrainContacts.Generate(step.StepDt, _stepThreaded);
         InitialiseQueries();
     }
 
@@ -50,8 +57,17 @@ public sealed partial class PhysicsSystem : IEngineSystem
         }
     }
 
-    /// <summary>Let Jitter use its worker threads in a step (default on). Results are the same either way.</summary>
+    /// <summary>
+    /// Let Jitter use its worker threads in a step (default on). Results are the same either way. A step with fewer
+    /// than 32 awake bodies runs on the calling thread all the same: waking the workers would cost more than they save.
+    /// </summary>
     public bool MultiThreaded { get; set; } = true;
+
+    /// <summary>Awake Jitter bodies from which a step is worth spreading over the worker threads.</summary>
+    private const int ThreadedStepMinimumAwake = 32;
+
+    // Whether the current step runs on the workers; the terrain contact search inside it follows suit.
+    private bool _stepThreaded;
 
     /// <summary>Colliders currently taking part (active and enabled).</summary>
     public int ColliderCount => _colliders.Count;
@@ -88,8 +104,9 @@ public sealed partial class PhysicsSystem : IEngineSystem
         if (!(deltaTime > 0f) || !float.IsFinite(deltaTime)) return;
         SyncStaticColliders();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(deltaTime);
-        if (_terrains.Count > 0) RequireTerrainUnderBodies(deltaTime);
-        _simulation.Step(deltaTime, MultiThreaded);
+        if (_movingStatics > 0) RequireMovingStaticsNearBodies(deltaTime);
+        _stepThreaded = MultiThreaded && _simulation.RigidBodies.ActiveCount >= ThreadedStepMinimumAwake;
+        _simulation.Step(deltaTime, _stepThreaded);
         for (int i = 0; i < _bodies.Count; i++)
         {
             var rb = _bodies[i];
@@ -104,6 +121,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
             _terrainStamp++;
         }
         _triggers.Step();
+        _movingStamp++;
     }
 
     // ---- Terrain cells in the simulation (see TerrainCollider) ----
@@ -134,19 +152,6 @@ public sealed partial class PhysicsSystem : IEngineSystem
         }
     }
 
-    private void RequireTerrainUnderBodies(float deltaTime)
-    {
-        foreach (var rb in _bodies)
-        {
-            var body = rb.Body!;
-            if (rb.IsKinematic || body.Shapes.Count == 0) continue; // kinematic bodies never touch static ground
-            JBoundingBox box = body.Shapes[0].WorldBoundingBox;
-            for (int i = 1; i < body.Shapes.Count; i++) JBoundingBox.CreateMerged(box, body.Shapes[i].WorldBoundingBox, out box);
-            var reach = new Vector3(((Vector3)body.Velocity).Length() * deltaTime + 0.1f);
-            RequireTerrain(new JBoundingBox((Vector3)box.Min - reach, (Vector3)box.Max + reach));
-        }
-    }
-
     private static bool ClipToBox(Vector3 origin, Vector3 direction, Vector3 min, Vector3 max, float distance, out float t0, out float t1)
     {
         t0 = 0f;
@@ -168,12 +173,18 @@ public sealed partial class PhysicsSystem : IEngineSystem
         return true;
     }
 
+    // Most colliders do not move in a step, so the loop reads their transforms' versions from a list of their own
+    // (one object each) and looks at a collider only when its transform changed since the loop last saw it.
     private void SyncStaticColliders()
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        var seen = CollectionsMarshal.AsSpan(_colliderTransforms);
+        for (int i = 0; i < seen.Length; i++)
         {
+            int version = seen[i].Transform.Version;
+            if (version == seen[i].Version) continue;
+            seen[i].Version = version;
             var c = _colliders[i];
-            if (c.OwnBody is null || c.Transform.Version == c.SyncedVersion) continue;
+            if (c.OwnBody is null || version == c.SyncedVersion) continue;
             if (c.Transform.LossyScale != c.SyncedScale)
             {
                 Rebuild(c);
@@ -181,6 +192,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
             }
             c.GetBodyPose(out Vector3 position, out Quaternion rotation);
             c.SyncedVersion = c.Transform.Version;
+            if (TryMoveOutsideSimulation(c, position, rotation)) continue;
             if (Place(c.OwnBody, position, rotation)) Moved(c);
         }
     }
@@ -216,6 +228,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         EnsureId(c);
         c.System = this;
         _colliders.Add(c);
+        _colliderTransforms.Add(new SeenTransform(c.Transform));
         if (c is TerrainCollider terrain) _terrains.Add(terrain);
         Bind(c);
         _triggers.Registered(c);
@@ -226,7 +239,9 @@ public sealed partial class PhysicsSystem : IEngineSystem
         if (c.System != this) return;
         _triggers.Unregistered(c);
         Unbind(c);
-        _colliders.Remove(c);
+        int index = _colliders.IndexOf(c);
+        _colliders.RemoveAt(index);
+        _colliderTransforms.RemoveAt(index);
         if (c is TerrainCollider terrain) _terrains.Remove(terrain);
         c.System = null;
     }
@@ -262,6 +277,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
     internal void TriggerFlagChanged(Collider c)
     {
         if (c.System != this) return;
+        if (c.IsTrigger) StopMovingAsStatic(c);
         _triggers.TriggerFlagChanged(c);
         foreach (var shape in c.Shapes) shape.RigidBody.SetActivationState(true);
     }
@@ -283,6 +299,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         c.Attached = carrier ?? FindBodyAbove(c.Transform);
         c.SyncedScale = c.Transform.LossyScale;
         c.SyncedVersion = c.Transform.Version;
+        c.NeededStamp = int.MinValue;
 
         _shapeScratch.Clear();
         c.CreateShapes(c.SyncedScale, onMovingBody: carrier is not null, _shapeScratch);
@@ -311,6 +328,11 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private void Unbind(Collider c)
     {
         foreach (var shape in c.Shapes) _rays.Remove(shape);
+        if (c.MovesAsStatic)
+        {
+            c.MovesAsStatic = c.OutOfSimulation = false; // removing the body takes whatever shapes it still has
+            _movingStatics--;
+        }
         if (c.OwnBody is not null)
         {
             _simulation.Remove(c.OwnBody);
@@ -352,5 +374,12 @@ public sealed partial class PhysicsSystem : IEngineSystem
             if (arbiter.Body1 == bodyB || arbiter.Body2 == bodyB) world.Remove(arbiter);
         bodyA.SetActivationState(true);
         bodyB.SetActivationState(true);
+    }
+
+    /// <summary>A collider's transform and the version the static sync last saw it at.</summary>
+    private struct SeenTransform(Transform transform)
+    {
+        public readonly Transform Transform = transform;
+        public int Version = int.MinValue;
     }
 }

@@ -12,6 +12,8 @@ namespace Wildshot.Engine.Physics;
 /// order and stops as soon as its nearest hit lies before the cell it is leaving, so a ray costs about the
 /// number of cells it crosses plus the shapes in them, whatever the size of the level.
 /// <para>Items move when their body moves (after each step, at a teleport, a static sync or a character move).
+/// A static collider that moves while out of the simulation is known only here; the physics asks
+/// <see cref="CollectMovingStatics"/> which of those something is about to touch, to bring them back in.
 /// Items outside the grid go to an overflow list that every ray checks; the grid is rebuilt around all items the
 /// next time a ray runs after too many have gathered there.</para>
 /// </summary>
@@ -120,6 +122,90 @@ internal sealed class RayIndex
     {
         var walk = new Walk { Nearest = false, Best = maxDistance, InverseDirection = Inverse(direction) };
         Traverse(origin, direction, maxDistance, filter, ref walk, into);
+    }
+
+    /// <summary>Adds the colliders that move as statics (<see cref="Collider.MovesAsStatic"/>) whose items touch a world box; a collider may come more than once.</summary>
+    public void CollectMovingStatics(in JBoundingBox box, List<Collider> into)
+    {
+        if (_needsRebuild) Rebuild();
+        int stamp = ++_stamp;
+        Vector3 min = box.Min, max = box.Max;
+        foreach (int slot in _overflow) TakeMovingStatic(slot, stamp, min, max, into);
+        CollectMovingStaticsInCells(stamp, min, max, into);
+    }
+
+    /// <summary>
+    /// Adds the colliders that move as statics whose items a sphere of <paramref name="radius"/> could touch on its
+    /// way along a unit direction (a piece of the path at a time, so a long sweep takes only what lies near it).
+    /// </summary>
+    public void CollectMovingStaticsAlong(Vector3 origin, Vector3 direction, float maxDistance, float radius, List<Collider> into)
+    {
+        if (_needsRebuild) Rebuild();
+        int stamp = ++_stamp;
+        var reach = new Vector3(radius);
+        bool endless = !float.IsFinite(maxDistance);
+        Vector3 end = origin + direction * (endless ? 0f : maxDistance);
+        Vector3 pathMin = Vector3.Min(origin, end) - reach, pathMax = Vector3.Max(origin, end) + reach;
+        foreach (int slot in _overflow)
+        {
+            if (endless) TakeMovingStatic(slot, stamp, new Vector3(float.NegativeInfinity), new Vector3(float.PositiveInfinity), into);
+            else TakeMovingStatic(slot, stamp, pathMin, pathMax, into);
+        }
+        if (_countX == 0) return;
+
+        float t0 = 0f, t1 = MathF.Min(maxDistance, float.MaxValue);
+        float maxX = _minX + _countX * _cellSize, maxZ = _minZ + _countZ * _cellSize;
+        if (!Slab(origin.X, direction.X, _minX - radius, maxX + radius, ref t0, ref t1)
+            || !Slab(origin.Z, direction.Z, _minZ - radius, maxZ + radius, ref t0, ref t1)) return;
+        // Pieces one cell long across the ground, unbounded in height (taking more than needed is harmless).
+        float across = MathF.Sqrt(direction.X * direction.X + direction.Z * direction.Z);
+        if (across < 1e-6f)
+        {
+            var drift = new Vector3(radius + across * MathF.Min(t1, 1e6f), float.PositiveInfinity, radius + across * MathF.Min(t1, 1e6f));
+            CollectMovingStaticsInCells(stamp, origin - drift, origin + drift, into);
+            return;
+        }
+        float step = _cellSize / across;
+        for (float t = t0; ; t += step)
+        {
+            float next = MathF.Min(t + step, t1);
+            Vector3 a = origin + direction * t, b = origin + direction * next;
+            Vector3 min = Vector3.Min(a, b) - reach, max = Vector3.Max(a, b) + reach;
+            min.Y = float.NegativeInfinity;
+            max.Y = float.PositiveInfinity;
+            CollectMovingStaticsInCells(stamp, min, max, into);
+            if (next >= t1) break;
+        }
+    }
+
+    // Cells under a box over X and Z; items are then tested against the whole box.
+    private void CollectMovingStaticsInCells(int stamp, Vector3 min, Vector3 max, List<Collider> into)
+    {
+        if (_countX == 0) return;
+        int x0 = CellAlong(min.X, _minX, _countX), x1 = CellAlong(max.X, _minX, _countX);
+        int z0 = CellAlong(min.Z, _minZ, _countZ), z1 = CellAlong(max.Z, _minZ, _countZ);
+        for (int x = x0; x <= x1; x++)
+        {
+            for (int z = z0; z <= z1; z++)
+            {
+                int cell = x * _countZ + z;
+                int[] items = _cells[cell];
+                for (int i = 0, n = _cellCounts[cell]; i < n; i++) TakeMovingStatic(items[i], stamp, min, max, into);
+            }
+        }
+    }
+
+    // Clamped in floats, so an endless box edge stays a valid cell.
+    private int CellAlong(float value, float gridMin, int count) => (int)Math.Clamp(MathF.Floor((value - gridMin) / _cellSize), 0f, count - 1);
+
+    private void TakeMovingStatic(int slot, int stamp, Vector3 min, Vector3 max, List<Collider> into)
+    {
+        ref Item item = ref _items[slot];
+        if (item.Stamp == stamp) return;
+        item.Stamp = stamp;
+        if (item.Owner is not { MovesAsStatic: true } owner) return;
+        if (item.Min.X > max.X || item.Max.X < min.X || item.Min.Y > max.Y || item.Max.Y < min.Y || item.Min.Z > max.Z || item.Max.Z < min.Z) return;
+        into.Add(owner);
     }
 
     /// <summary>Which colliders a query sees: a layer mask and whether triggers count.</summary>
@@ -369,24 +455,49 @@ internal sealed class RayIndex
 
     private static void Place(ref Item item)
     {
-        JBoundingBox box = item.Shape.WorldBoundingBox;
-        item.Min = box.Min;
-        item.Max = box.Max;
         switch (item.Shape)
         {
             case ColliderShape primitive:
-                var body = primitive.RigidBody;
+                var body = primitive.RigidBody ?? item.Owner!.OwnBody!; // out of the simulation, our own body keeps the pose
                 Quaternion bodyRotation = body.Orientation;
+                Quaternion toWorld = Quaternion.Normalize(bodyRotation * primitive.LocalRotation);
                 item.A = (Vector3)body.Position + Vector3.Transform(primitive.Offset, bodyRotation);
-                item.ToLocal = Quaternion.Conjugate(Quaternion.Normalize(bodyRotation * primitive.LocalRotation));
+                item.ToLocal = Quaternion.Conjugate(toWorld);
                 item.Size = primitive.Dimensions;
-                break;
+                Vector3 half = HalfExtents(primitive.Kind, item.Size, toWorld) + new Vector3(BoxPadding);
+                item.Min = item.A - half;
+                item.Max = item.A + half;
+                return;
             case ColliderTriangle triangle:
                 triangle.GetWorldVertices(out JVector a, out JVector b, out JVector c);
                 item.A = a;
                 item.B = b;
                 item.C = c;
                 break;
+        }
+        JBoundingBox box = item.Owner!.WorldBox(item.Shape);
+        item.Min = box.Min;
+        item.Max = box.Max;
+    }
+
+    // A primitive's world box straight from its own numbers (the items move every step with their NPCs, so this
+    // skips Jitter's general route); the padding keeps a grazing ray from being refused by rounding.
+    private const float BoxPadding = 1e-4f;
+
+    private static Vector3 HalfExtents(PrimitiveKind kind, Vector3 size, Quaternion toWorld)
+    {
+        switch (kind)
+        {
+            case PrimitiveKind.Sphere:
+                return new Vector3(size.X);
+            case PrimitiveKind.Capsule:
+                return Vector3.Abs(Vector3.Transform(new Vector3(0f, size.Y, 0f), toWorld)) + new Vector3(size.X);
+            default:
+                var m = Matrix4x4.CreateFromQuaternion(toWorld); // rows are the box's axes in world space
+                return new Vector3(
+                    MathF.Abs(m.M11) * size.X + MathF.Abs(m.M21) * size.Y + MathF.Abs(m.M31) * size.Z,
+                    MathF.Abs(m.M12) * size.X + MathF.Abs(m.M22) * size.Y + MathF.Abs(m.M32) * size.Z,
+                    MathF.Abs(m.M13) * size.X + MathF.Abs(m.M23) * size.Y + MathF.Abs(m.M33) * size.Z);
         }
     }
 

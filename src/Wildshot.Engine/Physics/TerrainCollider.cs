@@ -10,12 +10,12 @@ namespace Wildshot.Engine.Physics;
 /// (origin.X + x·cellSize, origin.Y + heights[x, z], origin.Z + z·cellSize), with the origin taken relative to the
 /// object's position (the terrain ignores the object's rotation and scale). Each cell is split into two triangles
 /// along the diagonal from (x+1, z) to (x, z+1).
-/// Bodies collide with those triangles; rays and height queries use an exact test of the same surface, so a ray
-/// along a cell edge cannot slip through and a ray from below finds the surface too.
-/// <para>Only the cells near something that can touch them are in the simulation: under every dynamic body, around
-/// a character controller as it moves, and under sphere casts and overlap queries while they run. Cells nobody
-/// needed for a while leave again. A big terrain therefore costs the simulation only where things happen.
-/// Triggers do not report the terrain.</para>
+/// Rigid bodies touch that exact surface (see <see cref="TerrainContacts"/>); rays and height queries use an exact
+/// test of it too, so a ray along a cell edge cannot slip through and a ray from below finds the surface too.
+/// <para>Character controllers' sweeps and the sphere casts and overlap queries see the surface as triangles in
+/// Jitter's tree, and only the cells they need are there: around a character controller as it moves, and under a
+/// sphere cast or overlap query while it runs. Cells nobody needed for a while leave again, so a big terrain costs
+/// the simulation only where things happen. Triggers do not report the terrain.</para>
 /// </summary>
 public sealed class TerrainCollider : Collider
 {
@@ -51,7 +51,11 @@ public sealed class TerrainCollider : Collider
 
     internal override bool AlwaysOwnBody => true;
 
-    private Vector3 WorldOrigin => Transform.Position + _origin;
+    /// <summary>Where grid point [0, 0] sits in the world (height 0 of the field).</summary>
+    internal Vector3 WorldOrigin => Transform.Position + _origin;
+
+    /// <summary>The heights, in the frame that starts at <see cref="WorldOrigin"/>; null before <see cref="SetHeights"/>.</summary>
+    internal HeightField? Field => _field;
 
     /// <summary>
     /// Replaces the heights (copied). Needs at least 2 × 2 finite heights, a positive cell size and a finite origin;

@@ -20,6 +20,7 @@ namespace Wildshot.Engine.Physics;
 internal sealed class TriggerTracker
 {
     private readonly World _world;
+    private readonly PhysicsSystem _physics;
     private readonly JitterWorld _simulation;
     private readonly CollisionRules _rules;
     private readonly List<Collider> _triggers = new();
@@ -30,10 +31,11 @@ internal sealed class TriggerTracker
     private HashSet<TriggerPair> _current = new();
     private HashSet<TriggerPair> _next = new();
 
-    public TriggerTracker(World world, JitterWorld simulation, CollisionRules rules)
+    public TriggerTracker(World world, PhysicsSystem physics, CollisionRules rules)
     {
         _world = world;
-        _simulation = simulation;
+        _physics = physics;
+        _simulation = physics.Simulation;
         _rules = rules;
     }
 
@@ -81,8 +83,11 @@ internal sealed class TriggerTracker
 
     private void CollectTouching(Collider trigger)
     {
+        // Static colliders count only beside a trigger that moves with a body or is a character controller.
+        bool touchesStatics = trigger.Attached is not null || trigger is CharacterController;
         foreach (var triggerShape in trigger.Shapes)
         {
+            if (touchesStatics) _physics.RequireMovingStatics(triggerShape.WorldBoundingBox);
             _candidates.Clear();
             _simulation.DynamicTree.Query(_candidates, triggerShape.WorldBoundingBox);
             var triggerBody = triggerShape.RigidBody;

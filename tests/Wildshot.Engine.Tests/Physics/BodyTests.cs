@@ -42,21 +42,6 @@ public class BodyTests
     }
 
     [Fact]
-    public void Only_terrain_cells_near_bodies_are_simulated_and_they_leave_when_the_bodies_go()
-    {
-        var scene = new PhysicsScene();
-        var terrain = scene.Terrain(new Vector3(-50, 0, -50), cells: 100);
-        var crate = scene.Box(new Vector3(0.5f, 3, 0.5f), name: "Crate").GameObject.AddComponent<Rigidbody>();
-        scene.Seconds(2f);
-        Assert.InRange(terrain.PresentCellCount, 1, 9);
-        Assert.InRange(crate.Transform.Position.Y, 0.45f, 0.56f);
-
-        scene.World.Destroy(crate.GameObject);
-        scene.Seconds(1f);
-        Assert.Equal(0, terrain.PresentCellCount);
-    }
-
-    [Fact]
     public void The_transform_follows_the_body_and_a_moved_transform_teleports_it()
     {
         var scene = new PhysicsScene();

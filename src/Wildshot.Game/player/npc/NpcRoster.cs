@@ -35,8 +35,9 @@ public sealed class NpcRoster : Component
         float nearestDistance = float.PositiveInfinity;
         foreach (var other in NpcList)
         {
-            if (other == ai || !other.Exists() || !other.IsActiveAndEnabled || other.isEnemydead || other.GameObject == npc) continue;
-            if (!Factions.IsHostileTo(faction, other.factionNum)) continue;
+            // Hostility first: it is one field, and it rules out most of a crowd that shares a faction.
+            if (other is null || other == ai || !Factions.IsHostileTo(faction, other.factionNum)) continue;
+            if (!other.Exists() || !other.IsActiveAndEnabled || other.isEnemydead || other.GameObject == npc) continue;
             float distance = Vector3.Distance(position, other.Transform.Position);
             if (distance < range && distance < nearestDistance)
             {
