@@ -12,10 +12,9 @@ namespace Wildshot.Content.Weapons;
 /// </summary>
 internal static class WeaponEffects
 {
-    /// <summary>Layer of casings, arrows and grenades; the player's own layer; NPCs' hit zones (nothing comes to rest on an animal).</summary>
+    /// <summary>Layer of casings, arrows and grenades; the player's own layer.</summary>
     private const int EffectsLayer = 2;
     private const int PlayerLayer = 11;
-    private const int NpcLayer = 13;
 
     private static readonly Mesh FlashMesh = new ModelParts()
         .Cone(0.035f, 0.16f, new Vector3(0f, 0f, 0.08f), new Color(1f, 0.78f, 0.2f))
@@ -96,13 +95,11 @@ internal static class WeaponEffects
         renderer.Mesh = shotgunShell ? ShellMesh : CasingMesh;
         renderer.SharedMaterial = new Material("Brass");
         renderer.CastShadows = false;
-        // No collider of its own: the guard lands the casing on whatever it falls onto, and a body without a shape
-        // draws no terrain into the simulation around it.
+        root.AddComponent<SphereCollider>().Radius = shotgunShell ? 0.012f : 0.007f;
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 0.01f;
         body.Drag = 0.3f;
         root.AddComponent<ShellCasing>();
-        Guard(root, shotgunShell ? 0.012f : 0.007f);
     });
 
     public static Template Arrow(float damage, float damageAdd) => new("Arrow", root =>
@@ -138,21 +135,11 @@ internal static class WeaponEffects
         // out of sight of the thrower; with it, it comes to rest a few metres past where it lands.
         body.Drag = 1.5f;
         body.AngularDrag = 1.5f;
-        Guard(root, 0.045f);
         var fuse = root.AddComponent<GrenadeFuse>();
         fuse.blastRadius = radius;
         fuse.blastDamage = damage;
         fuse.blastMask = ~Layers.Mask(EffectsLayer);
     });
-
-    // Casings and grenades fall faster than twice their radius per physics step, which would carry them through
-    // the terrain's triangles; the guard sets them back on the surface they passed.
-    private static void Guard(GameObject root, float radius)
-    {
-        var guard = root.AddComponent<SurfaceGuard>();
-        guard.radius = radius;
-        guard.surfaceMask = ~Layers.Mask(EffectsLayer, PlayerLayer, NpcLayer);
-    }
 
     public static Template Mark(bool blade) => new(blade ? "Blade mark" : "Bullet mark", root =>
     {
