@@ -2,61 +2,62 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Wildshot.Content.Player;
 using Wildshot.Content.Weapons;
-using Wildshot.Engine.Core;
+using Wildshot.Engine.Input;
 using Wildshot.Game.Player;
 using Wildshot.Game.Weapons;
 
 namespace Wildshot.Benchmarks;
 
 /// <summary>
-/// The weapon's work for one shot of the player's pump shotgun, as its frame update makes it: the checks and the
-/// firing clock, the kick, 8 spread rays against the physics benchmark's level (terrain and 2,000 static colliders)
-/// and their hits, impacts, marks and tracers, the muzzle flash, light and smoke, the sound, and what the shot leaves
-/// for the next frames (the casing 0.4 s later, particles, marks). One operation is six frames of play with one shot
-/// in them; the baseline is the same six frames without it, so the difference is the shot.
+/// The player's and the weapon's work in a frame, standing and firing the pump shotgun (8 pellets) into the physics
+/// benchmark's level (terrain and 2,000 static colliders, none with a per-frame component of its own).
+/// One operation is six frames of 1/60 s. The three rows subtract to what the frame budget is about:
+/// <list type="bullet">
+/// <item>the level alone: what the engine and the physics spend on the level itself, with no player in it;</item>
+/// <item>the standing player: the same level with the player standing, trigger up (less the level: the player's
+/// own work — input, motor sweep, look, aiming, the weapon's state machine and pose, crosshair ray, display,
+/// animators);</item>
+/// <item>the firing cycle: the same six frames with the trigger pulled in the first, so the difference from the
+/// standing row is the shot and everything it leaves for the frames after it (impact particles, casing, smoke,
+/// light, marks). The shot fires through the weapon's own input path.</item>
+/// </list>
+/// The firing frame's player and weapon work = (standing − level) ÷ 6 + (firing − standing).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class WeaponShotBenchmarks
+public class FiringFrameBenchmarks
 {
+    private PhysicsLevel _bareLevel = null!;
     private WeaponBenchLevel _level = null!;
 
-    [GlobalSetup]
-    public void Setup() => _level = new WeaponBenchLevel();
-
-    [Benchmark(Baseline = true, Description = "Six frames of play, trigger up")]
-    public void SixFrames() => _level.RunOnUntilReady();
-
-    [Benchmark(Description = "Six frames of play and a shotgun shot (8 pellets, 2,000 colliders)")]
-    public void SixFramesAndAShot()
+    [GlobalSetup(Target = nameof(LevelAlone))]
+    public void SetupLevel()
     {
-        _level.RunOnUntilReady();
-        _level.Shoot();
+        _bareLevel = new PhysicsLevel(staticColliders: 2000);
+        _bareLevel.Physics.MultiThreaded = false;
+        for (int i = 0; i < 180; i++) _bareLevel.World.Tick(WeaponBenchLevel.Frame);
     }
-}
 
-/// <summary>
-/// One whole frame of the same world with the player standing, trigger up: the player's work (input, motor sweep,
-/// look, aiming, the weapon's state machine and pose, the crosshair test, the head-up display, the animators) plus
-/// the engine's own frame over the level.
-/// </summary>
-[MemoryDiagnoser]
-[MedianColumn]
-public class PlayerFrameBenchmarks
-{
-    private WeaponBenchLevel _level = null!;
+    [GlobalSetup(Targets = [nameof(Standing), nameof(Firing)])]
+    public void SetupPlayer() => _level = new WeaponBenchLevel();
 
-    [GlobalSetup]
-    public void Setup() => _level = new WeaponBenchLevel();
+    [Benchmark(Baseline = true, Description = "Six frames of the level alone (2,000 static colliders)")]
+    public void LevelAlone()
+    {
+        for (int i = 0; i < 6; i++) _bareLevel.World.Tick(WeaponBenchLevel.Frame);
+    }
 
-    [Benchmark(Description = "Frame of the standing player with a shotgun (whole world)")]
-    public void PlayerFrame() => _level.Tick();
+    [Benchmark(Description = "Six frames of the standing player with a shotgun, trigger up")]
+    public void Standing() => _level.Frames(6);
+
+    [Benchmark(Description = "Six frames, a shotgun shot (8 pellets) in the first")]
+    public void Firing() => _level.FiringCycle();
 }
 
 /// <summary>The level and the player of the weapon benchmarks, after a string of earlier shots.</summary>
 internal sealed class WeaponBenchLevel
 {
-    private const float Frame = 1f / 60f;
+    public const float Frame = 1f / 60f;
     private readonly PhysicsLevel _level;
     private readonly WeaponBehavior _shotgun;
 
@@ -69,34 +70,33 @@ internal sealed class WeaponBenchLevel
         Vector3 start = _level.RandomGroundPoint() + new Vector3(0f, 0.2f, 0f);
         world.Storage.SetInt("Weapon", 3);
         var player = PlayerRig.Create(world, start, Quaternion.Identity, WeaponDefinitionFile.Shipped);
-        player.GetComponent<PlayerInput>()!.readDevices = false;
         _shotgun = player.GetComponent<PlayerVitals>()!.WeaponInventoryComponent!.WeaponAt(3)!;
         _shotgun.bulletsPerClip = 1_000_000;
         _shotgun.bulletsLeft = 1_000_000;
-        for (int i = 0; i < 180; i++) Tick();
-        for (int i = 0; i < 600; i++)
-        {
-            RunOnUntilReady();
-            Shoot();
-        }
+        Frames(180);
+        for (int i = 0; i < 600; i++) FiringCycle();
     }
 
-    public void Tick() => _level.World.Tick(Frame);
-
-    /// <summary>Six frames of play, then the shotgun is made ready at once (the pump time is not what is measured).</summary>
-    public void RunOnUntilReady()
+    public void Frames(int count)
     {
-        for (int i = 0; i < 6; i++) Tick();
+        for (int i = 0; i < count; i++) _level.World.Tick(Frame);
+    }
+
+    /// <summary>
+    /// Six frames: the left button goes down for the first (the weapon fires from its own frame update) and up for
+    /// the rest. The pump time is skipped first, as it is not what is measured.
+    /// </summary>
+    public void FiringCycle()
+    {
         _shotgun.lastFireTime = -1000;
         _shotgun.nextFireTime = -1000;
         _shotgun.shootStartTime = -16f;
-        _shotgun.semiState = false;
-    }
-
-    public void Shoot()
-    {
         int before = _shotgun.bulletsLeft;
-        _shotgun.Fire();
-        if (_shotgun.bulletsLeft != before - 1) throw new InvalidOperationException("the measured call did not fire");
+        var input = _level.World.Input;
+        input.SetMouseButton(MouseButton.Left, true);
+        Frames(1);
+        input.SetMouseButton(MouseButton.Left, false);
+        if (_shotgun.bulletsLeft != before - 1) throw new InvalidOperationException("the firing frame did not fire");
+        Frames(5);
     }
 }

@@ -139,11 +139,11 @@ public sealed partial class PlayerMotor
         standingCamHeight = settings.StandingEye;
         crouchingCamHeight = settings.CrouchingEye;
         proneCamHeight = settings.ProneEye;
-        if (controller is not null)
-        {
-            controller.Height = height;
-            controller.Center = new Vector3(0f, height * 0.5f, 0f);
-        }
+        if (controller is null) return;
+        // Either setter rebuilds the capsule's physics body, so they are written only when the stance changed.
+        var centre = new Vector3(0f, height * 0.5f, 0f);
+        if (controller.Height != height) controller.Height = height;
+        if (controller.Center != centre) controller.Center = centre;
     }
 
     private void UpdateLean(float dt)
