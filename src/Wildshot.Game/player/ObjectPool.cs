@@ -58,11 +58,12 @@ public sealed class ObjectPool : Component
         else
         {
             copy = World.Instantiate(pool.Template, position, rotation);
-            var marker = copy.AddComponent<PooledObject>();
-            marker.pool = this;
-            marker.poolIndex = index;
         }
-        pool.InUse.AddLast(copy);
+        var marker = copy.GetComponent<PooledObject>() ?? copy.AddComponent<PooledObject>();
+        marker.pool = this;
+        marker.poolIndex = index;
+        // Each copy keeps its own entry of the in-use list, so neither spawning nor putting back allocates or searches.
+        pool.InUse.AddLast(marker.InUseNode ??= new LinkedListNode<GameObject>(copy));
         return copy;
     }
 
@@ -71,7 +72,8 @@ public sealed class ObjectPool : Component
     {
         var pool = index > 0 && index < _pools.Count ? _pools[index] : null;
         if (pool is null || !copy.Exists()) return;
-        if (!pool.InUse.Remove(copy)) return;
+        if (copy.GetComponent<PooledObject>()?.InUseNode is not { } node || node.List != pool.InUse) return;
+        pool.InUse.Remove(node);
         copy.SetActive(false);
         if (copy.Transform.Parent is not null) copy.Transform.SetParent(null);
         pool.Idle.Enqueue(copy);
@@ -86,6 +88,9 @@ public sealed class PooledObject : Component
 {
     public ObjectPool? pool;
     public int poolIndex;
+
+    /// <summary>The copy's entry in its pool's list of copies in use.</summary>
+    internal LinkedListNode<GameObject>? InUseNode;
 
     /// <summary>Returns the copy to its pool (or just deactivates it if the pool is gone).</summary>
     public static void Recycle(GameObject copy)

@@ -43,6 +43,8 @@ public sealed class PlayerHud : Component
     private float _gap;
     private (int Left, int Reserve, bool Magazine) _shownAmmo = (-1, -1, false);
     private string _shownHealth = "";
+    // The bars' rectangles, found once: the builder sets the bars up before the first frame.
+    private UiRect?[] _barRects = [];
 
     protected override void LateUpdate()
     {
@@ -73,12 +75,13 @@ public sealed class PlayerHud : Component
         float target = crosshairGap + spread * crosshairSpreadScale;
         _gap += (target - _gap) * Math.Clamp(14f * Time.DeltaTime, 0f, 1f);
 
+        if (_barRects.Length != crosshairBars.Count) _barRects = crosshairBars.Select(bar => bar.GameObject.GetComponent<UiRect>()).ToArray();
         for (int i = 0; i < crosshairBars.Count; i++)
         {
             var bar = crosshairBars[i];
             bar.Enabled = show;
             bar.Color = vitals.crosshairColor;
-            if (bar.GameObject.GetComponent<UiRect>() is not { } rect) continue;
+            if (_barRects[i] is not { } rect) continue;
             // Bars 0..3 sit right, left, below and above the centre.
             rect.AnchoredPosition = i switch
             {
@@ -100,7 +103,7 @@ public sealed class PlayerHud : Component
             var shown = gun ? (weapon!.bulletsLeft, weapon.ammo, weapon.doReload) : (-1, -1, false);
             if (gun && shown != _shownAmmo)
                 ammoText.Text = weapon!.doReload
-                    ? $"{weapon.bulletsLeft.ToString(CultureInfo.InvariantCulture)} / {weapon.ammo.ToString(CultureInfo.InvariantCulture)}"
+                    ? string.Create(CultureInfo.InvariantCulture, $"{weapon.bulletsLeft} / {weapon.ammo}")
                     : weapon.ammo.ToString(CultureInfo.InvariantCulture);
             _shownAmmo = shown;
         }

@@ -35,6 +35,7 @@ public sealed partial class PlayerMotor
     private float _strideTravel;
     private Vector3 _leanPivotRest;
     private Vector3 _lastMovedTo;
+    private readonly ControllerRest _rest = new();
 
     /// <summary>The player's stance.</summary>
     public Stance Stance => _state.Stance;
@@ -73,7 +74,7 @@ public sealed partial class PlayerMotor
 
         Vector3 world = Transform.TransformDirection(new Vector3(step.LocalMotion.X, 0f, step.LocalMotion.Z))
                         + new Vector3(0f, step.LocalMotion.Y, 0f);
-        var flags = controller.Move(world);
+        var flags = MoveController(world);
         _lastMovedTo = Transform.Position;
         _state = MotorStep.AfterMove(step.State, controller.IsGrounded, (flags & CollisionFlags.Above) != 0);
 
@@ -105,6 +106,16 @@ public sealed partial class PlayerMotor
         if ((sprintActive || hideWeapon) && weapon.fireOnReleaseState) weapon.CancelWeaponPull(true);
         // Sprinting with an empty magazine reloads on the run where the weapon allows it.
         if (sprintActive && sprintReload && weapon.bulletsLeft < 1) weapon.CheckForReload();
+    }
+
+    // Standing still on ground that nothing changed around, the capsule's sweeps would only find it where it is.
+    private CollisionFlags MoveController(Vector3 motion)
+    {
+        if (_rest.Holds(controller!, motion)) return controller!.CollisionFlags;
+        Vector3 before = Transform.Position;
+        var flags = controller!.Move(motion);
+        _rest.Record(controller, before, flags);
+        return flags;
     }
 
     /// <summary>Moves the player to a point at once (spawn, respawn), keeping the stance and dropping the velocity.</summary>
