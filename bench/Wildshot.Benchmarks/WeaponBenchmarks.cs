@@ -38,8 +38,16 @@ public class FiringFrameBenchmarks
         for (int i = 0; i < 180; i++) _bareLevel.World.Tick(WeaponBenchLevel.Frame);
     }
 
-    [GlobalSetup(Targets = [nameof(Standing), nameof(Firing)])]
-    public void SetupPlayer() => _level = new WeaponBenchLevel();
+    [GlobalSetup(Target = nameof(Standing))]
+    public void SetupStanding()
+    {
+        _level = new WeaponBenchLevel();
+        // Long enough for the last marks to fade and the casings to go back to their pool.
+        _level.Frames(720);
+    }
+
+    [GlobalSetup(Target = nameof(Firing))]
+    public void SetupFiring() => _level = new WeaponBenchLevel();
 
     [Benchmark(Baseline = true, Description = "Six frames of the level alone (2,000 static colliders)")]
     public void LevelAlone()

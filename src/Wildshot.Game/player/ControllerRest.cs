@@ -17,12 +17,13 @@ internal sealed class ControllerRest
     private const float MaxPress = 0.25f;
     private const int Capacity = 16;
 
-    private readonly record struct Neighbour(Collider Collider, int Version, Bounds Bounds, bool Ignored);
+    private readonly record struct Neighbour(Collider Collider, int Version, Bounds Bounds);
 
     private readonly record struct Capsule(Vector3 Position, float Radius, float Height, Vector3 Center, float SkinWidth,
         float StepOffset, float SlopeLimit);
 
-    private readonly Collider[] _found = new Collider[Capacity];
+    // One more than is compared, so that a crowd too big to compare shows.
+    private readonly Collider[] _found = new Collider[Capacity + 1];
     private readonly Neighbour[] _neighbours = new Neighbour[Capacity];
     private int _count;
     private Capsule _capsule;
@@ -38,7 +39,7 @@ internal sealed class ControllerRest
         int count = Gather(controller);
         if (count != _count) return false;
         for (int i = 0; i < count; i++)
-            if (NeighbourOf(controller, _found[i]) != _neighbours[i]) return false;
+            if (NeighbourOf(_found[i]) != _neighbours[i]) return false;
         return true;
     }
 
@@ -50,25 +51,34 @@ internal sealed class ControllerRest
         _capsule = CapsuleOf(controller);
         _count = Gather(controller);
         // A crowd too big to compare is never taken for rest.
-        if (_count >= Capacity) _atRest = false;
-        for (int i = 0; i < _count; i++) _neighbours[i] = NeighbourOf(controller, _found[i]);
+        if (_count >= Capacity)
+        {
+            _atRest = false;
+            return;
+        }
+        for (int i = 0; i < _count; i++) _neighbours[i] = NeighbourOf(_found[i]);
     }
 
-    // Everything the push-out and the downward sweep of the capsule could touch, in a stable order.
+    // Everything the push-out and the downward sweep of the capsule could meet, in a stable order: what overlaps its
+    // surroundings, less the controller itself and what it ignores (the player's own parts, its casings), which cannot
+    // stop it wherever they are.
     private int Gather(CharacterController controller)
     {
+        var physics = controller.World.Physics();
         Vector3 centre = controller.Transform.Position + controller.Center;
         float reach = controller.Height * 0.5f + controller.SkinWidth + MaxPress;
-        return controller.World.Physics().OverlapSphereNonAlloc(centre, reach, _found);
+        int found = physics.OverlapSphereNonAlloc(centre, reach, _found);
+        int kept = 0;
+        for (int i = 0; i < found; i++)
+        {
+            var other = _found[i];
+            if (other != controller && !physics.GetIgnoreCollision(controller, other)) _found[kept++] = other;
+        }
+        return found == _found.Length ? Capacity : kept;
     }
 
     private static Capsule CapsuleOf(CharacterController c) =>
         new(c.Transform.Position, c.Radius, c.Height, c.Center, c.SkinWidth, c.StepOffset, c.SlopeLimit);
 
-    // The controller itself and what it ignores cannot stop it, wherever they are.
-    private static Neighbour NeighbourOf(CharacterController controller, Collider other)
-    {
-        bool ignored = other == controller || controller.World.Physics().GetIgnoreCollision(controller, other);
-        return ignored ? new Neighbour(other, 0, default, true) : new Neighbour(other, other.Transform.Version, other.Bounds, false);
-    }
+    private static Neighbour NeighbourOf(Collider other) => new(other, other.Transform.Version, other.Bounds);
 }

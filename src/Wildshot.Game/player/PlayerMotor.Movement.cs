@@ -164,8 +164,16 @@ public sealed partial class PlayerMotor
             target = (input.leanRightHold ? 1f : 0f) - (input.leanLeftHold ? 1f : 0f);
         leanAmt += (target - leanAmt) * Math.Clamp(leanSpeed * dt, 0f, 1f);
         if (leanPivot is null) return;
-        leanPivot.LocalPosition = _leanPivotRest + new Vector3(leanAmt * leanDistance, midPos - settings.StandingEye, 0f);
-        leanPivot.LocalRotation = EulerAngles.ToQuaternion(0f, 0f, -leanAmt * leanRoll);
+        SetLocalPose(leanPivot, _leanPivotRest + new Vector3(leanAmt * leanDistance, midPos - settings.StandingEye, 0f),
+            EulerAngles.ToQuaternion(0f, 0f, -leanAmt * leanRoll));
+    }
+
+    // Only a real change is written: a write marks the whole camera and weapon hierarchy below as moved, and the
+    // lean pivot's collider with it.
+    private static void SetLocalPose(Transform transform, Vector3 position, Quaternion rotation)
+    {
+        if (transform.LocalPosition != position) transform.LocalPosition = position;
+        if (transform.LocalRotation != rotation) transform.LocalRotation = rotation;
     }
 
     private void UpdateHeadBob(float dt)
@@ -185,6 +193,7 @@ public sealed partial class PlayerMotor
         }
         if (bobTransform is null) return;
         float amount = (sprintActive ? sprintBobAmount : bobAmount) * (crouched || prone ? 0.5f : 1f);
-        bobTransform.LocalPosition = new Vector3(MathF.Cos(bobPhase * 0.5f) * amount * 0.6f, -MathF.Abs(MathF.Sin(bobPhase * 0.5f)) * amount, 0f);
+        SetLocalPose(bobTransform, new Vector3(MathF.Cos(bobPhase * 0.5f) * amount * 0.6f, -MathF.Abs(MathF.Sin(bobPhase * 0.5f)) * amount, 0f),
+            bobTransform.LocalRotation);
     }
 }
