@@ -9,22 +9,21 @@ using Wildshot.Game.Weapons;
 namespace Wildshot.Benchmarks;
 
 /// <summary>
-/// The player's and the weapon's work in a frame, standing and firing the pump shotgun (8 pellets) into the physics
-/// benchmark's level (terrain and 2,000 static colliders, none with a per-frame component of its own).
-/// One operation is six frames of 1/60 s. The three rows subtract to what the frame budget is about:
+/// One frame of 1/60 s, timed on its own, in the physics benchmark's level (terrain and 2,000 static colliders, none
+/// with a per-frame component of its own) while the player fires the pump shotgun (8 pellets) at its own cadence: a
+/// shot every 54 frames (its 0.9 s pump time). Between two timed frames the rest of that cycle runs untimed, so every
+/// timed frame falls at the same point of the cycle and of the physics steps. The rows:
 /// <list type="bullet">
-/// <item>the level alone: what the engine and the physics spend on the level itself, with no player in it;</item>
-/// <item>the standing player: the same level with the player standing, trigger up (less the level: the player's
-/// own work — input, motor sweep, look, aiming, the weapon's state machine and pose, crosshair ray, display,
-/// animators);</item>
-/// <item>the firing cycle: the same six frames with the trigger pulled in the first, so the difference from the
-/// standing row is the shot and everything it leaves for the frames after it (impact particles, casing, smoke,
-/// light, marks). The shot fires through the weapon's own input path.</item>
+/// <item>the level alone: the engine's and the physics' own frame over the level, with no player in it;</item>
+/// <item>the standing player, trigger up;</item>
+/// <item>the firing frame: the frame the trigger is pulled in; the shot fires from the weapon's own frame update.</item>
 /// </list>
-/// The firing frame's player and weapon work = (standing − level) ÷ 6 + (firing − standing).
+/// The player's and the weapon's work in a frame is that row less the level alone.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
+[InvocationCount(1)]
+[GcForce(false)]
 public class FiringFrameBenchmarks
 {
     private PhysicsLevel _bareLevel = null!;
@@ -38,34 +37,70 @@ public class FiringFrameBenchmarks
         for (int i = 0; i < 180; i++) _bareLevel.World.Tick(WeaponBenchLevel.Frame);
     }
 
-    [GlobalSetup(Target = nameof(Standing))]
-    public void SetupStanding()
+    [GlobalSetup(Targets = [nameof(Standing), nameof(Firing)])]
+    public void SetupPlayer() => _level = new WeaponBenchLevel();
+
+    [IterationSetup(Target = nameof(LevelAlone))]
+    public void RunLevelCycle()
     {
-        _level = new WeaponBenchLevel();
-        // Long enough for the last marks to fade and the casings to go back to their pool.
-        _level.Frames(720);
+        for (int i = 1; i < WeaponBenchLevel.Cycle; i++) _bareLevel.World.Tick(WeaponBenchLevel.Frame);
     }
 
-    [GlobalSetup(Target = nameof(Firing))]
-    public void SetupFiring() => _level = new WeaponBenchLevel();
+    [IterationSetup(Target = nameof(Standing))]
+    public void RunStandingCycle() => _level.Frames(WeaponBenchLevel.Cycle - 1);
 
-    [Benchmark(Baseline = true, Description = "Six frames of the level alone (2,000 static colliders)")]
-    public void LevelAlone()
+    [IterationSetup(Target = nameof(Firing))]
+    public void RunToTheNextShot()
     {
-        for (int i = 0; i < 6; i++) _bareLevel.World.Tick(WeaponBenchLevel.Frame);
+        _level.Frames(WeaponBenchLevel.Cycle - 1);
+        _level.ReadyTheShotgun();
     }
 
-    [Benchmark(Description = "Six frames of the standing player with a shotgun, trigger up")]
-    public void Standing() => _level.Frames(6);
+    [Benchmark(Baseline = true, Description = "A frame of the level alone (2,000 static colliders)")]
+    public void LevelAlone() => _bareLevel.World.Tick(WeaponBenchLevel.Frame);
 
-    [Benchmark(Description = "Six frames, a shotgun shot (8 pellets) in the first")]
-    public void Firing() => _level.FiringCycle();
+    [Benchmark(Description = "A frame of the standing player with a shotgun, trigger up")]
+    public void Standing() => _level.Frames(1);
+
+    [Benchmark(Description = "The frame a shotgun shot is fired in (8 pellets)")]
+    public void Firing() => _level.FiringFrame();
+}
+
+/// <summary>
+/// The whole cycle of the same shotgun between two shots, 54 frames: standing, and with the trigger pulled in the
+/// first frame. The difference is the shot and everything it leaves for the frames after it — the casing (ejected
+/// 0.4 s later, then simulated until it rests or goes back to its pool), impact particles, barrel smoke, the light,
+/// the marks fading — spread over the 54 frames of the cadence.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+public class FiringCycleBenchmarks
+{
+    private WeaponBenchLevel _level = null!;
+
+    [GlobalSetup]
+    public void Setup() => _level = new WeaponBenchLevel();
+
+    [Benchmark(Baseline = true, Description = "54 frames of the standing player with a shotgun, trigger up")]
+    public void Standing() => _level.Frames(WeaponBenchLevel.Cycle);
+
+    [Benchmark(Description = "54 frames, a shotgun shot (8 pellets) in the first")]
+    public void Firing()
+    {
+        _level.ReadyTheShotgun();
+        _level.FiringFrame();
+        _level.Frames(WeaponBenchLevel.Cycle - 1);
+    }
 }
 
 /// <summary>The level and the player of the weapon benchmarks, after a string of earlier shots.</summary>
 internal sealed class WeaponBenchLevel
 {
     public const float Frame = 1f / 60f;
+
+    /// <summary>Frames from one shot of the pump shotgun to the next: its fire rate of 0.9 s, a whole number of physics steps.</summary>
+    public const int Cycle = 54;
+
     private readonly PhysicsLevel _level;
     private readonly WeaponBehavior _shotgun;
 
@@ -82,7 +117,12 @@ internal sealed class WeaponBenchLevel
         _shotgun.bulletsPerClip = 1_000_000;
         _shotgun.bulletsLeft = 1_000_000;
         Frames(180);
-        for (int i = 0; i < 600; i++) FiringCycle();
+        for (int i = 0; i < 20; i++)
+        {
+            ReadyTheShotgun();
+            FiringFrame();
+            Frames(Cycle - 1);
+        }
     }
 
     public void Frames(int count)
@@ -91,20 +131,24 @@ internal sealed class WeaponBenchLevel
     }
 
     /// <summary>
-    /// Six frames: the left button goes down for the first (the weapon fires from its own frame update) and up for
-    /// the rest. The pump time is skipped first, as it is not what is measured.
+    /// Clears the firing clock, so a shot at the cadence never waits on the rounding of the frame times (the pump
+    /// time itself is the cadence of the benchmarks).
     /// </summary>
-    public void FiringCycle()
+    public void ReadyTheShotgun()
     {
         _shotgun.lastFireTime = -1000;
         _shotgun.nextFireTime = -1000;
         _shotgun.shootStartTime = -16f;
+    }
+
+    /// <summary>One frame with the left button down (the weapon fires from its own frame update), then the button is let go.</summary>
+    public void FiringFrame()
+    {
         int before = _shotgun.bulletsLeft;
         var input = _level.World.Input;
         input.SetMouseButton(MouseButton.Left, true);
         Frames(1);
         input.SetMouseButton(MouseButton.Left, false);
         if (_shotgun.bulletsLeft != before - 1) throw new InvalidOperationException("the firing frame did not fire");
-        Frames(5);
     }
 }

@@ -6,7 +6,8 @@ namespace Wildshot.Game.Player;
 /// <summary>
 /// Reusable copies of small, frequent objects (arrows, grenades, casings, marks), by pool index. Index 0 is
 /// never a pool: weapons read it as "fires rays". Spawning reuses an idle copy, makes a new one while the pool
-/// is under its limit, and otherwise takes back the oldest copy in use.
+/// is under its limit, and otherwise takes back the oldest copy in use (switched off and on again, unless the copy
+/// says it can be reused in place).
 /// </summary>
 public sealed class ObjectPool : Component
 {
@@ -47,7 +48,8 @@ public sealed class ObjectPool : Component
         {
             copy = pool.InUse.First!.Value;
             pool.InUse.RemoveFirst();
-            copy.SetActive(false);
+            // A copy with nothing to restart moves on as it is; any other is switched off first, as if put back.
+            if (copy.GetComponent<PooledObject>() is not { reuseInPlace: true }) copy.SetActive(false);
         }
         if (copy is not null)
         {
@@ -88,6 +90,12 @@ public sealed class PooledObject : Component
 {
     public ObjectPool? pool;
     public int poolIndex;
+
+    /// <summary>
+    /// The copy may be taken back while in use without being switched off and on again, because none of its parts
+    /// has anything to stop or restart (a mark: its placing starts it afresh).
+    /// </summary>
+    public bool reuseInPlace;
 
     /// <summary>The copy's entry in its pool's list of copies in use.</summary>
     internal LinkedListNode<GameObject>? InUseNode;
