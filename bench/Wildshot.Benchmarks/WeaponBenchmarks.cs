@@ -9,21 +9,23 @@ using Wildshot.Game.Weapons;
 namespace Wildshot.Benchmarks;
 
 /// <summary>
-/// One frame of 1/60 s, timed on its own, in the physics benchmark's level (terrain and 2,000 static colliders, none
-/// with a per-frame component of its own) while the player fires the pump shotgun (8 pellets) at its own cadence: a
-/// shot every 54 frames (its 0.9 s pump time). Between two timed frames the rest of that cycle runs untimed, so every
-/// timed frame falls at the same point of the cycle and of the physics steps. The rows:
+/// The player's and the weapon's work while the player fires the pump shotgun (8 pellets) at its own cadence, a shot
+/// every 54 frames of 1/60 s (its 0.9 s pump time), in the physics benchmark's level: terrain and 2,000 static
+/// colliders, none with a per-frame component of its own. One operation is the 54 frames from one shot to the next:
 /// <list type="bullet">
-/// <item>the level alone: the engine's and the physics' own frame over the level, with no player in it;</item>
-/// <item>the standing player, trigger up;</item>
-/// <item>the firing frame: the frame the trigger is pulled in; the shot fires from the weapon's own frame update.</item>
+/// <item>the level alone: what the engine and the physics spend on the level itself, with no player in it;</item>
+/// <item>the standing player, trigger up (less the level: the player's own work — input, motor, look, aiming, the
+/// weapon's state machine and pose, the crosshair ray, the display, the animators);</item>
+/// <item>the firing cycle: the same 54 frames with the trigger pulled in the first (the shot fires from the weapon's
+/// own frame update), so the difference from the standing row is the shot and everything it leaves for the frames
+/// after it: the casing (ejected 0.4 s later, then simulated until it rests), impact particles, barrel smoke, the
+/// light, the marks fading.</item>
 /// </list>
-/// The player's and the weapon's work in a frame is that row less the level alone.
+/// The firing frame's player and weapon work, with the whole aftermath of its shot charged to it:
+/// (standing − level alone) ÷ 54 + (firing − standing).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-[InvocationCount(1)]
-[GcForce(false)]
 public class FiringFrameBenchmarks
 {
     private PhysicsLevel _bareLevel = null!;
@@ -37,51 +39,24 @@ public class FiringFrameBenchmarks
         for (int i = 0; i < 180; i++) _bareLevel.World.Tick(WeaponBenchLevel.Frame);
     }
 
-    [GlobalSetup(Targets = [nameof(Standing), nameof(Firing)])]
-    public void SetupPlayer() => _level = new WeaponBenchLevel();
-
-    [IterationSetup(Target = nameof(LevelAlone))]
-    public void RunLevelCycle()
+    [GlobalSetup(Target = nameof(Standing))]
+    public void SetupStanding()
     {
-        for (int i = 1; i < WeaponBenchLevel.Cycle; i++) _bareLevel.World.Tick(WeaponBenchLevel.Frame);
+        _level = new WeaponBenchLevel();
+        // Long enough for the last marks to fade and the casings to go back to their pool.
+        _level.Frames(720);
     }
 
-    [IterationSetup(Target = nameof(Standing))]
-    public void RunStandingCycle() => _level.Frames(WeaponBenchLevel.Cycle - 1);
+    [GlobalSetup(Target = nameof(Firing))]
+    public void SetupFiring() => _level = new WeaponBenchLevel();
 
-    [IterationSetup(Target = nameof(Firing))]
-    public void RunToTheNextShot()
+    [Benchmark(Baseline = true, Description = "54 frames of the level alone (2,000 static colliders)")]
+    public void LevelAlone()
     {
-        _level.Frames(WeaponBenchLevel.Cycle - 1);
-        _level.ReadyTheShotgun();
+        for (int i = 0; i < WeaponBenchLevel.Cycle; i++) _bareLevel.World.Tick(WeaponBenchLevel.Frame);
     }
 
-    [Benchmark(Baseline = true, Description = "A frame of the level alone (2,000 static colliders)")]
-    public void LevelAlone() => _bareLevel.World.Tick(WeaponBenchLevel.Frame);
-
-    [Benchmark(Description = "A frame of the standing player with a shotgun, trigger up")]
-    public void Standing() => _level.Frames(1);
-
-    [Benchmark(Description = "The frame a shotgun shot is fired in (8 pellets)")]
-    public void Firing() => _level.FiringFrame();
-}
-
-/// <summary>
-/// The whole cycle of the same shotgun between two shots, 54 frames: standing, and with the trigger pulled in the
-/// first frame. The difference is the shot and everything it leaves for the frames after it — the casing (ejected
-/// 0.4 s later, then simulated until it rests or goes back to its pool), impact particles, barrel smoke, the light,
-/// the marks fading — spread over the 54 frames of the cadence.
-/// </summary>
-[MemoryDiagnoser]
-[MedianColumn]
-public class FiringCycleBenchmarks
-{
-    private WeaponBenchLevel _level = null!;
-
-    [GlobalSetup]
-    public void Setup() => _level = new WeaponBenchLevel();
-
-    [Benchmark(Baseline = true, Description = "54 frames of the standing player with a shotgun, trigger up")]
+    [Benchmark(Description = "54 frames of the standing player with a shotgun, trigger up")]
     public void Standing() => _level.Frames(WeaponBenchLevel.Cycle);
 
     [Benchmark(Description = "54 frames, a shotgun shot (8 pellets) in the first")]
@@ -117,7 +92,8 @@ internal sealed class WeaponBenchLevel
         _shotgun.bulletsPerClip = 1_000_000;
         _shotgun.bulletsLeft = 1_000_000;
         Frames(180);
-        for (int i = 0; i < 20; i++)
+        // Enough shots for the code that runs once a shot to be compiled at its final tier, and for the pools to fill.
+        for (int i = 0; i < 60; i++)
         {
             ReadyTheShotgun();
             FiringFrame();
