@@ -3,6 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Wildshot.Content.Player;
 using Wildshot.Content.Weapons;
 using Wildshot.Engine.Input;
+using Wildshot.Engine.Physics;
 using Wildshot.Game.Player;
 using Wildshot.Game.Weapons;
 
@@ -43,6 +44,7 @@ public class FiringFrameBenchmarks
     public void SetupStanding()
     {
         _level = new WeaponBenchLevel();
+        _level.ReadyTheShotgun();
         // Long enough for the last marks to fade and the casings to go back to their pool.
         _level.Frames(720);
     }
@@ -78,6 +80,8 @@ internal sealed class WeaponBenchLevel
 
     private readonly PhysicsLevel _level;
     private readonly WeaponBehavior _shotgun;
+    private readonly MouseLook _look;
+    private readonly float _aimPitch;
 
     public WeaponBenchLevel()
     {
@@ -86,8 +90,18 @@ internal sealed class WeaponBenchLevel
         _level.Physics.MultiThreaded = false;
         var world = _level.World;
         Vector3 start = _level.RandomGroundPoint() + new Vector3(0f, 0.2f, 0f);
+        // The player faces the nearest box a few metres off, so the pellets land on props.
+        var target = world.FindObjectsOfType<BoxCollider>()
+            .Select(box => box.Transform.Position)
+            .Where(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(start.X, start.Z)) is > 4f and < 15f)
+            .MinBy(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(start.X, start.Z)));
+        Vector3 toTarget = target - (start + new Vector3(0f, PlayerRig.EyeHeight, 0f));
+        float across = new Vector2(toTarget.X, toTarget.Z).Length();
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(toTarget.X, toTarget.Z));
+        _aimPitch = MathF.Atan2(toTarget.Y, across) * 180f / MathF.PI;
         world.Storage.SetInt("Weapon", 3);
-        var player = PlayerRig.Create(world, start, Quaternion.Identity, WeaponDefinitionFile.Shipped);
+        var player = PlayerRig.Create(world, start, facing, WeaponDefinitionFile.Shipped);
+        _look = player.GetComponent<MouseLook>()!;
         _shotgun = player.GetComponent<PlayerVitals>()!.WeaponInventoryComponent!.WeaponAt(3)!;
         _shotgun.bulletsPerClip = 1_000_000;
         _shotgun.bulletsLeft = 1_000_000;
@@ -107,11 +121,13 @@ internal sealed class WeaponBenchLevel
     }
 
     /// <summary>
-    /// Clears the firing clock, so a shot at the cadence never waits on the rounding of the frame times (the pump
-    /// time itself is the cadence of the benchmarks).
+    /// Aims at the box again and clears the firing clock, so a shot at the cadence never waits on the rounding of the
+    /// frame times (the pump time itself is the cadence of the benchmarks).
     /// </summary>
     public void ReadyTheShotgun()
     {
+        // Each shot's kick climbs the view; every shot is aimed at the same box again.
+        _look.SetLook(0f, _aimPitch);
         _shotgun.lastFireTime = -1000;
         _shotgun.nextFireTime = -1000;
         _shotgun.shootStartTime = -16f;
