@@ -48,6 +48,9 @@ public sealed class PlayerHud : Component
     private readonly List<MeshRenderer> _hiddenUnderScope = new();
     private (int Left, int Reserve, bool Magazine) _shownAmmo = (-1, -1, false);
     private string _shownHealth = "";
+    // The bars' and outlines' rectangles, found once: the builder sets them up before the first frame.
+    private UiRect?[] _barRects = [];
+    private UiRect?[] _outlineRects = [];
 
     protected override void LateUpdate()
     {
@@ -98,6 +101,8 @@ public sealed class PlayerHud : Component
         float target = crosshairGap + spread * crosshairSpreadScale;
         _gap += (target - _gap) * Math.Clamp(14f * Time.DeltaTime, 0f, 1f);
 
+        if (_barRects.Length != crosshairBars.Count) _barRects = RectsOf(crosshairBars);
+        if (_outlineRects.Length != crosshairOutlines.Count) _outlineRects = RectsOf(crosshairOutlines);
         for (int i = 0; i < crosshairBars.Count; i++)
         {
             // Bars 0..3 sit right, left, below and above the centre.
@@ -110,15 +115,17 @@ public sealed class PlayerHud : Component
             };
             var bar = crosshairBars[i];
             bar.Color = vitals.crosshairColor;
-            PlaceCrosshairPart(bar, show, offset);
-            if (i < crosshairOutlines.Count) PlaceCrosshairPart(crosshairOutlines[i], show, offset);
+            PlaceCrosshairPart(bar, _barRects[i], show, offset);
+            if (i < crosshairOutlines.Count) PlaceCrosshairPart(crosshairOutlines[i], _outlineRects[i], show, offset);
         }
     }
 
-    private static void PlaceCrosshairPart(UiImage part, bool show, Vector2 offset)
+    private static UiRect?[] RectsOf(List<UiImage> parts) => parts.Select(part => part.GameObject.GetComponent<UiRect>()).ToArray();
+
+    private static void PlaceCrosshairPart(UiImage part, UiRect? rect, bool show, Vector2 offset)
     {
         part.Enabled = show;
-        if (part.GameObject.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = offset;
+        if (rect is not null) rect.AnchoredPosition = offset;
     }
 
     private void UpdateAmmo(WeaponBehavior? weapon)
@@ -131,7 +138,7 @@ public sealed class PlayerHud : Component
             var shown = gun ? (weapon!.bulletsLeft, weapon.ammo, weapon.doReload) : (-1, -1, false);
             if (gun && shown != _shownAmmo)
                 ammoText.Text = weapon!.doReload
-                    ? $"{weapon.bulletsLeft.ToString(CultureInfo.InvariantCulture)} / {weapon.ammo.ToString(CultureInfo.InvariantCulture)}"
+                    ? string.Create(CultureInfo.InvariantCulture, $"{weapon.bulletsLeft} / {weapon.ammo}")
                     : weapon.ammo.ToString(CultureInfo.InvariantCulture);
             _shownAmmo = shown;
         }
