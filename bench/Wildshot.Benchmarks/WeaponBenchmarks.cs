@@ -2,63 +2,86 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Wildshot.Content.Player;
 using Wildshot.Content.Weapons;
-using Wildshot.Engine.Core;
+using Wildshot.Engine.Input;
+using Wildshot.Engine.Physics;
 using Wildshot.Game.Player;
 using Wildshot.Game.Weapons;
 
 namespace Wildshot.Benchmarks;
 
 /// <summary>
-/// The weapon's work for one shot of the player's pump shotgun, as its frame update makes it: the checks and the
-/// firing clock, the kick, 8 spread rays against the physics benchmark's level (terrain and 2,000 static colliders)
-/// and their hits, impacts, marks and tracers, the muzzle flash, light and smoke, the sound, and what the shot leaves
-/// for the next frames (the casing 0.4 s later, particles, marks). One operation is six frames of play with one shot
-/// in them; the baseline is the same six frames without it, so the difference is the shot.
+/// The player's and the weapon's work while the player fires the pump shotgun (8 pellets) at its own cadence, a shot
+/// every 54 frames of 1/60 s (its 0.9 s pump time), in the physics benchmark's level: terrain and 2,000 static
+/// colliders, none with a per-frame component of its own. One operation is the 54 frames from one shot to the next:
+/// <list type="bullet">
+/// <item>the level alone: what the engine and the physics spend on the level itself, with no player in it;</item>
+/// <item>the standing player, trigger up (less the level: the player's own work — input, motor, look, aiming, the
+/// weapon's state machine and pose, the crosshair ray, the display, the animators);</item>
+/// <item>the firing cycle: the same 54 frames with the trigger pulled in the first (the shot fires from the weapon's
+/// own frame update), so the difference from the standing row is the shot and everything it leaves for the frames
+/// after it: the casing (ejected 0.4 s later, then simulated until it rests), impact particles, barrel smoke, the
+/// light, the marks fading.</item>
+/// </list>
+/// The firing frame's player and weapon work, with the whole aftermath of its shot charged to it:
+/// (standing − level alone) ÷ 54 + (firing − standing).
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
-public class WeaponShotBenchmarks
+public class FiringFrameBenchmarks
 {
+    private PhysicsLevel _bareLevel = null!;
     private WeaponBenchLevel _level = null!;
 
-    [GlobalSetup]
-    public void Setup() => _level = new WeaponBenchLevel();
-
-    [Benchmark(Baseline = true, Description = "Six frames of play, trigger up")]
-    public void SixFrames() => _level.RunOnUntilReady();
-
-    [Benchmark(Description = "Six frames of play and a shotgun shot (8 pellets, 2,000 colliders)")]
-    public void SixFramesAndAShot()
+    [GlobalSetup(Target = nameof(LevelAlone))]
+    public void SetupLevel()
     {
-        _level.RunOnUntilReady();
-        _level.Shoot();
+        _bareLevel = new PhysicsLevel(staticColliders: 2000);
+        _bareLevel.Physics.MultiThreaded = false;
+        for (int i = 0; i < 180; i++) _bareLevel.World.Tick(WeaponBenchLevel.Frame);
     }
-}
 
-/// <summary>
-/// One whole frame of the same world with the player standing, trigger up: the player's work (input, motor sweep,
-/// look, aiming, the weapon's state machine and pose, the crosshair test, the head-up display, the animators) plus
-/// the engine's own frame over the level.
-/// </summary>
-[MemoryDiagnoser]
-[MedianColumn]
-public class PlayerFrameBenchmarks
-{
-    private WeaponBenchLevel _level = null!;
+    [GlobalSetup(Target = nameof(Standing))]
+    public void SetupStanding()
+    {
+        _level = new WeaponBenchLevel();
+        _level.ReadyTheShotgun();
+        // Long enough for the last marks to fade and the casings to go back to their pool.
+        _level.Frames(720);
+    }
 
-    [GlobalSetup]
-    public void Setup() => _level = new WeaponBenchLevel();
+    [GlobalSetup(Target = nameof(Firing))]
+    public void SetupFiring() => _level = new WeaponBenchLevel();
 
-    [Benchmark(Description = "Frame of the standing player with a shotgun (whole world)")]
-    public void PlayerFrame() => _level.Tick();
+    [Benchmark(Baseline = true, Description = "54 frames of the level alone (2,000 static colliders)")]
+    public void LevelAlone()
+    {
+        for (int i = 0; i < WeaponBenchLevel.Cycle; i++) _bareLevel.World.Tick(WeaponBenchLevel.Frame);
+    }
+
+    [Benchmark(Description = "54 frames of the standing player with a shotgun, trigger up")]
+    public void Standing() => _level.Frames(WeaponBenchLevel.Cycle);
+
+    [Benchmark(Description = "54 frames, a shotgun shot (8 pellets) in the first")]
+    public void Firing()
+    {
+        _level.ReadyTheShotgun();
+        _level.FiringFrame();
+        _level.Frames(WeaponBenchLevel.Cycle - 1);
+    }
 }
 
 /// <summary>The level and the player of the weapon benchmarks, after a string of earlier shots.</summary>
 internal sealed class WeaponBenchLevel
 {
-    private const float Frame = 1f / 60f;
+    public const float Frame = 1f / 60f;
+
+    /// <summary>Frames from one shot of the pump shotgun to the next: its fire rate of 0.9 s, a whole number of physics steps.</summary>
+    public const int Cycle = 54;
+
     private readonly PhysicsLevel _level;
     private readonly WeaponBehavior _shotgun;
+    private readonly MouseLook _look;
+    private readonly float _aimPitch;
 
     public WeaponBenchLevel()
     {
@@ -67,36 +90,57 @@ internal sealed class WeaponBenchLevel
         _level.Physics.MultiThreaded = false;
         var world = _level.World;
         Vector3 start = _level.RandomGroundPoint() + new Vector3(0f, 0.2f, 0f);
+        // The player faces the nearest box a few metres off, so the pellets land on props.
+        var target = world.FindObjectsOfType<BoxCollider>()
+            .Select(box => box.Transform.Position)
+            .Where(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(start.X, start.Z)) is > 4f and < 15f)
+            .MinBy(p => Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(start.X, start.Z)));
+        Vector3 toTarget = target - (start + new Vector3(0f, PlayerRig.EyeHeight, 0f));
+        float across = new Vector2(toTarget.X, toTarget.Z).Length();
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(toTarget.X, toTarget.Z));
+        _aimPitch = MathF.Atan2(toTarget.Y, across) * 180f / MathF.PI;
         world.Storage.SetInt("Weapon", 3);
-        var player = PlayerRig.Create(world, start, Quaternion.Identity, WeaponDefinitionFile.Shipped);
-        player.GetComponent<PlayerInput>()!.readDevices = false;
+        var player = PlayerRig.Create(world, start, facing, WeaponDefinitionFile.Shipped);
+        _look = player.GetComponent<MouseLook>()!;
         _shotgun = player.GetComponent<PlayerVitals>()!.WeaponInventoryComponent!.WeaponAt(3)!;
         _shotgun.bulletsPerClip = 1_000_000;
         _shotgun.bulletsLeft = 1_000_000;
-        for (int i = 0; i < 180; i++) Tick();
-        for (int i = 0; i < 600; i++)
+        Frames(180);
+        // Enough shots for the code that runs once a shot to be compiled at its final tier, and for the pools to fill.
+        for (int i = 0; i < 60; i++)
         {
-            RunOnUntilReady();
-            Shoot();
+            ReadyTheShotgun();
+            FiringFrame();
+            Frames(Cycle - 1);
         }
     }
 
-    public void Tick() => _level.World.Tick(Frame);
-
-    /// <summary>Six frames of play, then the shotgun is made ready at once (the pump time is not what is measured).</summary>
-    public void RunOnUntilReady()
+    public void Frames(int count)
     {
-        for (int i = 0; i < 6; i++) Tick();
+        for (int i = 0; i < count; i++) _level.World.Tick(Frame);
+    }
+
+    /// <summary>
+    /// Aims at the box again and clears the firing clock, so a shot at the cadence never waits on the rounding of the
+    /// frame times (the pump time itself is the cadence of the benchmarks).
+    /// </summary>
+    public void ReadyTheShotgun()
+    {
+        // Each shot's kick climbs the view; every shot is aimed at the same box again.
+        _look.SetLook(0f, _aimPitch);
         _shotgun.lastFireTime = -1000;
         _shotgun.nextFireTime = -1000;
         _shotgun.shootStartTime = -16f;
-        _shotgun.semiState = false;
     }
 
-    public void Shoot()
+    /// <summary>One frame with the left button down (the weapon fires from its own frame update), then the button is let go.</summary>
+    public void FiringFrame()
     {
         int before = _shotgun.bulletsLeft;
-        _shotgun.Fire();
-        if (_shotgun.bulletsLeft != before - 1) throw new InvalidOperationException("the measured call did not fire");
+        var input = _level.World.Input;
+        input.SetMouseButton(MouseButton.Left, true);
+        Frames(1);
+        input.SetMouseButton(MouseButton.Left, false);
+        if (_shotgun.bulletsLeft != before - 1) throw new InvalidOperationException("the firing frame did not fire");
     }
 }

@@ -6,9 +6,11 @@ using Wildshot.Engine.Animation;
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Navigation;
+using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Npc;
+using Wildshot.Game.Player;
 using Wildshot.Game.Player.Npc;
 using Wildshot.Game.Spawning;
 
@@ -116,6 +118,7 @@ public static class NpcTemplates
                 built.Model.AddComponent<Animator>().Controller = controllers[i];
                 change.Characters.Add(built.Model);
                 change.GunsObj.Add(built.Rifle!);
+                DroppedRiflePickup(built.Rifle!, faction);
                 change.MuzzlesFlash.Add(built.Flash!);
             }
             gun.bulletsPerClip = 30;
@@ -123,6 +126,25 @@ public static class NpcTemplates
             gun.inaccuracy = 0.12f;
             Behaviour(root, tuning, voice, change.Characters[0], faction, stride: 0.55f, delayShootTime: 0.2f, NpcKinds.SoldierModels[0].TopHeight);
         });
+    }
+
+    /// <summary>Weapon a soldier's rifle gives the player once dropped: the AK47 from the enemy side, the M4 from the player's.</summary>
+    public static int DroppedRifleWeapon(int faction) => faction == PlayerSide ? 6 : 5;
+
+    /// <summary>Rounds that come with a dropped soldier's rifle.</summary>
+    public const int DroppedRifleRounds = 60;
+
+    // A held rifle offers nothing; the body's death switches the pickup (and with it its trigger) on when it drops the gun.
+    private static void DroppedRiflePickup(GameObject rifle, int faction)
+    {
+        var trigger = rifle.AddComponent<SphereCollider>();
+        trigger.Radius = 1.2f;
+        trigger.IsTrigger = true;
+        trigger.Enabled = false;
+        var pickup = rifle.AddComponent<GunPickup>();
+        pickup.weaponNumber = DroppedRifleWeapon(faction);
+        pickup.ammo = DroppedRifleRounds;
+        pickup.Enabled = false;
     }
 
     // The root: agent first (so the behaviour finds it placed when it is enabled), then health, weapon and death sounds.

@@ -8,7 +8,7 @@ namespace Wildshot.Content.Player;
 
 /// <summary>
 /// Builds the player's head-up display on its own canvas, drawn under the mission's panels and buttons (and
-/// never catching their clicks): crosshair and hit marker in the centre, health at the bottom left, ammunition,
+/// never catching their clicks): crosshair (each bar on a dark edge) and hit marker in the centre, health at the bottom left, ammunition,
 /// fire mode and weapon name at the bottom right, the hurt flash and the scope mask over the whole screen. The
 /// corner groups sit on dark translucent backings so their pale labels read over snow and sky alike.
 /// </summary>
@@ -18,8 +18,13 @@ internal static class PlayerHudBuilder
 
     private static readonly Color Text = new(0.95f, 0.95f, 0.92f);
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.45f);
+    // The centre labels have no backing, so they take strong colours that read over white snow and pale sky.
+    private static readonly Color Alert = new(0.95f, 0.15f, 0.1f);
+    private static readonly Color Notice = new(0.95f, 0.5f, 0.05f);
     private static readonly Color BackingColor = new(0.04f, 0.05f, 0.07f, 0.6f);
     private const float BackingMargin = 10f;
+    private static readonly Color CrosshairEdgeColor = new(0f, 0f, 0f, 0.7f);
+    private const float CrosshairEdge = 1.5f;
 
     public static GameObject Build(World world, PlayerVitals vitals, Dictionary<int, string> weaponNames)
     {
@@ -33,10 +38,16 @@ internal static class PlayerHudBuilder
 
         foreach (var (name, size) in new[] { ("Right", new Vector2(12f, 2f)), ("Left", new Vector2(12f, 2f)),
                      ("Bottom", new Vector2(2f, 12f)), ("Top", new Vector2(2f, 12f)) })
+        {
+            hud.crosshairOutlines.Add(Image(canvas, "CrosshairEdge" + name,
+                UiPlacement.Centered(size.X + 2f * CrosshairEdge, size.Y + 2f * CrosshairEdge), CrosshairEdgeColor));
             hud.crosshairBars.Add(Image(canvas, "Crosshair" + name, UiPlacement.Centered(size.X, size.Y), Color.White));
+        }
         hud.hitMarker = Label(canvas, "HitMarker", "X", UiPlacement.Centered(40f, 40f), 30f, UiAlignment.Center);
+        hud.hitMarker.Color = Alert;
         hud.hitMarker.Enabled = false;
         hud.reloadText = Label(canvas, "Reloading", "RELOADING", UiPlacement.Centered(300f, 30f, 0f, 60f), 22f, UiAlignment.Center);
+        hud.reloadText.Color = Notice;
         hud.reloadText.Enabled = false;
 
         var health = UiFactory.Panel(canvas, "Health", UiPlacement.At(UiAlignment.BottomLeft, 34f, -34f, 240f, 52f));

@@ -92,6 +92,9 @@ public static class PlayerRig
         var pool = player.AddComponent<ObjectPool>();
         var impacts = player.AddComponent<ImpactEffects>();
         impacts.pool = pool;
+        // A warm, saturated streak: a pale one is lost against snow and a bright sky.
+        impacts.tracerColor = new Color(1f, 0.55f, 0.12f, 1f);
+        impacts.tracerWidth = 2.5f;
         var vitals = player.AddComponent<PlayerVitals>();
         vitals.hitPoints = 300f;
         player.AddComponent<ColorCrosshairByTarget>();

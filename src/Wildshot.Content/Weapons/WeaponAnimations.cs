@@ -50,11 +50,13 @@ internal static class WeaponAnimations
         Action(controller, "MeleeSwingLeft", "MeleeSwingLeft", Swing("Swing left", 0.45f, new Vector3(-15f, 55f, -60f), new Vector3(0.1f, 0.05f, 0.1f)));
         Action(controller, "MeleeSwingRight", "MeleeSwingRight", Swing("Swing right", 0.45f, new Vector3(-15f, -55f, 60f), new Vector3(-0.12f, 0.05f, 0.1f)));
 
-        // The draw holds at full pull until the release ("Fire") or a cancel ("Neutral").
-        controller.AddState("Pull", new AnimationClip("Pull")
-            .Position("Rig/String", (0f, new Vector3(0f, 0f, -0.07f)), (weapon.pullTime, new Vector3(0f, 0f, -0.34f)))
-            .Position("Rig/Arrow", (0f, Rest), (weapon.pullTime, new Vector3(0f, 0f, -0.27f)))
-            .Rotation("Rig", (0f, Rest), (weapon.pullTime, new Vector3(0f, 0f, -8f))), loop: false);
+        // The draw holds at full pull until the release ("Fire") or a cancel ("Neutral"). Only the bow has a
+        // string and an arrow to draw back; a grenade's pull just cants the hand.
+        var pull = new AnimationClip("Pull").Rotation("Rig", (0f, Rest), (weapon.pullTime, new Vector3(0f, 0f, -8f)));
+        if (definition.Kind == WeaponKind.Bow)
+            pull.Position("Rig/String", (0f, new Vector3(0f, 0f, -0.07f)), (weapon.pullTime, new Vector3(0f, 0f, -0.34f)))
+                .Position("Rig/Arrow", (0f, Rest), (weapon.pullTime, new Vector3(0f, 0f, -0.27f)));
+        controller.AddState("Pull", pull, loop: false);
         controller.AddAnyStateTransition("Pull").WhenSet("Pull");
         return controller;
     }

@@ -12,12 +12,16 @@ namespace Wildshot.Content.Weapons;
 /// </summary>
 internal static class WeaponEffects
 {
+    /// <summary>Layer of casings, arrows and grenades; the player's own layer.</summary>
+    private const int EffectsLayer = 2;
+    private const int PlayerLayer = 11;
+
     private static readonly Mesh FlashMesh = new ModelParts()
-        .Cone(0.035f, 0.16f, new Vector3(0f, 0f, 0.08f), new Color(1f, 0.85f, 0.45f))
-        .Box(new Vector3(0.16f, 0.012f, 0.012f), Vector3.Zero, new Color(1f, 0.7f, 0.3f))
-        .Box(new Vector3(0.012f, 0.16f, 0.012f), Vector3.Zero, new Color(1f, 0.7f, 0.3f))
-        .Box(new Vector3(0.11f, 0.011f, 0.011f), Vector3.Zero, new Color(1f, 0.75f, 0.35f), new Vector3(0f, 0f, 45f))
-        .Box(new Vector3(0.11f, 0.011f, 0.011f), Vector3.Zero, new Color(1f, 0.75f, 0.35f), new Vector3(0f, 0f, -45f))
+        .Cone(0.035f, 0.16f, new Vector3(0f, 0f, 0.08f), new Color(1f, 0.78f, 0.2f))
+        .Box(new Vector3(0.16f, 0.012f, 0.012f), Vector3.Zero, new Color(1f, 0.5f, 0.08f))
+        .Box(new Vector3(0.012f, 0.16f, 0.012f), Vector3.Zero, new Color(1f, 0.5f, 0.08f))
+        .Box(new Vector3(0.11f, 0.011f, 0.011f), Vector3.Zero, new Color(1f, 0.58f, 0.12f), new Vector3(0f, 0f, 45f))
+        .Box(new Vector3(0.11f, 0.011f, 0.011f), Vector3.Zero, new Color(1f, 0.58f, 0.12f), new Vector3(0f, 0f, -45f))
         .Build("Muzzle flash");
 
     private static readonly Mesh CasingMesh = new ModelParts()
@@ -49,7 +53,8 @@ internal static class WeaponEffects
         var flash = new GameObject(muzzle.GameObject.World, "Flash", muzzle);
         var renderer = flash.AddComponent<MeshRenderer>();
         renderer.Mesh = FlashMesh;
-        renderer.SharedMaterial = new Material("Muzzle flash") { Unlit = true, Additive = true, Color = new Color(1f, 0.85f, 0.55f) };
+        // Blended over what is behind it rather than added to it: added light vanishes against snow and bright sky.
+        renderer.SharedMaterial = new Material("Muzzle flash") { Unlit = true, Transparent = true, Color = new Color(1f, 1f, 1f, 0.92f) };
         renderer.RenderLayer = RenderLayer.Weapon;
         renderer.CastShadows = false;
         renderer.Enabled = false;
@@ -85,7 +90,7 @@ internal static class WeaponEffects
 
     public static Template Casing(bool shotgunShell) => new(shotgunShell ? "Shotgun shell" : "Casing", root =>
     {
-        root.Layer = 2;
+        root.Layer = EffectsLayer;
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Mesh = shotgunShell ? ShellMesh : CasingMesh;
         renderer.SharedMaterial = new Material("Brass");
@@ -99,7 +104,7 @@ internal static class WeaponEffects
 
     public static Template Arrow(float damage, float damageAdd) => new("Arrow", root =>
     {
-        root.Layer = 2;
+        root.Layer = EffectsLayer;
         var model = new GameObject(root.World, "Model", root.Transform);
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.Mesh = ArrowMesh;
@@ -110,24 +115,30 @@ internal static class WeaponEffects
         var arrow = root.AddComponent<ArrowProjectile>();
         arrow.damage = damage;
         arrow.damageAdd = damageAdd;
+        // The path test starts behind the arrow and ends past it: its own collider, and the casings and other
+        // arrows on its layer, must not count as what it struck.
+        arrow.hitMask = ~Layers.Mask(EffectsLayer, PlayerLayer);
         arrow.body = body;
         arrow.model = renderer;
     });
 
     public static Template Grenade(float radius, float damage) => new("Grenade", root =>
     {
-        root.Layer = 2;
+        root.Layer = EffectsLayer;
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Mesh = GrenadeMesh;
         renderer.SharedMaterial = new Material("Grenade");
         root.AddComponent<SphereCollider>().Radius = 0.045f;
         var body = root.AddComponent<Rigidbody>();
         body.Mass = 0.4f;
+        // Air and snow hold it back: without drag a landed grenade slid some 25 m on before its fuse ran out,
+        // out of sight of the thrower; with it, it comes to rest a few metres past where it lands.
+        body.Drag = 1.5f;
         body.AngularDrag = 1.5f;
         var fuse = root.AddComponent<GrenadeFuse>();
         fuse.blastRadius = radius;
         fuse.blastDamage = damage;
-        fuse.blastMask = ~Layers.Mask(2);
+        fuse.blastMask = ~Layers.Mask(EffectsLayer);
     });
 
     public static Template Mark(bool blade) => new(blade ? "Blade mark" : "Bullet mark", root =>

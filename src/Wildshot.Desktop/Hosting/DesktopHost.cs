@@ -115,6 +115,7 @@ internal sealed class DesktopHost : IDisposable
             benchmark?.CountDrawAllocations(GC.GetAllocatedBytesForCurrentThread() - allocatedBeforeDrawing);
             frame++;
             bool shoot = _options.ScreenshotPath is { } path && frame >= _options.Frames && Screenshot.Save(path, _log);
+            if (Raylib.IsKeyPressed(KeyboardKey.F9)) Screenshot.Save(Screenshot.NumberedPath(DataDirectoryPath, frame), _log);
             Raylib.EndDrawing();
 
             if (!firstFrameLogged)

@@ -6,6 +6,10 @@ namespace Wildshot.Desktop.Hosting;
 /// <summary>Saves what has been drawn so far this frame as a PNG at a path of the caller's choosing.</summary>
 internal static class Screenshot
 {
+    /// <summary>Where F9 saves the window during play: the data directory's "screenshots" folder, named by frame.</summary>
+    public static string NumberedPath(string dataDirectory, int frame) =>
+        Path.Combine(dataDirectory, "screenshots", $"wildshot-{frame:D6}.png");
+
     public static bool Save(string path, EngineLog log)
     {
         string full = Path.GetFullPath(path);

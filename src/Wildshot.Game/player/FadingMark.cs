@@ -12,11 +12,15 @@ public sealed class FadingMark : Component
 
     private float _placedAt;
     private Color _baseColor = Color.White;
+    private PooledObject? _pooled;
 
     /// <summary>Starts the mark's life from now.</summary>
     public void Place()
     {
         markRenderer ??= GetComponentInChildren<MeshRenderer>(true);
+        // Placing starts a mark afresh, so its pool may move it on without switching it off and on.
+        _pooled ??= GetComponent<PooledObject>();
+        if (_pooled is not null) _pooled.reuseInPlace = true;
         _placedAt = Time.Time;
         if (markRenderer is null) return;
         _baseColor = markRenderer.Material.Color with { A = 1f };

@@ -19,6 +19,22 @@ public sealed class GunPickup : Component
     /// <summary>The player stands at the pickup.</summary>
     public bool PlayerInRange { get; private set; }
 
+    // The trigger works only while the pickup does: a gun still in an NPC's hands offers nothing, and a pickup
+    // switched on later sees the player already standing at it as arriving.
+    protected override void OnEnable() => SetTriggers(true);
+
+    protected override void OnDisable()
+    {
+        SetTriggers(false);
+        if (PlayerInRange) SetInRange(false);
+    }
+
+    private void SetTriggers(bool on)
+    {
+        foreach (var collider in GetComponents<Collider>())
+            if (collider.IsTrigger) collider.Enabled = on;
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.GameObject.CompareTag("Player") || PlayerInRange) return;
@@ -36,10 +52,10 @@ public sealed class GunPickup : Component
     {
         PlayerInRange = inRange;
         var mission = GameController.instance;
-        if (mission is null) return;
+        if (!mission.Exists()) return;
         if (inRange) mission.pickupItem = this;
         else if (mission.pickupItem == this) mission.pickupItem = null;
-        if (inRange || mission.pickupItem is null) mission.GunExchangeBtn?.SetActive(inRange);
+        if ((inRange || mission.pickupItem is null) && mission.GunExchangeBtn.Exists()) mission.GunExchangeBtn.SetActive(inRange);
     }
 
     /// <summary>Swaps the player's current gun for this pickup's gun; false when there is nothing to swap.</summary>

@@ -26,6 +26,12 @@ public sealed class ImpactEffects : Component
     public float tracerLength = 18f;
     public float tracerWidth = 1.5f;
 
+    /// <summary>
+    /// Seconds a tracer stays, fading. A streak is aged once before it is first drawn, so this must span a few
+    /// slow frames or it is nearly gone by then.
+    /// </summary>
+    public float tracerLifetime = 0.12f;
+
     /// <summary>The pool the marks come from.</summary>
     public ObjectPool? pool;
 
@@ -116,7 +122,7 @@ public sealed class ImpactEffects : Component
         float offset = underWater ? swimDistance : distance;
         float length = underWater ? tracerLength * 0.2f : tracerLength;
         var from = start + heading * offset;
-        World.Rendering().AddTracer(from, from + heading * length, tracerColor, fromPlayer ? tracerWidth : tracerWidth * 0.7f, 0.05f);
+        World.Rendering().AddTracer(from, from + heading * length, tracerColor, fromPlayer ? tracerWidth : tracerWidth * 0.7f, tracerLifetime);
     }
 
     /// <summary>Fire, smoke, a flash of light and the explosion sound at a point.</summary>

@@ -6,7 +6,8 @@ namespace Wildshot.Game.Player;
 /// <summary>
 /// Reusable copies of small, frequent objects (arrows, grenades, casings, marks), by pool index. Index 0 is
 /// never a pool: weapons read it as "fires rays". Spawning reuses an idle copy, makes a new one while the pool
-/// is under its limit, and otherwise takes back the oldest copy in use.
+/// is under its limit, and otherwise takes back the oldest copy in use (switched off and on again, unless the copy
+/// says it can be reused in place).
 /// </summary>
 public sealed class ObjectPool : Component
 {
@@ -47,7 +48,8 @@ public sealed class ObjectPool : Component
         {
             copy = pool.InUse.First!.Value;
             pool.InUse.RemoveFirst();
-            copy.SetActive(false);
+            // A copy with nothing to restart moves on as it is; any other is switched off first, as if put back.
+            if (copy.GetComponent<PooledObject>() is not { reuseInPlace: true }) copy.SetActive(false);
         }
         if (copy is not null)
         {
@@ -58,11 +60,12 @@ public sealed class ObjectPool : Component
         else
         {
             copy = World.Instantiate(pool.Template, position, rotation);
-            var marker = copy.AddComponent<PooledObject>();
-            marker.pool = this;
-            marker.poolIndex = index;
         }
-        pool.InUse.AddLast(copy);
+        var marker = copy.GetComponent<PooledObject>() ?? copy.AddComponent<PooledObject>();
+        marker.pool = this;
+        marker.poolIndex = index;
+        // Each copy keeps its own entry of the in-use list, so neither spawning nor putting back allocates or searches.
+        pool.InUse.AddLast(marker.InUseNode ??= new LinkedListNode<GameObject>(copy));
         return copy;
     }
 
@@ -71,7 +74,8 @@ public sealed class ObjectPool : Component
     {
         var pool = index > 0 && index < _pools.Count ? _pools[index] : null;
         if (pool is null || !copy.Exists()) return;
-        if (!pool.InUse.Remove(copy)) return;
+        if (copy.GetComponent<PooledObject>()?.InUseNode is not { } node || node.List != pool.InUse) return;
+        pool.InUse.Remove(node);
         copy.SetActive(false);
         if (copy.Transform.Parent is not null) copy.Transform.SetParent(null);
         pool.Idle.Enqueue(copy);
@@ -86,6 +90,15 @@ public sealed class PooledObject : Component
 {
     public ObjectPool? pool;
     public int poolIndex;
+
+    /// <summary>
+    /// The copy may be taken back while in use without being switched off and on again, because none of its parts
+    /// has anything to stop or restart (a mark: its placing starts it afresh).
+    /// </summary>
+    public bool reuseInPlace;
+
+    /// <summary>The copy's entry in its pool's list of copies in use.</summary>
+    internal LinkedListNode<GameObject>? InUseNode;
 
     /// <summary>Returns the copy to its pool (or just deactivates it if the pool is gone).</summary>
     public static void Recycle(GameObject copy)

@@ -10,12 +10,15 @@ namespace Wildshot.Game.Player;
 /// <summary>
 /// The player's head-up display: the crosshair in the colour of what it is over (its gap opening with the
 /// spread), a hit marker after a hit, the magazine and reserve, the fire mode, the health bar and number, a red
-/// flash when hurt, and the scope's mask when aiming a sniper rifle.
+/// flash when hurt, and the scope's mask when aiming a sniper rifle (with the gun's model hidden behind it).
 /// </summary>
 public sealed class PlayerHud : Component
 {
     public PlayerVitals? vitals;
     public List<UiImage> crosshairBars = new();
+
+    /// <summary>Dark edges under the bars, one per bar in the same order, so the crosshair reads over snow and sky.</summary>
+    public List<UiImage> crosshairOutlines = new();
     public UiText? hitMarker;
     public UiText? ammoText;
     public UiText? fireModeText;
@@ -41,8 +44,13 @@ public sealed class PlayerHud : Component
     public float crosshairSpreadScale = 260f;
 
     private float _gap;
+    private WeaponBehavior? _scopedWeapon;
+    private readonly List<MeshRenderer> _hiddenUnderScope = new();
     private (int Left, int Reserve, bool Magazine) _shownAmmo = (-1, -1, false);
     private string _shownHealth = "";
+    // The bars' and outlines' rectangles, found once: the builder sets them up before the first frame.
+    private UiRect?[] _barRects = [];
+    private UiRect?[] _outlineRects = [];
 
     protected override void LateUpdate()
     {
@@ -59,7 +67,27 @@ public sealed class PlayerHud : Component
             damageFlash.Color = damageFlash.Color with { A = alpha };
             damageFlash.Enabled = alpha > 0f;
         }
-        scopeMask?.SetActive(vitals.zoomed && weapon is { zoomIsBlock: false } && weapon.zoomFOV <= scopeFov);
+        bool scoped = vitals.zoomed && weapon is { zoomIsBlock: false } && weapon.zoomFOV <= scopeFov;
+        scopeMask?.SetActive(scoped);
+        HideModelUnderScope(scoped ? weapon : null);
+    }
+
+    // Looking through the scope the view sits where the eyepiece is, so the gun's own model would fill the
+    // window: it is hidden while the mask shows and comes back as it was afterwards.
+    private void HideModelUnderScope(WeaponBehavior? scoped)
+    {
+        if (scoped == _scopedWeapon) return;
+        foreach (var renderer in _hiddenUnderScope)
+            if (renderer.Exists()) renderer.Enabled = true;
+        _hiddenUnderScope.Clear();
+        _scopedWeapon = scoped;
+        if (scoped?.weaponMesh is not { } model) return;
+        foreach (var renderer in model.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!renderer.Enabled) continue;
+            renderer.Enabled = false;
+            _hiddenUnderScope.Add(renderer);
+        }
     }
 
     private void UpdateCrosshair(WeaponBehavior? weapon)
@@ -73,21 +101,31 @@ public sealed class PlayerHud : Component
         float target = crosshairGap + spread * crosshairSpreadScale;
         _gap += (target - _gap) * Math.Clamp(14f * Time.DeltaTime, 0f, 1f);
 
+        if (_barRects.Length != crosshairBars.Count) _barRects = RectsOf(crosshairBars);
+        if (_outlineRects.Length != crosshairOutlines.Count) _outlineRects = RectsOf(crosshairOutlines);
         for (int i = 0; i < crosshairBars.Count; i++)
         {
-            var bar = crosshairBars[i];
-            bar.Enabled = show;
-            bar.Color = vitals.crosshairColor;
-            if (bar.GameObject.GetComponent<UiRect>() is not { } rect) continue;
             // Bars 0..3 sit right, left, below and above the centre.
-            rect.AnchoredPosition = i switch
+            var offset = i switch
             {
                 0 => new Vector2(_gap, 0f),
                 1 => new Vector2(-_gap, 0f),
                 2 => new Vector2(0f, _gap),
                 _ => new Vector2(0f, -_gap),
             };
+            var bar = crosshairBars[i];
+            bar.Color = vitals.crosshairColor;
+            PlaceCrosshairPart(bar, _barRects[i], show, offset);
+            if (i < crosshairOutlines.Count) PlaceCrosshairPart(crosshairOutlines[i], _outlineRects[i], show, offset);
         }
+    }
+
+    private static UiRect?[] RectsOf(List<UiImage> parts) => parts.Select(part => part.GameObject.GetComponent<UiRect>()).ToArray();
+
+    private static void PlaceCrosshairPart(UiImage part, UiRect? rect, bool show, Vector2 offset)
+    {
+        part.Enabled = show;
+        if (rect is not null) rect.AnchoredPosition = offset;
     }
 
     private void UpdateAmmo(WeaponBehavior? weapon)
@@ -100,7 +138,7 @@ public sealed class PlayerHud : Component
             var shown = gun ? (weapon!.bulletsLeft, weapon.ammo, weapon.doReload) : (-1, -1, false);
             if (gun && shown != _shownAmmo)
                 ammoText.Text = weapon!.doReload
-                    ? $"{weapon.bulletsLeft.ToString(CultureInfo.InvariantCulture)} / {weapon.ammo.ToString(CultureInfo.InvariantCulture)}"
+                    ? string.Create(CultureInfo.InvariantCulture, $"{weapon.bulletsLeft} / {weapon.ammo}")
                     : weapon.ammo.ToString(CultureInfo.InvariantCulture);
             _shownAmmo = shown;
         }

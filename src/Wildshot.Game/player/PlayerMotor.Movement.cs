@@ -35,6 +35,7 @@ public sealed partial class PlayerMotor
     private float _strideTravel;
     private Vector3 _leanPivotRest;
     private Vector3 _lastMovedTo;
+    private readonly ControllerRest _rest = new();
 
     /// <summary>The player's stance.</summary>
     public Stance Stance => _state.Stance;
@@ -73,7 +74,7 @@ public sealed partial class PlayerMotor
 
         Vector3 world = Transform.TransformDirection(new Vector3(step.LocalMotion.X, 0f, step.LocalMotion.Z))
                         + new Vector3(0f, step.LocalMotion.Y, 0f);
-        var flags = controller.Move(world);
+        var flags = MoveController(world);
         _lastMovedTo = Transform.Position;
         _state = MotorStep.AfterMove(step.State, controller.IsGrounded, (flags & CollisionFlags.Above) != 0);
 
@@ -105,6 +106,16 @@ public sealed partial class PlayerMotor
         if ((sprintActive || hideWeapon) && weapon.fireOnReleaseState) weapon.CancelWeaponPull(true);
         // Sprinting with an empty magazine reloads on the run where the weapon allows it.
         if (sprintActive && sprintReload && weapon.bulletsLeft < 1) weapon.CheckForReload();
+    }
+
+    // Standing still on ground that nothing changed around, the capsule's sweeps would only find it where it is.
+    private CollisionFlags MoveController(Vector3 motion)
+    {
+        if (_rest.Holds(controller!, motion)) return controller!.CollisionFlags;
+        Vector3 before = Transform.Position;
+        var flags = controller!.Move(motion);
+        _rest.Record(controller, before, flags);
+        return flags;
     }
 
     /// <summary>Moves the player to a point at once (spawn, respawn), keeping the stance and dropping the velocity.</summary>
@@ -139,11 +150,11 @@ public sealed partial class PlayerMotor
         standingCamHeight = settings.StandingEye;
         crouchingCamHeight = settings.CrouchingEye;
         proneCamHeight = settings.ProneEye;
-        if (controller is not null)
-        {
-            controller.Height = height;
-            controller.Center = new Vector3(0f, height * 0.5f, 0f);
-        }
+        if (controller is null) return;
+        // Either setter rebuilds the capsule's physics body, so they are written only when the stance changed.
+        var centre = new Vector3(0f, height * 0.5f, 0f);
+        if (controller.Height != height) controller.Height = height;
+        if (controller.Center != centre) controller.Center = centre;
     }
 
     private void UpdateLean(float dt)
@@ -153,8 +164,16 @@ public sealed partial class PlayerMotor
             target = (input.leanRightHold ? 1f : 0f) - (input.leanLeftHold ? 1f : 0f);
         leanAmt += (target - leanAmt) * Math.Clamp(leanSpeed * dt, 0f, 1f);
         if (leanPivot is null) return;
-        leanPivot.LocalPosition = _leanPivotRest + new Vector3(leanAmt * leanDistance, midPos - settings.StandingEye, 0f);
-        leanPivot.LocalRotation = EulerAngles.ToQuaternion(0f, 0f, -leanAmt * leanRoll);
+        SetLocalPose(leanPivot, _leanPivotRest + new Vector3(leanAmt * leanDistance, midPos - settings.StandingEye, 0f),
+            EulerAngles.ToQuaternion(0f, 0f, -leanAmt * leanRoll));
+    }
+
+    // Only a real change is written: a write marks the whole camera and weapon hierarchy below as moved, and the
+    // lean pivot's collider with it.
+    private static void SetLocalPose(Transform transform, Vector3 position, Quaternion rotation)
+    {
+        if (transform.LocalPosition != position) transform.LocalPosition = position;
+        if (transform.LocalRotation != rotation) transform.LocalRotation = rotation;
     }
 
     private void UpdateHeadBob(float dt)
@@ -174,6 +193,7 @@ public sealed partial class PlayerMotor
         }
         if (bobTransform is null) return;
         float amount = (sprintActive ? sprintBobAmount : bobAmount) * (crouched || prone ? 0.5f : 1f);
-        bobTransform.LocalPosition = new Vector3(MathF.Cos(bobPhase * 0.5f) * amount * 0.6f, -MathF.Abs(MathF.Sin(bobPhase * 0.5f)) * amount, 0f);
+        SetLocalPose(bobTransform, new Vector3(MathF.Cos(bobPhase * 0.5f) * amount * 0.6f, -MathF.Abs(MathF.Sin(bobPhase * 0.5f)) * amount, 0f),
+            bobTransform.LocalRotation);
     }
 }

@@ -23,6 +23,21 @@ public sealed class ShellCasing : Component
     private float _despawnAt;
     private bool _detached;
     private bool _flying;
+    private Transform? _holder;
+    private Vector3 _positionOnHolder;
+    private Quaternion _rotationOnHolder;
+
+    /// <summary>
+    /// Keeps the casing where it now sits on <paramref name="holder"/> (the weapon holder) until its first physics
+    /// step, as if it were the holder's child, without moving it into and out of the holder's children.
+    /// </summary>
+    public void RideWith(Transform? holder)
+    {
+        _holder = holder;
+        if (holder is null) return;
+        _positionOnHolder = holder.InverseTransformPoint(Transform.Position);
+        _rotationOnHolder = Quaternion.Normalize(Quaternion.Inverse(holder.Rotation) * Transform.Rotation);
+    }
 
     /// <summary>Starts the casing's flight and lifetime.</summary>
     public void InitializeShell()
@@ -45,13 +60,22 @@ public sealed class ShellCasing : Component
 
     protected override void FixedUpdate()
     {
-        if (!_flying) return;
+        if (!_flying || _detached) return;
         // The casing rides with the gun for its first step so it leaves from the right place, then flies free.
-        if (!_detached)
-        {
-            _detached = true;
-            Transform.SetParent(null, worldPositionStays: true);
-        }
+        FollowHolder();
+        _detached = true;
+    }
+
+    // Until then it is drawn where the gun carried it.
+    protected override void LateUpdate()
+    {
+        if (_flying && !_detached) FollowHolder();
+    }
+
+    private void FollowHolder()
+    {
+        if (_holder is null || !_holder.GameObject.Exists()) return;
+        Transform.SetPositionAndRotation(_holder.TransformPoint(_positionOnHolder), _holder.Rotation * _rotationOnHolder);
     }
 
     protected override void Update()

@@ -49,6 +49,8 @@ public sealed class ColorCrosshairByTarget : Component
         player = GetComponent<PlayerVitals>();
     }
 
+    private CharacterController? _body;
+
     protected override void LateUpdate()
     {
         if (mainCamTransform is null || player is null) return;
@@ -56,7 +58,12 @@ public sealed class ColorCrosshairByTarget : Component
         float range = weapon?.range ?? unarmedCrosshairRange;
         int mask = weapon?.bulletMask ?? unarmedCrosshairMask;
 
-        Vector3 chest = Transform.Position + Transform.Up * 0.8f;
+        // The chest lies 0.8 above the body's middle. This player object stands on its feet, so the controller's
+        // centre comes first; measured from the feet, the test began 0.8 m ahead of the eye and missed an animal
+        // at arm's length.
+        _body ??= GetComponent<CharacterController>();
+        Vector3 middle = Transform.Position + Transform.Up * (_body?.Center.Y ?? 0f);
+        Vector3 chest = middle + Transform.Up * 0.8f;
         Vector3 camPos = mainCamTransform.Position;
         Vector3 camFwd = mainCamTransform.Forward;
         float d = Vector3.Distance(camPos, chest);

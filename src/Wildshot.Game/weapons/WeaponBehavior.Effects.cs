@@ -38,7 +38,12 @@ public sealed partial class WeaponBehavior
     {
         if (muzzleFlash is null) yield break;
         while (MuzzleEffectsHeld) yield return null;
+        ShowMuzzleFlash();
+    }
 
+    private void ShowMuzzleFlash()
+    {
+        if (muzzleFlash is null) return;
         bool thirdPerson = ThirdPerson;
         if (!(FPSWalkerComponent?.holdingBreath ?? false))
         {
@@ -134,8 +139,11 @@ public sealed partial class WeaponBehavior
             casing.gunObj = GameObject;
             casing.objectPoolIndex = shellRBPoolIndex;
         }
-        if (shellEjectPosition?.Parent is { } holder) shell.Transform.SetParent(holder, worldPositionStays: true);
-        shell.Transform.LocalScale = WeaponRules.ShellScale(shellScale, thirdPerson);
+        var holder = shellEjectPosition?.Parent;
+        casing?.RideWith(holder);
+        // The size is the holder's: the casing leaves from it.
+        Vector3 scale = WeaponRules.ShellScale(shellScale, thirdPerson);
+        shell.Transform.LocalScale = holder is null ? scale : scale * holder.LossyScale;
 
         float u1 = Random.Value;
         float u2 = Random.Value;

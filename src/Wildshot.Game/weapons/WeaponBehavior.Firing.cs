@@ -146,7 +146,9 @@ public sealed partial class WeaponBehavior
         }
 
         StopCoroutine(nameof(FireOneShot));
-        StartCoroutine(FireOneShot());
+        // Only a swing waits for its blow; a gun's shot is taken at once, without a sequence.
+        if (IsMeleeWeapon || meleeActive) StartCoroutine(FireOneShot());
+        else FireGunShot();
         StopCoroutine(nameof(Reload));
         if (AimDownSightsComponent is not null) AimDownSightsComponent.reloading = false;
         if (otherfx is not null) otherfx.Clip = null;
@@ -154,7 +156,8 @@ public sealed partial class WeaponBehavior
         if (!IsMeleeWeapon && !meleeActive)
         {
             bulletsJustFired++;
-            StartCoroutine(MuzzFlash());
+            if (MuzzleEffectsHeld) StartCoroutine(MuzzFlash());
+            else ShowMuzzleFlash();
             if (spawnShell) StartCoroutine(SpawnShell());
         }
 
@@ -185,23 +188,39 @@ public sealed partial class WeaponBehavior
         }
         else
         {
-            if (useWeaponKick)
-            {
-                WeaponKick();
-                WeaponAnimatorComponent?.SetTrigger("Fire");
-            }
-            if (doReload) bulletsLeft--;
-            else ammo--;
-            if (burstFire) burstShotsFired++;
-            SetBodyTrigger("Fire");
-            if (tpUseShotgunAnims && IsReady(tpShotgunAnim)) tpShotgunAnim!.SetTrigger("Pump");
-            if (IsReady(tpPistolAnim)) tpPistolAnim!.SetTrigger("Fire");
+            KickAndSpend();
         }
+        FirePellets();
+    }
 
-        if (projectileCount <= 0) yield break;
+    // What the shot sequence does for a gun, where it has nothing to wait for.
+    private void FireGunShot()
+    {
+        hitCount = 0;
+        KickAndSpend();
+        FirePellets();
+    }
+
+    private void KickAndSpend()
+    {
+        if (useWeaponKick)
+        {
+            WeaponKick();
+            WeaponAnimatorComponent?.SetTrigger("Fire");
+        }
+        if (doReload) bulletsLeft--;
+        else ammo--;
+        if (burstFire) burstShotsFired++;
+        SetBodyTrigger("Fire");
+        if (tpUseShotgunAnims && IsReady(tpShotgunAnim)) tpShotgunAnim!.SetTrigger("Pump");
+        if (IsReady(tpPistolAnim)) tpPistolAnim!.SetTrigger("Fire");
+    }
+
+    private void FirePellets()
+    {
         for (float pellet = 0f; pellet < projectileCount; pellet++)
         {
-            if (!ResolvePellet()) yield break;
+            if (!ResolvePellet()) return;
         }
     }
 

@@ -13,8 +13,11 @@ namespace Wildshot.Content.Tests.Weapons;
 // metres away, and the sound device's clock lags the game's as it does after loading.
 public class AutoFireSceneTests
 {
-    [Fact]
-    public void With_auto_fire_on_a_bear_held_under_the_crosshair_is_shot_at_the_weapons_rate()
+    // From a few metres, and from arm's length, where a charging animal ends up.
+    [Theory]
+    [InlineData(6f)]
+    [InlineData(1.2f)]
+    public void With_auto_fire_on_a_bear_held_under_the_crosshair_is_shot_at_the_weapons_rate(float distance)
     {
         using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1, host => host.World.Audio().ClockMode = AudioClockMode.Stopped);
         g.Host.RunFor(1f);
@@ -29,7 +32,7 @@ public class AutoFireSceneTests
         var bear = g.World.FindObjectsOfType<AI>().First(ai => ai.factionNum == 2);
         Vector3 away = player.Transform.Position - bear.Transform.Position;
         away.Y = 0f;
-        player.Transform.Position = bear.Transform.Position + Vector3.Normalize(away) * 6f + Vector3.UnitY * 0.5f;
+        player.Transform.Position = bear.Transform.Position + Vector3.Normalize(away) * distance + Vector3.UnitY * 0.5f;
 
         int before = weapon.bulletsLeft;
         int framesOnBear = 0;

@@ -19,16 +19,19 @@ public sealed class PlayerRigTests : IDisposable
 
     private World World => _host.World;
 
-    private GameObject Spawn()
+    private GameObject Spawn() => Spawn(_host);
+
+    private static GameObject Spawn(HeadlessHost host)
     {
-        var ground = new GameObject(World, "Ground");
+        var world = host.World;
+        var ground = new GameObject(world, "Ground");
         ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        var wall = new GameObject(World, "Wall");
+        var wall = new GameObject(world, "Wall");
         wall.AddComponent<BoxCollider>().Size = new Vector3(20f, 10f, 1f);
         wall.Transform.Position = new Vector3(0f, 1f, 15f);
-        var player = PlayerRig.Create(World, Vector3.Zero, Quaternion.Identity);
-        _host.RunFor(2.2f);
+        var player = PlayerRig.Create(world, Vector3.Zero, Quaternion.Identity);
+        host.RunFor(2.2f);
         return player;
     }
 
@@ -80,35 +83,147 @@ public sealed class PlayerRigTests : IDisposable
             if (weapon.meleeSwingDelay == 0f)
                 Assert.True(weapon.bulletsLeft + weapon.ammo < rounds, $"{definition.Name} used no ammunition");
         }
+        // Every animation finds the pieces it moves, and no effect of a shot fails.
+        Assert.DoesNotContain(_host.LogLines, line => line.Contains("no child at path") || line.Contains("Exception"));
     }
 
-    [Fact]
-    public void A_rifle_shot_shows_its_flash_tracer_casing_and_impact()
+    // At a software rasteriser's 20 frames a second as well as at 60: the flash and the tracer must be plainly
+    // there in the frame they are drawn, over snow and bright sky (so the flash is blended, not added light).
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(20f)]
+    public void A_rifle_shot_shows_its_flash_tracer_casing_and_impact(float framesPerSecond)
     {
-        _host.Storage.SetInt("Weapon", 4);
-        var player = Spawn();
+        using var host = new HeadlessHost(new HeadlessOptions { Seed = 5, FrameDelta = 1f / framesPerSecond });
+        host.Storage.SetInt("Weapon", 4);
+        var player = Spawn(host);
         var input = player.GetComponent<PlayerInput>()!;
         input.readDevices = false;
         var vitals = player.GetComponent<PlayerVitals>()!;
         var weapon = vitals.CurrentWeapon!;
         var flash = weapon.muzzleFlash!.GameObject.GetComponent<MeshRenderer>()!;
 
+        var eye = host.World.Rendering().MainCamera!.Transform;
         input.fireHold = true;
-        bool flashed = false, traced = false;
+        bool flashed = false;
+        float strongestTracer = 0f, widestTracer = 0f;
         for (int i = 0; i < 6; i++)
         {
-            _host.Step();
+            host.Step();
             flashed |= flash.Enabled;
-            traced |= World.Rendering().Tracers.Length > 0;
+            foreach (var tracer in host.World.Rendering().Tracers)
+            {
+                strongestTracer = MathF.Max(strongestTracer, tracer.Remaining);
+                var (from, to) = (Vector3.Normalize(tracer.Start - eye.Position), Vector3.Normalize(tracer.End - eye.Position));
+                widestTracer = MathF.Max(widestTracer, MathF.Acos(Math.Clamp(Vector3.Dot(from, to), -1f, 1f)) * 180f / MathF.PI);
+            }
         }
         input.fireHold = false;
-        _host.RunFor(0.5f);
+        host.RunFor(0.5f);
 
         Assert.True(flashed);
-        Assert.True(traced);
+        Assert.False(flash.SharedMaterial!.Additive);
+        Assert.True(strongestTracer > 0.5f, $"the brightest tracer was drawn at {strongestTracer:0.00} of its strength");
+        // Seen from the eye a tracer must be a streak across the view, not a dot under the crosshair.
+        Assert.True(widestTracer > 4f, $"the widest tracer spanned {widestTracer:0.0}° of the view");
         Assert.True(vitals.ObjectPoolComponent!.ActiveCount(weapon.shellRBPoolIndex) > 0);
         Assert.True(vitals.ImpactEffectsComponent!.ImpactCount > 0);
         Assert.False(flash.Enabled);
+    }
+
+    // The arrow tests the path it covered each physics step; it must not stop on its own collider.
+    [Fact]
+    public void An_arrow_flies_to_the_wall_and_sticks_there()
+    {
+        var player = Spawn();
+        var input = player.GetComponent<PlayerInput>()!;
+        input.readDevices = false;
+        var inventory = player.GetComponent<PlayerVitals>()!.WeaponInventoryComponent!;
+        inventory.SelectWeaponNow(8);
+        _host.RunFor(1f);
+        var bow = inventory.CurrentWeaponBehavior!;
+
+        input.fireHold = input.firePress = true;
+        _host.Step();
+        input.firePress = false;
+        _host.RunFor(bow.maxHoldTime + 0.2f);
+        input.fireHold = false;
+        _host.RunFor(2f);
+
+        var arrow = Assert.Single(World.FindObjectsOfType<ArrowProjectile>());
+        Assert.True(arrow.Stuck);
+        Assert.InRange(arrow.Transform.Position.Z, 13.5f, 15f);
+        Assert.DoesNotContain(_host.LogLines, line => line.Contains("Exception"));
+    }
+
+    // Thrown on flat ground, a grenade must rest where its thrower can see the blast, not slide on out of sight.
+    [Fact]
+    public void A_thrown_grenade_comes_to_rest_a_few_metres_ahead_and_explodes_there()
+    {
+        var player = Spawn();
+        var input = player.GetComponent<PlayerInput>()!;
+        input.readDevices = false;
+        var inventory = player.GetComponent<PlayerVitals>()!.WeaponInventoryComponent!;
+        inventory.SelectWeaponNow(9);
+        _host.RunFor(1f);
+
+        input.fireHold = input.firePress = true;
+        _host.Step();
+        input.firePress = false;
+        _host.RunFor(0.3f);
+        input.fireHold = false;
+        var smoke = World.Find("Explosion smoke")!.GetComponent<ParticleEmitter>()!;
+        Assert.True(_host.RunUntil(() => smoke.ParticleCount > 0, 5f));
+
+        Assert.InRange(smoke.Transform.Position.Z, 4f, 12f);
+    }
+
+    // Through the scope the eye sits at the eyepiece; the gun's model would fill the window.
+    [Fact]
+    public void Aiming_the_sniper_shows_the_scope_without_the_guns_model_and_brings_it_back_after()
+    {
+        _host.Storage.SetInt("Weapon", 7);
+        var player = Spawn();
+        var input = player.GetComponent<PlayerInput>()!;
+        input.readDevices = false;
+        var vitals = player.GetComponent<PlayerVitals>()!;
+        var model = vitals.CurrentWeapon!.weaponMesh!;
+        var shown = model.GetComponentsInChildren<MeshRenderer>().Where(r => r.Enabled).ToList();
+        Assert.NotEmpty(shown);
+
+        input.zoomHold = true;
+        _host.RunFor(0.6f);
+        Assert.True(vitals.zoomed);
+        Assert.True(World.Find("ScopeMask")!.ActiveInHierarchy);
+        Assert.All(model.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.Enabled));
+
+        input.zoomHold = false;
+        _host.RunFor(0.6f);
+        Assert.False(World.Find("ScopeMask")?.ActiveInHierarchy ?? false);
+        Assert.All(shown, r => Assert.True(r.Enabled));
+    }
+
+    // White bars vanish over snow: each sits on a dark edge that moves and hides with it.
+    [Fact]
+    public void Each_crosshair_bar_sits_on_a_dark_edge_that_follows_it()
+    {
+        var player = Spawn();
+        var hud = World.FindObjectOfType<PlayerHud>()!;
+        Assert.Equal(hud.crosshairBars.Count, hud.crosshairOutlines.Count);
+        player.GetComponent<PlayerInput>()!.readDevices = false;
+        player.GetComponent<PlayerInput>()!.moveY = 1f;
+        _host.RunFor(0.5f);
+
+        var items = World.UI().DrawOrder(new Vector2(1280f, 720f)).ToArray();
+        for (int i = 0; i < hud.crosshairBars.Count; i++)
+        {
+            int bar = Array.FindIndex(items, item => item.Graphic == hud.crosshairBars[i]);
+            int edge = Array.FindIndex(items, item => item.Graphic == hud.crosshairOutlines[i]);
+            Assert.InRange(edge, 0, bar - 1);
+            var (b, e) = (items[bar].Rect, items[edge].Rect);
+            Assert.True(e.X < b.X && e.Y < b.Y && e.X + e.Width > b.X + b.Width && e.Y + e.Height > b.Y + b.Height);
+            Assert.True(hud.crosshairOutlines[i].Color.R + hud.crosshairOutlines[i].Color.G + hud.crosshairOutlines[i].Color.B < 0.3f);
+        }
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Weapons;
 
@@ -39,6 +40,19 @@ public class CrosshairTests
         if (faction is { } f) TestTargets.Npc(rig.World, new Vector3(0f, 1.6f, 10f), f);
         rig.Step();
         Assert.Equal(expected, rig.Vitals.crosshairColor);
+    }
+
+    // The player object stands on its feet inside its controller; an animal at arm's length must still be found.
+    [Fact]
+    public void An_npc_at_arms_length_is_under_the_crosshair()
+    {
+        var (rig, _) = Rig(autoFire: false);
+        var body = rig.Player.AddComponent<CharacterController>();
+        body.Height = 1.8f;
+        body.Center = new Vector3(0f, 0.9f, 0f);
+        TestTargets.Npc(rig.World, new Vector3(0f, 1.6f, 0.8f), 2, new Vector3(1f, 1f, 1.2f));
+        rig.Step();
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), rig.Vitals.crosshairColor);
     }
 
     [Theory]
