@@ -140,6 +140,29 @@ internal sealed class HeightField
         this[x + 1, z + 1] + this[x, z] < this[x + 1, z] + this[x, z + 1] - RaisedTolerance * CellSize;
 
     /// <summary>
+    /// Adds to <paramref name="into"/> every ridge edge (see <see cref="IsRidgeAlongX"/>) of the cells a local box
+    /// covers over X and Z and may reach in height, each edge once, cell by cell in grid order.
+    /// </summary>
+    public void RidgeEdgesWithin(Vector3 min, Vector3 max, List<(Vector3 Start, Vector3 End)> into)
+    {
+        if (!CellRange(min.X, min.Z, max.X, max.Z, out int x0, out int z0, out int x1, out int z1)) return;
+        for (int ix = x0; ix <= x1; ix++)
+        {
+            for (int iz = z0; iz <= z1; iz++)
+            {
+                if (!CellOverlapsHeights(ix, iz, min.Y, max.Y)) continue;
+                Vector3 p00 = Point(ix, iz), p10 = Point(ix + 1, iz), p01 = Point(ix, iz + 1);
+                if (IsRidgeAlongX(ix, iz)) into.Add((p00, p10));
+                if (IsRidgeAlongZ(ix, iz)) into.Add((p00, p01));
+                if (IsRidgeDiagonal(ix, iz)) into.Add((p10, p01));
+                // The far sides of the range belong to cells outside it.
+                if (iz == z1 && IsRidgeAlongX(ix, iz + 1)) into.Add((p01, Point(ix + 1, iz + 1)));
+                if (ix == x1 && IsRidgeAlongZ(ix + 1, iz)) into.Add((p10, Point(ix + 1, iz + 1)));
+            }
+        }
+    }
+
+    /// <summary>
     /// True when a grid point stands above the mean of its neighbours along X and Z (a peak or a ridge point): only
     /// such a point can poke into a body resting on the triangles around it. Points on the border count when they stand
     /// above the neighbours they have.

@@ -22,6 +22,7 @@ internal sealed class SurfaceContactFinder
     private const int RidgeSamples = 5;
 
     private readonly List<float> _samples = new();
+    private readonly List<(Vector3 Start, Vector3 End)> _ridges = new();
 
     /// <summary>The contacts of the last <see cref="Collect"/>.</summary>
     public List<SurfaceContact> Found { get; } = new();
@@ -125,22 +126,11 @@ internal sealed class SurfaceContactFinder
         // capsule on a ridge under its middle. (Flat and folded-up edges never hold it up before the faces do.)
         float reach = radius + motion.Reach;
         Vector3 min = Vector3.Min(top, bottom) - new Vector3(reach), max = Vector3.Max(top, bottom) + new Vector3(reach);
-        if (!field.CellRange(min.X, min.Z, max.X, max.Z, out int x0, out int z0, out int x1, out int z1)) return;
+        _ridges.Clear();
+        field.RidgeEdgesWithin(min, max, _ridges);
         _samples.Clear();
         float endShare = SampleSpacing * radius / length;
-        for (int ix = x0; ix <= x1; ix++)
-        {
-            for (int iz = z0; iz <= z1; iz++)
-            {
-                if (!field.CellOverlapsHeights(ix, iz, min.Y, max.Y)) continue;
-                Vector3 p00 = field.Point(ix, iz), p10 = field.Point(ix + 1, iz), p01 = field.Point(ix, iz + 1);
-                if (field.IsRidgeAlongX(ix, iz)) SampleNearEdge(top, axis, p00, p10, reach, endShare);
-                if (field.IsRidgeAlongZ(ix, iz)) SampleNearEdge(top, axis, p00, p01, reach, endShare);
-                if (field.IsRidgeDiagonal(ix, iz)) SampleNearEdge(top, axis, p10, p01, reach, endShare);
-                if (iz == z1 && field.IsRidgeAlongX(ix, iz + 1)) SampleNearEdge(top, axis, p01, field.Point(ix + 1, iz + 1), reach, endShare);
-                if (ix == x1 && field.IsRidgeAlongZ(ix + 1, iz)) SampleNearEdge(top, axis, p10, field.Point(ix + 1, iz + 1), reach, endShare);
-            }
-        }
+        foreach (var (start, end) in _ridges) SampleNearEdge(top, axis, start, end, reach, endShare);
         foreach (float share in _samples) SphereContacts(field, top + axis * share, radius, motion);
     }
 
@@ -178,20 +168,9 @@ internal sealed class SurfaceContactFinder
             }
         }
 
-        if (!field.CellRange(min.X, min.Z, max.X, max.Z, out int cx0, out int cz0, out int cx1, out int cz1)) return;
-        for (int ix = cx0; ix <= cx1; ix++)
-        {
-            for (int iz = cz0; iz <= cz1; iz++)
-            {
-                if (!field.CellOverlapsHeights(ix, iz, min.Y, max.Y)) continue;
-                Vector3 p00 = field.Point(ix, iz), p10 = field.Point(ix + 1, iz), p01 = field.Point(ix, iz + 1);
-                if (field.IsRidgeAlongX(ix, iz)) RidgeThroughBox(p00, p10, centre, rotation, toBox, half);
-                if (field.IsRidgeAlongZ(ix, iz)) RidgeThroughBox(p00, p01, centre, rotation, toBox, half);
-                if (field.IsRidgeDiagonal(ix, iz)) RidgeThroughBox(p10, p01, centre, rotation, toBox, half);
-                if (iz == cz1 && field.IsRidgeAlongX(ix, iz + 1)) RidgeThroughBox(p01, field.Point(ix + 1, iz + 1), centre, rotation, toBox, half);
-                if (ix == cx1 && field.IsRidgeAlongZ(ix + 1, iz)) RidgeThroughBox(p10, field.Point(ix + 1, iz + 1), centre, rotation, toBox, half);
-            }
-        }
+        _ridges.Clear();
+        field.RidgeEdgesWithin(min, max, _ridges);
+        foreach (var (start, end) in _ridges) RidgeThroughBox(start, end, centre, rotation, toBox, half);
     }
 
     /// <summary>
