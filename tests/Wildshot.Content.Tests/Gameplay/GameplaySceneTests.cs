@@ -8,6 +8,7 @@ using Wildshot.Engine.UI;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Platform;
+using Wildshot.Game.Presentation;
 
 namespace Wildshot.Content.Tests.Gameplay;
 
@@ -160,6 +161,9 @@ public class GameplaySceneTests
         Assert.Equal("RedScore", c.CountTextDeathMatchparent.Transform.GetChild(2).GameObject.Name);
         Assert.Equal("WaveFinishedText", c.GameFinishedPanel!.Transform.GetChild(2).GameObject.Name);
         Assert.Equal(2, c.DeathMatchSpawnPositions!.Transform.ChildCount);
+        var headShot = HeadShotSound.Find(g.World)!;
+        Assert.Same(c.HeadShotTxt, headShot.HeadShotTxt);
+        Assert.NotNull(headShot.Audio?.Clip);
     }
 
     [Fact]

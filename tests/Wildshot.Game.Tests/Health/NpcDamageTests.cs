@@ -5,6 +5,7 @@ using Wildshot.Game.Mission;
 using Wildshot.Game.Npc;
 using Wildshot.Game.Player.Npc;
 using Wildshot.Game.Tests.Npc;
+using Wildshot.Game.Tests.Presentation;
 
 namespace Wildshot.Game.Tests.Health;
 
@@ -161,6 +162,27 @@ public class NpcDamageTests
 
         Assert.Equal(headShots, GameController.TotalHeadShots);
         Assert.Equal(headShots == 1, head.headShotPaid);
+    }
+
+    // The on-screen feedback and its bonus come only with the slow motion a head shot may start.
+    [Theory]
+    [InlineData(1f, true, 110)]
+    [InlineData(0f, false, 100)]
+    public void A_head_shot_that_starts_slow_motion_shows_the_feedback_and_adds_its_bonus(float sloMoChance, bool shown, int score)
+    {
+        using var w = new NpcWorld();
+        ScoreScript.score = 0;
+        var feedback = HeadShotSoundTests.AddFeedback(w.World);
+        var ai = Target(w);
+        var head = ai.Transform.Find("Head")!.GameObject.GetComponent<BodyPartDamage>()!;
+        head.headShotSound = AudioClip.Create("crack", new float[441], 22050, 1);
+        head.sloMoKillChance = sloMoChance;
+        w.Host.Step();
+
+        head.ApplyDamage(200f, Vector3.UnitZ, head.Transform.Position - new Vector3(0f, 0f, 5f), w.Weapon.Transform, true, false);
+
+        Assert.Equal(shown, feedback.HeadShotTxt!.ActiveSelf);
+        Assert.Equal(score, ScoreScript.score);
     }
 
     [Fact]

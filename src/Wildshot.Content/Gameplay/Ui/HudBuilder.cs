@@ -1,8 +1,10 @@
 using System.Numerics;
+using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Presentation;
 
 namespace Wildshot.Content.Gameplay.Ui;
 
@@ -44,6 +46,7 @@ internal static class HudBuilder
         headshot.Color = MissionUiStyle.Bad;
         c.HeadShotTxt = headshot.GameObject;
         c.HeadShotTxt.SetActive(false);
+        AddHeadShotFeedback(hud, headshot.GameObject);
 
         var wave = UiFactory.Text(hud, "WaveText", "Wave 1", UiPlacement.At(UiAlignment.Center, 0f, -60f, 600f, 90f), 72f, style: MissionUiStyle.Base);
         wave.Color = MissionUiStyle.Accent;
@@ -62,6 +65,18 @@ internal static class HudBuilder
     }
 
     // Child 0 shows while automatic fire is on, child 1 while it is off; clicking anywhere on it toggles.
+    // A killing head shot that starts slow motion rings a bright chime and flashes the banner for a second.
+    private static void AddHeadShotFeedback(GameObject hud, GameObject banner)
+    {
+        var feedback = new GameObject(hud.World, HeadShotSound.ObjectName);
+        feedback.Transform.SetParent(hud.Transform, worldPositionStays: false);
+        var audio = feedback.AddComponent<AudioSource>();
+        audio.Clip = SoundSynth.Beep("HeadshotChime", frequencyHz: 1568f, seconds: 0.3f);
+        audio.PlayOnAwake = false;
+        audio.SpatialBlend = 0f;
+        feedback.AddComponent<HeadShotSound>().HeadShotTxt = banner;
+    }
+
     private static GameObject AutoFireToggle(GameObject hud, GameController c)
     {
         var toggle = UiFactory.Panel(hud, "AutoFireButton", UiPlacement.At(UiAlignment.BottomRight, -40f, -190f, 230f, 56f));

@@ -4,6 +4,7 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Npc;
+using Wildshot.Game.Presentation;
 
 namespace Wildshot.Game.Player.Npc;
 
@@ -73,6 +74,7 @@ public sealed class BodyPartDamage : Component
         if (sloMoKillChance > 0f && Random.Value <= sloMoKillChance)
         {
             if (AIComponent!.playerObj?.GetComponent<PlayerVitals>() is { } vitals) vitals.StartSlowMotion(sloMoTime);
+            HeadShotSound.Find(World)?.HeadSoundPlay();
             ScoreScript.score += HeadShotBonus;
         }
         GameController.TotalHeadShots++;
