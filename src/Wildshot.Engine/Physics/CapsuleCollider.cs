@@ -7,31 +7,9 @@ namespace Wildshot.Engine.Physics;
 /// A capsule of total <see cref="Height"/> (end to end, caps included) and <see cref="Radius"/>, along the local
 /// axis chosen by <see cref="Direction"/>: 0 = X, 1 = Y (default), 2 = Z.
 /// </summary>
-public sealed class CapsuleCollider : Collider
+public sealed class CapsuleCollider : CapsuleShapedCollider
 {
-    private Vector3 _center;
-    private float _radius = 0.5f;
-    private float _height = 2f;
     private int _direction = 1;
-
-    public Vector3 Center
-    {
-        get => _center;
-        set { _center = SafeOffset(value); ShapeChanged(); }
-    }
-
-    public float Radius
-    {
-        get => _radius;
-        set { _radius = SafeSize(value); ShapeChanged(); }
-    }
-
-    /// <summary>Total length including both caps; never shorter than the diameter.</summary>
-    public float Height
-    {
-        get => _height;
-        set { _height = SafeSize(value); ShapeChanged(); }
-    }
 
     /// <summary>The local axis of the capsule: 0 = X, 1 = Y, 2 = Z. Other values are ignored.</summary>
     public int Direction
@@ -55,8 +33,8 @@ public sealed class CapsuleCollider : Collider
             2 => (abs.Z, MathF.Max(abs.X, abs.Y), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f)),
             _ => (abs.Y, MathF.Max(abs.X, abs.Z), Quaternion.Identity),
         };
-        float radius = SafeSize(_radius * radiusScale);
-        float cylinder = MathF.Max(0f, _height * axisScale - 2f * radius);
-        into.Add(ColliderShape.Capsule(this, radius, cylinder, _center * scale, orientation));
+        float radius = SafeSize(Radius * radiusScale);
+        float cylinder = MathF.Max(0f, Height * axisScale - 2f * radius);
+        into.Add(ColliderShape.Capsule(this, radius, cylinder, Center * scale, orientation));
     }
 }

@@ -12,38 +12,15 @@ namespace Wildshot.Engine.Physics;
 /// what it overlaps most. Other bodies collide with it as with a static capsule,
 /// rays see it on its object's layer, and it touches triggers. The capsule ignores the object's rotation and scale.
 /// </summary>
-public sealed class CharacterController : Collider
+public sealed class CharacterController : CapsuleShapedCollider
 {
     private const int MaxSlides = 4;
     private const float MinMove = 1e-5f;
     // How far stepping out of an overlap leaves the capsule from the surface: enough for the next sweep to see it.
     private const float ContactClearance = 1e-3f;
-    private float _radius = 0.5f;
-    private float _height = 2f;
-    private Vector3 _center;
     private float _stepOffset = 0.3f;
     private float _slopeLimit = 45f;
     private float _skinWidth = 0.08f;
-
-    public float Radius
-    {
-        get => _radius;
-        set { _radius = SafeSize(value); ShapeChanged(); }
-    }
-
-    /// <summary>Total height including both caps; never shorter than the diameter.</summary>
-    public float Height
-    {
-        get => _height;
-        set { _height = SafeSize(value); ShapeChanged(); }
-    }
-
-    /// <summary>Capsule centre relative to the object's position (world axes).</summary>
-    public Vector3 Center
-    {
-        get => _center;
-        set { _center = SafeOffset(value); ShapeChanged(); }
-    }
 
     /// <summary>Tallest step the character walks up (default 0.3 m).</summary>
     public float StepOffset
@@ -77,7 +54,7 @@ public sealed class CharacterController : Collider
 
     internal override bool AlwaysOwnBody => true;
 
-    private float CylinderHalfLength => MathF.Max(0f, _height * 0.5f - _radius);
+    private float CylinderHalfLength => MathF.Max(0f, Height * 0.5f - Radius);
 
     private float WalkableCos => MathF.Cos(_slopeLimit * MathF.PI / 180f);
 
@@ -90,8 +67,8 @@ public sealed class CharacterController : Collider
         if (System is not { } physics || OwnBody is null || !float.IsFinite(motion.X) || !float.IsFinite(motion.Y) || !float.IsFinite(motion.Z))
             return CollisionFlags.None;
 
-        Vector3 before = Transform.Position + _center;
-        var reach = new Vector3(_radius + _skinWidth + 0.1f, CylinderHalfLength + _radius + _skinWidth + _stepOffset + 0.1f, _radius + _skinWidth + 0.1f);
+        Vector3 before = Transform.Position + Center;
+        var reach = new Vector3(Radius + _skinWidth + 0.1f, CylinderHalfLength + Radius + _skinWidth + _stepOffset + 0.1f, Radius + _skinWidth + 0.1f);
         physics.RequireTerrain(new JBoundingBox(Vector3.Min(before, before + motion) - reach, Vector3.Max(before, before + motion) + reach));
         Vector3 start = PushOut(physics, before);
         var side = new Vector3(motion.X, 0f, motion.Z);
@@ -101,7 +78,7 @@ public sealed class CharacterController : Collider
         // Stepping up and landing on a slope that is too steep would let the character creep up it: walk instead.
         if (wantsStep && landedSteep) end = Resolve(physics, start, motion, 0f, out flags, out _);
 
-        Transform.Position = end - _center;
+        Transform.Position = end - Center;
         OwnBody.Position = Transform.Position;
         SyncedVersion = Transform.Version;
         physics.Moved(this);
@@ -115,7 +92,7 @@ public sealed class CharacterController : Collider
     // Something moved into the capsule, or it was set down touching a surface: step clear of it first, a few times at most.
     private Vector3 PushOut(PhysicsSystem physics, Vector3 centre)
     {
-        for (int i = 0; i < 3 && physics.CapsulePushOut(this, _radius, CylinderHalfLength, centre, ContactClearance, out Vector3 push); i++)
+        for (int i = 0; i < 3 && physics.CapsulePushOut(this, Radius, CylinderHalfLength, centre, ContactClearance, out Vector3 push); i++)
             centre += push;
         return centre;
     }
@@ -190,7 +167,7 @@ public sealed class CharacterController : Collider
     {
         normal = null;
         if (distance <= 0f) return 0f;
-        if (!physics.SweepCapsule(this, _radius, CylinderHalfLength, position, direction, distance + _skinWidth, out float hit, out Vector3 n))
+        if (!physics.SweepCapsule(this, Radius, CylinderHalfLength, position, direction, distance + _skinWidth, out float hit, out Vector3 n))
         {
             position += direction * distance;
             return distance;
@@ -208,5 +185,5 @@ public sealed class CharacterController : Collider
     }
 
     internal override void CreateShapes(Vector3 scale, bool onMovingBody, List<RigidBodyShape> into) =>
-        into.Add(ColliderShape.Capsule(this, _radius, 2f * CylinderHalfLength, _center, Quaternion.Identity));
+        into.Add(ColliderShape.Capsule(this, Radius, 2f * CylinderHalfLength, Center, Quaternion.Identity));
 }
