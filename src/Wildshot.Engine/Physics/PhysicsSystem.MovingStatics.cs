@@ -34,7 +34,7 @@ public sealed partial class PhysicsSystem
         get
         {
             int count = 0;
-            foreach (var c in _colliders) if (c.OutOfSimulation) count++;
+            foreach (var c in _colliders) if (c is { OutOfSimulation: true }) count++;
             return count;
         }
     }
