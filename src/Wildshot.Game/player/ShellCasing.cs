@@ -32,6 +32,7 @@ public sealed class ShellCasing : Component
     private Transform? _holder;
     private Vector3 _positionOnHolder;
     private Quaternion _rotationOnHolder;
+    private GameObject? _ignoredPlayer;
     private float _lastVerticalSpeed;
     private float _supportedFor;
     private bool _resting;
@@ -65,15 +66,24 @@ public sealed class ShellCasing : Component
         _flying = true;
         _supportedFor = 0f;
         if (body is null || weapon is null) return;
-        // The casing starts inside the player's capsule; the two must not push each other apart.
-        if (GetComponent<Collider>() is { } own && playerObj?.GetComponent<CharacterController>() is { } player)
-            World.Physics().IgnoreCollision(own, player);
+        IgnoreThePlayer();
         body.IsKinematic = false;
         body.UseGravity = true;
         body.MaxAngularVelocity = 40f;
         float up = weapon.shellRotateUp, side = weapon.shellRotateSide;
         body.AddRelativeTorque(new Vector3(Random.Range(-up, up), Random.Range(side * 0.5f, side), Random.Range(-side, side)) * 0.02f,
             ForceMode.Impulse);
+    }
+
+    // The casing starts inside the player's capsule, by the head's collider: it must neither push them nor bounce
+    // off them. Ignored pairs last, so a pooled casing does this once for each player that ejects it.
+    private void IgnoreThePlayer()
+    {
+        if (playerObj is null || playerObj == _ignoredPlayer || GetComponent<Collider>() is not { } own) return;
+        var physics = World.Physics();
+        foreach (var part in playerObj.GetComponentsInChildren<Collider>(includeInactive: true))
+            if (part != own) physics.IgnoreCollision(own, part);
+        _ignoredPlayer = playerObj;
     }
 
     protected override void FixedUpdate()
