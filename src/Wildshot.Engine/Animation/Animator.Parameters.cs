@@ -114,7 +114,8 @@ public sealed partial class Animator
 
     private void ConsumeTriggers(AnimatorTransition transition)
     {
-        foreach (var c in transition.Conditions)
-            if (c.Parameter.Type == AnimatorParameterType.Trigger) _bools[c.Parameter.Index] = false;
+        var conditions = transition.Conditions;
+        for (int n = 0; n < conditions.Count; n++)
+            if (conditions[n].Parameter.Type == AnimatorParameterType.Trigger) _bools[conditions[n].Parameter.Index] = false;
     }
 }

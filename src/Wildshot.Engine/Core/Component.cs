@@ -146,13 +146,19 @@ public abstract class Component : IEngineObject
     /// Starts a timed sequence: it runs at once, inside this call, up to its first wait. Its name (for
     /// <see cref="StopCoroutine(string)"/>) is the iterator method's name.
     /// </summary>
-    public Coroutine? StartCoroutine(IEnumerator routine) => World.Sequences.Start(this, SequenceNames.Of(routine), routine);
+    public Coroutine? StartCoroutine(IEnumerator routine) => World.Sequences.Start(this, SequenceNames.Of(routine), routine)?.Handle;
 
     /// <summary>Starts a timed sequence under an explicit name.</summary>
-    public Coroutine? StartCoroutine(string name, IEnumerator routine) => World.Sequences.Start(this, name, routine);
+    public Coroutine? StartCoroutine(string name, IEnumerator routine) => World.Sequences.Start(this, name, routine)?.Handle;
 
     /// <summary>Starts the sequence returned by this component's method of that name (no arguments).</summary>
-    public Coroutine? StartCoroutine(string methodName) => World.Sequences.StartByName(this, methodName);
+    public Coroutine? StartCoroutine(string methodName) => World.Sequences.StartByName(this, methodName)?.Handle;
+
+    /// <summary>
+    /// Starts a timed sequence under an explicit name exactly as <see cref="StartCoroutine(string, IEnumerator)"/> does,
+    /// but hands back no handle: the start itself then allocates nothing (stop it by name).
+    /// </summary>
+    public void RunCoroutine(string name, IEnumerator routine) => World.Sequences.Start(this, name, routine);
 
     /// <summary>Stops every running instance of the named sequence on this component.</summary>
     public void StopCoroutine(string name) => World.Sequences.Stop(this, name);

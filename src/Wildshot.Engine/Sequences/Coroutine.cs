@@ -1,30 +1,23 @@
-using System.Collections;
 using Wildshot.Engine.Core;
 
 namespace Wildshot.Engine.Sequences;
 
-internal enum WaitKind
-{
-    None,
-    NextFrame,
-    GameTime,
-    RealTime,
-    FixedStep,
-    Until,
-    While,
-    Sequence,
-}
-
-/// <summary>A running timed sequence, owned by one component. Yield it from another sequence to wait for it.</summary>
+/// <summary>
+/// A handle to one run of a timed sequence, owned by one component. Yield it from another sequence to wait for it.
+/// The scheduler reuses the records of ended sequences; a handle belongs to its own run only, so once that run has
+/// ended the handle stays done and stopping it touches nothing, whatever runs in the reused record now.
+/// </summary>
 public sealed class Coroutine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    private readonly SequenceRecord _record;
+    private readonly int _run;
 
-    internal Coroutine(Component owner, string name, IEnumerator routine)
+    internal Coroutine(SequenceRecord record)
     {
-        Owner = owner;
-        Name = name;
-        _stack.Push(routine);
+        _record = record;
+        _run = record.Run;
+        Owner = record.Owner;
+        Name = record.Name;
     }
 
     public Component Owner { get; }
@@ -32,21 +25,11 @@ public sealed class Coroutine
     public string Name { get; }
 
     /// <summary>True once the sequence has run to its end or was stopped.</summary>
-    public bool IsDone { get; internal set; }
+    public bool IsDone => _record.HasEnded(_run);
 
-    internal Stack<IEnumerator> Stack => _stack;
+    internal SequenceRecord Record => _record;
 
-    internal WaitKind Wait { get; set; }
-
-    internal double ResumeAt { get; set; }
-
-    internal int EarliestFrame { get; set; }
-
-    internal long EarliestFixedStep { get; set; }
-
-    internal Func<bool>? Condition { get; set; }
-
-    internal Coroutine? Awaited { get; set; }
+    internal int Run => _run;
 
     public override string ToString() => $"{Name} on {Owner}";
 }

@@ -9,13 +9,15 @@ namespace Wildshot.Engine.Sequences;
 /// Runs every timed sequence of a world. A sequence runs at once inside the call that starts it, up to its
 /// first wait; afterwards it resumes in the frame phase (after the frame steps) or just after a physics step.
 /// Waits in game time stand still while the time scale is 0; waits in real time do not. A sequence never
-/// resumes in the frame in which it began to wait. Steady-state waiting allocates nothing.
+/// resumes in the frame in which it began to wait. Steady-state waiting allocates nothing, and neither does a start
+/// that asks for no handle: the records of ended sequences are reused.
 /// </summary>
 public sealed class SequenceScheduler
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
     private readonly World _world;
-    private readonly List<Coroutine> _running = new();
+    private readonly List<SequenceRecord> _running = new();
+    private readonly Stack<SequenceRecord> _spare = new();
     private long _fixedStepCount;
 
     internal SequenceScheduler(World world) => _world = world;
@@ -31,7 +33,8 @@ public sealed class SequenceScheduler
         }
     }
 
-    internal Coroutine? Start(Component owner, string name, IEnumerator? routine)
+    /// <summary>Starts a sequence; the record is for a handle (<see cref="SequenceRecord.Handle"/>), null when nothing started.</summary>
+    internal SequenceRecord? Start(Component owner, string name, IEnumerator? routine)
     {
         if (routine is null) return null;
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
@@ -39,14 +42,15 @@ public sealed class SequenceScheduler
             _world.Log.Error($"Coroutine '{name}' couldn't be started because the game object '{owner.GameObject.Name}' is inactive.");
             return null;
         }
-        var co = new Coroutine(owner, name, routine);
+        var co = _spare.Count > 0 ? _spare.Pop() : new SequenceRecord();
+        co.Begin(owner, name, routine);
         owner.RunningSequences++;
         _running.Add(co);
         Advance(co);
         return co;
     }
 
-    internal Coroutine? StartByName(Component owner, string methodName)
+    internal SequenceRecord? StartByName(Component owner, string methodName)
     {
         var method = MethodCache.GetOrAdd((owner.GetType(), methodName), static key =>
         {
@@ -68,9 +72,9 @@ public sealed class SequenceScheduler
             if (!co.IsDone && co.Owner == owner && co.Name == name) Finish(co);
     }
 
-    internal void Stop(Coroutine co)
+    internal void Stop(Coroutine handle)
     {
-        if (!co.IsDone) Finish(co);
+        if (!handle.IsDone) Finish(handle.Record);
     }
 
     internal void StopAll(Component owner)
@@ -108,18 +112,18 @@ public sealed class SequenceScheduler
         Compact();
     }
 
-    private static bool IsReady(Coroutine co, float gameTime, float realTime) => co.Wait switch
+    private static bool IsReady(SequenceRecord co, float gameTime, float realTime) => co.Wait switch
     {
         WaitKind.NextFrame => true,
         WaitKind.GameTime => gameTime >= co.ResumeAt,
         WaitKind.RealTime => realTime >= co.ResumeAt,
         WaitKind.Until => co.Condition!(),
         WaitKind.While => !co.Condition!(),
-        WaitKind.Sequence => co.Awaited!.IsDone,
+        WaitKind.Sequence => co.Awaited!.HasEnded(co.AwaitedRun),
         _ => false,
     };
 
-    private void Advance(Coroutine co)
+    private void Advance(SequenceRecord co)
     {
         while (!co.IsDone)
         {
@@ -156,13 +160,13 @@ public sealed class SequenceScheduler
     }
 
     /// <summary>Records what the sequence waits on; false when it continues at once (a nested sequence).</summary>
-    private bool SetWait(Coroutine co, object? instruction)
+    private bool SetWait(SequenceRecord co, object? instruction)
     {
         var time = _world.Time;
         // Never resume in the frame in which the wait began; between frames, the next frame will do.
         co.EarliestFrame = time.InFrame ? time.FrameCount + 1 : time.FrameCount;
         co.Condition = null;
-        co.Awaited = null;
+        co.Await(null, 0);
         switch (instruction)
         {
             case null:
@@ -191,7 +195,18 @@ public sealed class SequenceScheduler
                 return true;
             case Coroutine other:
                 co.Wait = WaitKind.Sequence;
-                co.Awaited = other;
+                co.Await(other.Record, other.Run);
+                return true;
+            case StartAndAwait start:
+                var started = Start(co.Owner, start.Name, start.Take());
+                if (co.IsDone) return true; // stopped by what it started
+                if (started is null)
+                {
+                    co.Wait = WaitKind.NextFrame; // as when yielding the null handle of a start that failed
+                    return true;
+                }
+                co.Wait = WaitKind.Sequence;
+                co.Await(started, started.Run);
                 return true;
             case IEnumerator nested:
                 co.Stack.Push(nested);
@@ -202,21 +217,32 @@ public sealed class SequenceScheduler
         }
     }
 
-    private static void Finish(Coroutine co)
+    private static void Finish(SequenceRecord co)
     {
         co.IsDone = true;
         co.Wait = WaitKind.None;
         co.Condition = null;
-        co.Awaited = null;
+        co.Await(null, 0);
         co.Stack.Clear();
         co.Owner.RunningSequences--;
     }
 
+    // Ended records leave the running list here and only here, so a record in the pool is never resumed, and one
+    // taken from it is a new run that earlier handles do not reach.
     private void Compact()
     {
         int w = 0;
         for (int r = 0; r < _running.Count; r++)
-            if (!_running[r].IsDone) _running[w++] = _running[r];
+        {
+            var co = _running[r];
+            if (!co.IsDone)
+            {
+                _running[w++] = co;
+                continue;
+            }
+            co.Clear();
+            _spare.Push(co);
+        }
         if (w < _running.Count) _running.RemoveRange(w, _running.Count - w);
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Wildshot.Engine.Sequences;
 
 /// <summary>
@@ -45,4 +47,33 @@ public sealed class WaitWhile : YieldInstruction
     public WaitWhile(Func<bool> condition) => Condition = condition;
 
     public Func<bool> Condition { get; }
+}
+
+/// <summary>
+/// Starts a sequence of the yielding sequence's component under <see cref="Name"/> and waits until it ends: the same
+/// as yielding the handle <c>StartCoroutine(name, routine)</c> returns, without making one. A sequence that keeps
+/// one of these for a start it repeats allocates nothing for it.
+/// </summary>
+public sealed class StartAndAwait : YieldInstruction
+{
+    private IEnumerator? _routine;
+
+    public StartAndAwait(string name) => Name = name;
+
+    public string Name { get; }
+
+    /// <summary>Sets the sequence the next yield of this instruction starts; returns this instruction.</summary>
+    public StartAndAwait With(IEnumerator routine)
+    {
+        _routine = routine;
+        return this;
+    }
+
+    // The scheduler takes the routine as it starts it, so the instruction does not keep it.
+    internal IEnumerator? Take()
+    {
+        var routine = _routine;
+        _routine = null;
+        return routine;
+    }
 }

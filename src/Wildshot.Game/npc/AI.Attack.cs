@@ -16,124 +16,137 @@ public partial class AI
 
     private static readonly WaitForSeconds OneSecondWait = new(1f);
 
+    private Engagement? _engagement;
     private ShotCycle? _shotCycle;
     private TurnSequence? _turn;
     private WaitForSeconds? _windUpWait;
     private WaitUntil? _shotPauseWait;
     private float _shotPauseEnds;
 
-    /// <summary>The engagement: repeats passes until the target is gone, out of range or lost for <see cref="SearchSeconds"/>.</summary>
+    /// <summary>
+    /// The engagement: repeats passes until the target is gone, out of range or lost for <see cref="SearchSeconds"/>.
+    /// The engagement object is reused from engagement to engagement, so an NPC runs one at a time (start it under
+    /// its own name, as its guard and patrol do).
+    /// </summary>
     public IEnumerator AttackTarget()
     {
-        while (true)
+        _engagement ??= new Engagement(this);
+        _engagement.Reset();
+        return _engagement;
+    }
+
+    // What one pass of the engagement ends in.
+    private enum EngagementStep
+    {
+        End,    // the engagement is over
+        Hold,   // wait a pass and start the next one from the top
+        Shoot,  // run a shot cycle, then close the pass
+        Pass,   // close the pass
+    }
+
+    // One pass of the engagement, from the target check to just before the wait that closes it.
+    private EngagementStep EngagementPass()
+    {
+        if (target is null || (TargetAIComponent is not null && !IsEnabledNpc(TargetAIComponent) && !huntPlayer))
         {
-            if (Time.TimeSinceLevelLoad < 1f) yield return OneSecondWait;
+            TargetAIComponent = null;
+            timeout = 0f;
+            heardPlayer = false;
+            heardTarget = false;
+            damaged = false;
+            return EngagementStep.End;
+        }
 
-            if (target is null || (TargetAIComponent is not null && !IsEnabledNpc(TargetAIComponent) && !huntPlayer))
-            {
-                TargetAIComponent = null;
-                timeout = 0f;
-                heardPlayer = false;
-                heardTarget = false;
-                damaged = false;
-                yield break;
-            }
+        VoiceTauntOrAlert();
 
-            VoiceTauntOrAlert();
-
-            float dist = Vector3.Distance(Transform.Position, target.Position);
-            if (huntPlayer)
+        float dist = Vector3.Distance(Transform.Position, target.Position);
+        if (huntPlayer)
+        {
+            InitializeAnim();
+            target = playerTransform;
+            speedAmt = runSpeed;
+            if (target is null) return EngagementStep.Hold;
+            TravelToPoint(target.Position);
+        }
+        else
+        {
+            var leanPivot = LeanPivot;
+            if (heardPlayer && (target == playerTransform || (leanPivot is not null && target == leanPivot)))
             {
                 InitializeAnim();
-                target = playerTransform;
                 speedAmt = runSpeed;
-                if (target is null)
-                {
-                    yield return PassWait;
-                    continue;
-                }
-                TravelToPoint(target.Position);
+                SearchTarget(target.Position);
+            }
+            if (heardTarget)
+            {
+                InitializeAnim();
+                speedAmt = runSpeed;
+                SearchTarget(target.Position);
+            }
+            if (dist > attackRangeAmt)
+            {
+                target = null;
+                speedAmt = walkSpeed;
+                return EngagementStep.End;
+            }
+        }
+
+        var pivot = LeanPivot;
+        lastVisibleTargetPosition = pursueTarget && pivot is not null ? pivot.Position : AimPointOf(target);
+        CanSeeTarget();
+
+        if (targetVisible && target is not null)
+        {
+            timeout = Time.Time + SearchSeconds;
+            if (dist > shootRange)
+            {
+                if (!huntPlayer) SearchTarget(target.Position);
             }
             else
             {
-                var leanPivot = LeanPivot;
-                if (heardPlayer && (target == playerTransform || (leanPivot is not null && target == leanPivot)))
-                {
-                    InitializeAnim();
-                    speedAmt = runSpeed;
-                    SearchTarget(target.Position);
-                }
-                if (heardTarget)
-                {
-                    InitializeAnim();
-                    speedAmt = runSpeed;
-                    SearchTarget(target.Position);
-                }
-                if (dist > attackRangeAmt)
-                {
-                    target = null;
-                    speedAmt = walkSpeed;
-                    yield break;
-                }
+                if (!turning) StartTurn(lastVisibleTargetPosition, 20f, 2f, true);
+                speedAmt = 0f;
+                SetSpeed(0f);
+                if (agent.Exists()) agent.Speed = 0f;
             }
 
-            var pivot = LeanPivot;
-            lastVisibleTargetPosition = pursueTarget && pivot is not null ? pivot.Position : AimPointOf(target);
-            CanSeeTarget();
+            InitializeAnim();
+            speedAmt = runSpeed;
 
-            if (targetVisible && target is not null)
+            if (dist < shootRange && AimAngle() < shootAngle)
             {
-                timeout = Time.Time + SearchSeconds;
-                if (dist > shootRange)
+                if (attackFinished)
                 {
-                    if (!huntPlayer) SearchTarget(target.Position);
+                    return EngagementStep.Shoot;
                 }
                 else
                 {
-                    if (!turning) StartTurn(lastVisibleTargetPosition, 20f, 2f, true);
-                    speedAmt = 0f;
-                    SetSpeed(0f);
-                    if (agent.Exists()) agent.Speed = 0f;
-                }
-
-                InitializeAnim();
-                speedAmt = runSpeed;
-
-                if (dist < shootRange && AimAngle() < shootAngle)
-                {
-                    if (attackFinished)
-                    {
-                        yield return Shoot();
-                    }
-                    else
-                    {
-                        speedAmt = 0f;
-                        SetSpeed(0f);
-                        if (agent.Exists()) agent.IsStopped = true;
-                    }
-                }
-            }
-            else if (!huntPlayer && attackFinished)
-            {
-                if (timeout <= Time.Time)
-                {
-                    heardPlayer = false;
-                    heardTarget = false;
-                    alertTaunt = false;
                     speedAmt = 0f;
                     SetSpeed(0f);
                     if (agent.Exists()) agent.IsStopped = true;
-                    target = null;
-                    yield break;
                 }
-                InitializeAnim();
-                speedAmt = runSpeed;
-                SetSpeed(runSpeed);
-                if (target is not null) SearchTarget(target.Position);
             }
-
-            yield return animInit ? null : PassWait;
         }
+        else if (!huntPlayer && attackFinished)
+        {
+            if (timeout <= Time.Time)
+            {
+                heardPlayer = false;
+                heardTarget = false;
+                alertTaunt = false;
+                speedAmt = 0f;
+                SetSpeed(0f);
+                if (agent.Exists()) agent.IsStopped = true;
+                target = null;
+                return EngagementStep.End;
+            }
+            InitializeAnim();
+            speedAmt = runSpeed;
+            SetSpeed(runSpeed);
+            if (target is not null) SearchTarget(target.Position);
+        }
+
+        return EngagementStep.Pass;
     }
 
     /// <summary>
@@ -165,7 +178,7 @@ public partial class AI
     internal void StartTurn(Vector3 position, float rotationSpeed, float turnTimer, bool attacking)
     {
         StopCoroutine(nameof(RotateTowards));
-        StartCoroutine(nameof(RotateTowards), RotateTowards(position, rotationSpeed, turnTimer, attacking));
+        RunCoroutine(nameof(RotateTowards), RotateTowards(position, rotationSpeed, turnTimer, attacking));
     }
 
     // One frame of a turn; false when the turn is over.
@@ -258,6 +271,64 @@ public partial class AI
     }
 
     private WaitUntil ShotPauseWait() => _shotPauseWait ??= new WaitUntil(() => Time.Time >= _shotPauseEnds);
+
+    /// <summary>
+    /// The loop of <see cref="AttackTarget"/> as a resettable sequence: in the first second after the level loaded each
+    /// pass first waits a second; a pass then ends the engagement, holds for <see cref="PassSeconds"/>, or closes with
+    /// the next frame (while <see cref="animInit"/>) or a pass wait, after a shot cycle when it shoots.
+    /// </summary>
+    private sealed class Engagement(AI ai) : IEnumerator
+    {
+        private enum Resume { PassStart, AfterLevelWait, ClosePass, Ended }
+
+        private Resume _resume;
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            switch (_resume)
+            {
+                case Resume.PassStart:
+                    if (ai.Time.TimeSinceLevelLoad < 1f)
+                    {
+                        Current = OneSecondWait;
+                        _resume = Resume.AfterLevelWait;
+                        return true;
+                    }
+                    goto case Resume.AfterLevelWait;
+                case Resume.AfterLevelWait:
+                    switch (ai.EngagementPass())
+                    {
+                        case EngagementStep.End:
+                            Current = null;
+                            _resume = Resume.Ended;
+                            return false;
+                        case EngagementStep.Hold:
+                            Current = PassWait;
+                            _resume = Resume.PassStart;
+                            return true;
+                        case EngagementStep.Shoot:
+                            Current = ai.Shoot();
+                            _resume = Resume.ClosePass;
+                            return true;
+                    }
+                    goto case Resume.ClosePass;
+                case Resume.ClosePass:
+                    Current = ai.animInit ? null : PassWait;
+                    _resume = Resume.PassStart;
+                    return true;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset()
+        {
+            _resume = Resume.PassStart;
+            Current = null;
+        }
+    }
 
     /// <summary>The steps of <see cref="Shoot"/> as a resettable sequence, so a shot allocates nothing.</summary>
     private sealed class ShotCycle(AI ai) : IEnumerator

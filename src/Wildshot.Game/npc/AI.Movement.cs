@@ -18,6 +18,9 @@ public partial class AI
 
     private static readonly WaitForSeconds PassWait = new(PassSeconds);
 
+    // Guarding and patrolling start the engagement under its own name and wait for it, without a handle each time.
+    private readonly StartAndAwait _engage = new(nameof(AttackTarget));
+
     /// <summary>Guards the home position: perceives, engages, walks home or follows the player, every pass.</summary>
     public IEnumerator StandWatch()
     {
@@ -31,7 +34,7 @@ public partial class AI
 
             UpdateSightRange();
             IgnorePlayerCollisions();
-            if (DetectTarget()) yield return StartCoroutine(AttackTarget());
+            if (DetectTarget()) yield return _engage.With(AttackTarget());
 
             if (attackTime < Time.Time)
             {
@@ -103,7 +106,7 @@ public partial class AI
             IgnorePlayerCollisions();
             if (DetectTarget())
             {
-                yield return StartCoroutine(AttackTarget());
+                yield return _engage.With(AttackTarget());
                 yield return PassWait;
                 continue;
             }

@@ -133,7 +133,7 @@ public partial class AI
             speedAmt = runSpeed;
             if (target is not null) lastVisibleTargetPosition = AimPointOf(target);
             if (playerObj.Exists()) TravelToPoint(playerObj.Transform.Position);
-            StartCoroutine(AttackTarget());
+            RunCoroutine(nameof(AttackTarget), AttackTarget());
             return;
         }
 

@@ -35,6 +35,27 @@ public sealed class PlayerRigTests : IDisposable
         return player;
     }
 
+    // A player driven by the test alone, holding the weapon in slot `number` once it is ready.
+    private (PlayerInput Input, WeaponInventory Inventory) SpawnHolding(int number)
+    {
+        var player = Spawn();
+        var input = player.GetComponent<PlayerInput>()!;
+        input.readDevices = false;
+        var inventory = player.GetComponent<PlayerVitals>()!.WeaponInventoryComponent!;
+        inventory.SelectWeaponNow(number);
+        _host.RunFor(1f);
+        return (input, inventory);
+    }
+
+    private void PullTrigger(PlayerInput input, float holdSeconds)
+    {
+        input.fireHold = input.firePress = true;
+        _host.Step();
+        input.firePress = false;
+        _host.RunFor(holdSeconds);
+        input.fireHold = false;
+    }
+
     [Fact]
     public void The_rig_links_its_parts_and_starts_with_the_stored_weapon()
     {
@@ -135,19 +156,10 @@ public sealed class PlayerRigTests : IDisposable
     [Fact]
     public void An_arrow_flies_to_the_wall_and_sticks_there()
     {
-        var player = Spawn();
-        var input = player.GetComponent<PlayerInput>()!;
-        input.readDevices = false;
-        var inventory = player.GetComponent<PlayerVitals>()!.WeaponInventoryComponent!;
-        inventory.SelectWeaponNow(8);
-        _host.RunFor(1f);
+        var (input, inventory) = SpawnHolding(8);
         var bow = inventory.CurrentWeaponBehavior!;
 
-        input.fireHold = input.firePress = true;
-        _host.Step();
-        input.firePress = false;
-        _host.RunFor(bow.maxHoldTime + 0.2f);
-        input.fireHold = false;
+        PullTrigger(input, holdSeconds: bow.maxHoldTime + 0.2f);
         _host.RunFor(2f);
 
         var arrow = Assert.Single(World.FindObjectsOfType<ArrowProjectile>());
@@ -160,18 +172,9 @@ public sealed class PlayerRigTests : IDisposable
     [Fact]
     public void A_thrown_grenade_comes_to_rest_a_few_metres_ahead_and_explodes_there()
     {
-        var player = Spawn();
-        var input = player.GetComponent<PlayerInput>()!;
-        input.readDevices = false;
-        var inventory = player.GetComponent<PlayerVitals>()!.WeaponInventoryComponent!;
-        inventory.SelectWeaponNow(9);
-        _host.RunFor(1f);
+        var (input, _) = SpawnHolding(9);
 
-        input.fireHold = input.firePress = true;
-        _host.Step();
-        input.firePress = false;
-        _host.RunFor(0.3f);
-        input.fireHold = false;
+        PullTrigger(input, holdSeconds: 0.3f);
         var smoke = World.Find("Explosion smoke")!.GetComponent<ParticleEmitter>()!;
         Assert.True(_host.RunUntil(() => smoke.ParticleCount > 0, 5f));
 

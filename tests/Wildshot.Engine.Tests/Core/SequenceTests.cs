@@ -48,6 +48,37 @@ public class SequenceTests
             Log.Add("inner-after");
         }
 
+        public IEnumerator OneFrame(string label)
+        {
+            Log.Add(label);
+            yield return null;
+        }
+
+        public Coroutine? Awaited;
+
+        public IEnumerator AwaitOther()
+        {
+            yield return null;
+            yield return Awaited;
+            Log.Add("awaited");
+        }
+
+        private readonly StartAndAwait _startGameWait = new(nameof(GameWait));
+
+        public IEnumerator OuterWaitingOnHandle()
+        {
+            Log.Add("outer");
+            yield return StartCoroutine(GameWait());
+            Log.Add("outer-done");
+        }
+
+        public IEnumerator OuterStartingAndAwaiting()
+        {
+            Log.Add("outer");
+            yield return _startGameWait.With(GameWait());
+            Log.Add("outer-done");
+        }
+
         public int Calls;
 
         public void Ping() => Calls++;
@@ -176,5 +207,95 @@ public class SequenceTests
         t.Step(30);
         Assert.Equal(2, s.Log.Count);
         Assert.Equal(0, s.Calls);
+    }
+
+    [Fact]
+    public void A_handle_of_an_ended_sequence_stays_done_and_never_stops_the_sequence_that_reuses_its_record()
+    {
+        var (t, s) = Make();
+        var first = s.StartCoroutine(s.Forever("a"))!;
+        s.StopCoroutine(first);
+        t.Step(1); // the ended record leaves the running list and may be reused from here on
+        var second = s.StartCoroutine(s.Forever("b"))!;
+        Assert.True(first.IsDone);
+        s.StopCoroutine(first);
+        t.Step(2);
+        Assert.False(second.IsDone);
+        Assert.Equal(new[] { "a", "b", "b", "b" }, s.Log);
+    }
+
+    [Fact]
+    public void A_sequence_waiting_on_one_that_ended_resumes_even_when_its_record_was_reused_meanwhile()
+    {
+        var (t, s) = Make();
+        s.StartCoroutine(s.AwaitOther());
+        s.Awaited = s.StartCoroutine(s.OneFrame("once"));
+        t.Step(1); // the waiter begins to wait, then the awaited one ends and its record is freed
+        s.StartCoroutine(s.Forever("reuser"));
+        t.Step(1);
+        Assert.Equal(new[] { "once", "reuser", "awaited", "reuser" }, s.Log);
+    }
+
+    [Fact]
+    public void Restarting_a_sequence_without_a_handle_allocates_nothing_once_records_are_reused()
+    {
+        var (t, s) = Make();
+        var routine = new Repeating();
+        for (int i = 0; i < 3; i++)
+        {
+            s.StopCoroutine("repeat");
+            s.RunCoroutine("repeat", routine);
+            t.Step(1);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++)
+        {
+            s.StopCoroutine("repeat");
+            s.RunCoroutine("repeat", routine);
+            t.Step(1);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1, t.World.Sequences.RunningCount);
+        Assert.Equal(53 * 2, routine.Steps);
+    }
+
+    // An endless sequence object kept and started again and again, as a game keeps one for a cycle it repeats.
+    private sealed class Repeating : IEnumerator
+    {
+        public int Steps;
+
+        public object? Current => null;
+
+        public bool MoveNext()
+        {
+            Steps++;
+            return true;
+        }
+
+        void IEnumerator.Reset() { }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Starting_and_awaiting_without_a_handle_runs_frame_by_frame_like_yielding_the_handle(bool stopInnerByName)
+    {
+        var (byHandle, a) = Make();
+        var (byInstruction, b) = Make();
+        a.StartCoroutine(a.OuterWaitingOnHandle());
+        b.StartCoroutine(b.OuterStartingAndAwaiting());
+        for (int frame = 0; frame < 70; frame++)
+        {
+            if (stopInnerByName && frame == 20)
+            {
+                a.StopCoroutine("GameWait");
+                b.StopCoroutine("GameWait");
+            }
+            byHandle.Step();
+            byInstruction.Step();
+            Assert.Equal(a.Log, b.Log);
+            Assert.Equal(byHandle.World.Sequences.RunningCount, byInstruction.World.Sequences.RunningCount);
+        }
+        Assert.Equal(stopInnerByName ? new[] { "outer", "begin", "outer-done" } : new[] { "outer", "begin", "game", "outer-done" }, b.Log);
     }
 }

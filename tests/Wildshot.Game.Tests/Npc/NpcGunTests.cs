@@ -65,19 +65,25 @@ public class NpcGunTests
     }
 
     [Fact]
-    public void A_bite_hurts_the_player_through_the_argument_list_form()
+    public void A_bite_hurts_the_player_through_the_argument_list_form_with_the_damage_of_the_moment()
     {
         var (w, gun) = GunAimedAtPlayer(g =>
         {
             g.melee = true;
             g.bulletsPerClip = 0;
             g.damage = 35f;
+            g.fireRate = 0f;
         });
         using var _ = w;
 
         gun.Fire();
-
         Assert.Equal(365f, w.Vitals.hitPoints);
+
+        // The gun keeps its argument list from bite to bite; a changed damage must still be what is sent.
+        gun.damage = 15f;
+        gun.Fire();
+        gun.Fire();
+        Assert.Equal(350f, w.Vitals.hitPoints);
         Assert.DoesNotContain(w.Host.LogLines, l => l.Contains("expected 3 values"));
     }
 }

@@ -77,6 +77,11 @@ public sealed class NpcGun : Component
 
     private const int HitCapacity = 8;
     private readonly RaycastHit[] _hits = new RaycastHit[HitCapacity];
+
+    // The argument list a bite sends, kept and refreshed in place (the player's health reads it and keeps nothing),
+    // with the damage boxed again only when it changed.
+    private static readonly object NotAnExplosion = false;
+    private readonly object?[] _biteArguments = new object?[3];
     private AI? _ai;
     private AudioSource? _audio;
     private float _lastShotTime = -16f;
@@ -179,7 +184,7 @@ public sealed class NpcGun : Component
         if (hitObject.GetComponentInParent<PlayerVitals>() is { } vitals)
         {
             if (melee)
-                vitals.ApplyDamage(new object?[] { damage, Transform, false });
+                vitals.ApplyDamage(BiteArguments());
             else
                 vitals.ApplyDamage(damage, Transform, false);
             return;
@@ -190,5 +195,13 @@ public sealed class NpcGun : Component
             return;
         }
         hitObject.GetComponentInParent<NpcHealth>()?.ApplyDamage(damage, direction, origin, Transform, false, false, null, 0f);
+    }
+
+    private object?[] BiteArguments()
+    {
+        if (_biteArguments[0] is not float sent || !sent.Equals(damage)) _biteArguments[0] = damage;
+        _biteArguments[1] = Transform;
+        _biteArguments[2] = NotAnExplosion;
+        return _biteArguments;
     }
 }
