@@ -59,6 +59,9 @@ public abstract class Collider : Component
 
     internal Rigidbody? Attached { get; set; }
 
+    /// <summary>Our place in the physics system's list of registered colliders (in registration order); -1 when not registered.</summary>
+    internal int Slot { get; set; } = -1;
+
     /// <summary>The rigid body whose Jitter body carries our shapes, when it sits on our own object.</summary>
     internal Rigidbody? Carrier { get; set; }
 

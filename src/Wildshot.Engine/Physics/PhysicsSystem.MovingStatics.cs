@@ -13,7 +13,8 @@ namespace Wildshot.Engine.Physics;
 // So a static collider the sync moves, made of boxes, spheres and capsules and not a trigger, leaves Jitter
 // (its shapes come off its own body, which keeps the pose) while nothing near needs it, and then moves in the ray
 // index alone. It comes back, at the pose of the last sync, whenever something that asks Jitter could reach it:
-//   - a dynamic body (awake or asleep) within its box plus one step of its motion, before each step;
+//   - a dynamic body (awake or asleep) that may collide with it, within its box plus one step of its motion,
+//     before each step;
 //   - a trigger carried by a rigid body or a character controller, before the step's trigger pass;
 //   - a sphere cast along its path, an overlap sphere, or a character controller's sweep or push-out, before the
 //     query, when the query would see it (layer mask, trigger option, ignored pairs).
@@ -34,7 +35,7 @@ public sealed partial class PhysicsSystem
         get
         {
             int count = 0;
-            foreach (var c in _colliders) if (c.OutOfSimulation) count++;
+            foreach (var c in _colliders) if (c is { OutOfSimulation: true }) count++;
             return count;
         }
     }
@@ -133,7 +134,23 @@ public sealed partial class PhysicsSystem
             JBoundingBox box = body.Shapes[0].WorldBoundingBox;
             for (int i = 1; i < body.Shapes.Count; i++) JBoundingBox.CreateMerged(box, body.Shapes[i].WorldBoundingBox, out box);
             var reach = new Vector3(((Vector3)body.Velocity).Length() * deltaTime + 0.1f);
-            RequireMovingStatics(new JBoundingBox((Vector3)box.Min - reach, (Vector3)box.Max + reach));
+            _movingScratch.Clear();
+            _rays.CollectMovingStatics(new JBoundingBox((Vector3)box.Min - reach, (Vector3)box.Max + reach), _movingScratch);
+            // Only what the body could collide with: a casing thrown past the player's own parts, which it ignores,
+            // must not bring them back to be moved in Jitter at every step for a while.
+            foreach (var c in _movingScratch)
+            {
+                if (!MayTouch(body, c)) continue;
+                c.NeededStamp = _movingStamp;
+                if (c.OutOfSimulation) BringIntoSimulation(c);
+            }
         }
+    }
+
+    private bool MayTouch(JBody body, Collider c)
+    {
+        foreach (var shape in body.Shapes)
+            if (ColliderShapes.OwnerOf(shape) is { } own && _rules.MayCollide(own, c)) return true;
+        return false;
     }
 }

@@ -26,8 +26,12 @@ public sealed partial class PhysicsSystem : IEngineSystem
 {
     private readonly JitterWorld _simulation = new();
     private readonly CollisionRules _rules = new();
-    private readonly List<Collider> _colliders = new();
+    // Registered colliders in registration order (the static sync moves them in this order); an unregistered one
+    // leaves an empty slot, and the list closes up, keeping the order, once a quarter of it is empty.
+    private readonly List<Collider?> _colliders = new();
     private readonly List<SeenTransform> _colliderTransforms = new(); // beside _colliders, index for index
+    private readonly List<Collider> _attachedScratch = new();
+    private int _emptySlots;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<TerrainCollider> _terrains = new();
     private readonly List<RigidBodyShape> _shapeScratch = new();
@@ -70,7 +74,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private bool _stepThreaded;
 
     /// <summary>Colliders currently taking part (active and enabled).</summary>
-    public int ColliderCount => _colliders.Count;
+    public int ColliderCount => _colliders.Count - _emptySlots;
 
     internal JitterWorld Simulation => _simulation;
 
@@ -180,10 +184,11 @@ public sealed partial class PhysicsSystem : IEngineSystem
         var seen = CollectionsMarshal.AsSpan(_colliderTransforms);
         for (int i = 0; i < seen.Length; i++)
         {
-            int version = seen[i].Transform.Version;
+            if (seen[i].Transform is not { } transform) continue; // an empty slot
+            int version = transform.Version;
             if (version == seen[i].Version) continue;
             seen[i].Version = version;
-            var c = _colliders[i];
+            var c = _colliders[i]!;
             if (c.OwnBody is null || version == c.SyncedVersion) continue;
             if (c.Transform.LossyScale != c.SyncedScale)
             {
@@ -227,6 +232,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         if (c.System is not null) return;
         EnsureId(c);
         c.System = this;
+        c.Slot = _colliders.Count;
         _colliders.Add(c);
         _colliderTransforms.Add(new SeenTransform(c.Transform));
         if (c is TerrainCollider terrain) _terrains.Add(terrain);
@@ -239,11 +245,29 @@ public sealed partial class PhysicsSystem : IEngineSystem
         if (c.System != this) return;
         _triggers.Unregistered(c);
         Unbind(c);
-        int index = _colliders.IndexOf(c);
-        _colliders.RemoveAt(index);
-        _colliderTransforms.RemoveAt(index);
+        _colliders[c.Slot] = null;
+        _colliderTransforms[c.Slot] = default;
+        c.Slot = -1;
+        if (++_emptySlots > 16 && _emptySlots * 4 > _colliders.Count) CloseUpSlots();
         if (c is TerrainCollider terrain) _terrains.Remove(terrain);
         c.System = null;
+    }
+
+    /// <summary>Drops the empty slots of the collider list, keeping the order of the rest.</summary>
+    private void CloseUpSlots()
+    {
+        int kept = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            if (_colliders[i] is not { } c) continue;
+            c.Slot = kept;
+            _colliders[kept] = c;
+            _colliderTransforms[kept] = _colliderTransforms[i];
+            kept++;
+        }
+        _colliders.RemoveRange(kept, _colliders.Count - kept);
+        _colliderTransforms.RemoveRange(kept, _colliderTransforms.Count - kept);
+        _emptySlots = 0;
     }
 
     internal void Register(Rigidbody rb)
@@ -257,13 +281,18 @@ public sealed partial class PhysicsSystem : IEngineSystem
     internal void Unregister(Rigidbody rb)
     {
         if (rb.System != this) return;
-        var attached = _colliders.FindAll(c => c.Attached == rb);
+        // They are bound again in registration order, as they were first bound, so the shapes come back in the same order.
+        var attached = _attachedScratch;
+        attached.Clear();
+        attached.AddRange(rb.AttachedColliders);
+        attached.Sort(static (a, b) => a.Slot.CompareTo(b.Slot));
         foreach (var c in attached) Unbind(c);
         var body = rb.Body!;
         rb.Detach(); // reads the body's last velocity, which Jitter forgets on removal
         _simulation.Remove(body);
         _bodies.Remove(rb);
         foreach (var c in attached) Bind(c);
+        attached.Clear();
     }
 
     /// <summary>A collider's size, offset or mesh changed: build its shapes again.</summary>
@@ -297,6 +326,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         Rigidbody? carrier = c.AlwaysOwnBody ? null : c.GetComponent<Rigidbody>();
         if (carrier is { Body: null }) carrier = null;
         c.Attached = carrier ?? FindBodyAbove(c.Transform);
+        c.Attached?.AttachedColliders.Add(c);
         c.SyncedScale = c.Transform.LossyScale;
         c.SyncedVersion = c.Transform.Version;
         c.NeededStamp = int.MinValue;
@@ -345,6 +375,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
             carried.SetActivationState(true);
         }
         c.Carrier = null;
+        c.Attached?.AttachedColliders.Remove(c);
         c.Attached = null;
         c.Shapes.Clear();
     }

@@ -36,6 +36,9 @@ public sealed class Rigidbody : Component
 
     internal int SyncedVersion { get; set; }
 
+    /// <summary>The registered colliders that move with this body (its own shapes and static children), in no particular order.</summary>
+    internal List<Collider> AttachedColliders { get; } = new();
+
     /// <summary>Whether the body was awake after the previous step (the ray index follows it one step longer).</summary>
     internal bool WasAwake { get; set; }
 

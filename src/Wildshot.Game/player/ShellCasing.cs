@@ -6,8 +6,8 @@ using Wildshot.Game.Weapons;
 namespace Wildshot.Game.Player;
 
 /// <summary>
-/// An ejected casing: it leaves the weapon spinning, falls under physics once clear of the gun, and returns
-/// to its pool after the weapon's shell duration.
+/// An ejected casing: it leaves the weapon spinning, falls under physics once clear of the gun, lies still shortly
+/// after it lands, and returns to its pool after the weapon's shell duration.
 /// </summary>
 public sealed class ShellCasing : Component
 {
@@ -20,12 +20,22 @@ public sealed class ShellCasing : Component
     public GameObject? gunObj;
     public int objectPoolIndex;
 
+    /// <summary>
+    /// Seconds a casing lies on something, no longer falling, before it comes to rest there (its body turns
+    /// kinematic and sleeps until its pool hands it out again).
+    /// </summary>
+    public float settleTime = 0.25f;
+
     private float _despawnAt;
     private bool _detached;
     private bool _flying;
     private Transform? _holder;
     private Vector3 _positionOnHolder;
     private Quaternion _rotationOnHolder;
+    private GameObject? _ignoredPlayer;
+    private float _lastVerticalSpeed;
+    private float _supportedFor;
+    private bool _resting;
 
     /// <summary>
     /// Keeps the casing where it now sits on <paramref name="holder"/> (the weapon holder) until its first physics
@@ -39,6 +49,14 @@ public sealed class ShellCasing : Component
         _rotationOnHolder = Quaternion.Normalize(Quaternion.Inverse(holder.Rotation) * Transform.Rotation);
     }
 
+    // Out of the pool again: the weapon pushes it before it starts the flight, so it must be free to move by then.
+    protected override void OnEnable()
+    {
+        if (!_resting) return;
+        _resting = false;
+        if (body is not null) body.IsKinematic = false;
+    }
+
     /// <summary>Starts the casing's flight and lifetime.</summary>
     public void InitializeShell()
     {
@@ -46,10 +64,9 @@ public sealed class ShellCasing : Component
         _despawnAt = Time.Time + (weapon?.shellDuration ?? 5);
         _detached = false;
         _flying = true;
+        _supportedFor = 0f;
         if (body is null || weapon is null) return;
-        // The casing starts inside the player's capsule; the two must not push each other apart.
-        if (GetComponent<Collider>() is { } own && playerObj?.GetComponent<CharacterController>() is { } player)
-            World.Physics().IgnoreCollision(own, player);
+        IgnoreThePlayer();
         body.IsKinematic = false;
         body.UseGravity = true;
         body.MaxAngularVelocity = 40f;
@@ -58,12 +75,48 @@ public sealed class ShellCasing : Component
             ForceMode.Impulse);
     }
 
+    // The casing starts inside the player's capsule, by the head's collider: it must neither push them nor bounce
+    // off them. Ignored pairs last, so a pooled casing does this once for each player that ejects it.
+    private void IgnoreThePlayer()
+    {
+        if (playerObj is null || playerObj == _ignoredPlayer || GetComponent<Collider>() is not { } own) return;
+        var physics = World.Physics();
+        foreach (var part in playerObj.GetComponentsInChildren<Collider>(includeInactive: true))
+            if (part != own) physics.IgnoreCollision(own, part);
+        _ignoredPlayer = playerObj;
+    }
+
     protected override void FixedUpdate()
     {
-        if (!_flying || _detached) return;
+        if (!_flying) return;
+        if (_detached)
+        {
+            SettleOnceLanded();
+            return;
+        }
         // The casing rides with the gun for its first step so it leaves from the right place, then flies free.
         FollowHolder();
         _detached = true;
+        _lastVerticalSpeed = body?.Velocity.Y ?? 0f;
+    }
+
+    // A casing is a small sphere to the physics: on a slope it would roll downhill for its whole life, awake and
+    // touching the terrain every step. One that has stopped falling (its vertical speed no longer drops by what a
+    // step of free fall adds) lies still after a moment.
+    private void SettleOnceLanded()
+    {
+        if (body is null || body.IsKinematic || body.IsSleeping) return;
+        float step = Time.FixedDeltaTime;
+        float fallPerStep = World.Physics().Gravity.Y * step;
+        float verticalSpeed = body.Velocity.Y;
+        bool supported = fallPerStep < 0f && verticalSpeed - _lastVerticalSpeed > 0.5f * fallPerStep;
+        _lastVerticalSpeed = verticalSpeed;
+        _supportedFor = supported ? _supportedFor + step : 0f;
+        if (_supportedFor < settleTime) return;
+        // Told to sleep, a sphere on a slope would start rolling again: it lies still as a kinematic body.
+        body.IsKinematic = true;
+        body.Sleep();
+        _resting = true;
     }
 
     // Until then it is drawn where the gun carried it.

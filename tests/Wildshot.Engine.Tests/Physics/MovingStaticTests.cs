@@ -72,6 +72,20 @@ public class MovingStaticTests
     }
 
     [Fact]
+    public void A_body_that_ignores_a_moving_static_collider_falls_through_it_without_bringing_it_back()
+    {
+        var f = new Fixture(new Vector3(0, 0, 0));
+        var ball = f.Scene.Ball(new Vector3(0, 2, 0), radius: 0.25f);
+        f.Scene.Physics.IgnoreCollision(ball.GetComponent<SphereCollider>()!, f.Walker);
+        for (int i = 0; i < 40; i++)
+        {
+            f.Nudge();
+            Assert.Equal(1, f.Scene.Physics.MovingStaticsOutside);
+        }
+        Assert.True(ball.Transform.Position.Y < -1f, "the ball should have fallen through");
+    }
+
+    [Fact]
     public void A_character_controller_is_blocked_by_a_moving_static_collider()
     {
         var f = new Fixture(new Vector3(3, 0, 0));
