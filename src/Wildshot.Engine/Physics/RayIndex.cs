@@ -25,6 +25,7 @@ internal sealed class RayIndex
     private const float EdgeTolerance = 1e-6f;
 
     private Item[] _items = new Item[256];
+    private ItemBounds[] _bounds = new ItemBounds[256];
     private readonly Stack<int> _free = new();
     private readonly List<int> _overflow = new();
     private int _itemCount;
@@ -44,17 +45,22 @@ internal sealed class RayIndex
         Convex,
     }
 
+    // What a walk reads of every item it passes, kept apart from the rest so a cell's items sit close in memory.
+    private struct ItemBounds
+    {
+        public Vector3 Min, Max;
+        public int Stamp;
+    }
+
     private struct Item
     {
         public Collider? Owner;
         public RigidBodyShape Shape;
         public ItemKind Kind;
-        public Vector3 Min, Max;
         public Vector3 A;           // primitive centre, or the triangle's first corner
         public Vector3 B, C;        // the triangle's other corners
         public Vector3 Size;        // box half extents | sphere radius in X | capsule (radius, half length)
         public Quaternion ToLocal;  // world to primitive space
-        public int Stamp;
         public int X0, Z0, X1, Z1;  // cells covered; X0 < 0 while in the overflow list
     }
 
@@ -62,7 +68,11 @@ internal sealed class RayIndex
     {
         var indexed = (IColliderShape)shape;
         int slot = _free.Count > 0 ? _free.Pop() : _itemCount++;
-        if (slot >= _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        if (slot >= _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _bounds, _items.Length);
+        }
         ref Item item = ref _items[slot];
         item = default;
         item.Owner = indexed.Owner;
@@ -77,7 +87,8 @@ internal sealed class RayIndex
         };
         item.X0 = -1;
         indexed.RayItem = slot;
-        Place(ref item);
+        _bounds[slot] = default;
+        Place(ref item, ref _bounds[slot]);
         Link(slot);
     }
 
@@ -89,6 +100,7 @@ internal sealed class RayIndex
         Unlink(slot);
         _items[slot] = default;
         _items[slot].X0 = -1;
+        _bounds[slot] = default;
         _free.Push(slot);
         indexed.RayItem = -1;
     }
@@ -99,8 +111,8 @@ internal sealed class RayIndex
         int slot = ((IColliderShape)shape).RayItem;
         if (slot < 0) return;
         ref Item item = ref _items[slot];
-        Place(ref item);
-        CellRange(item, out int x0, out int z0, out int x1, out int z1);
+        Place(ref item, ref _bounds[slot]);
+        CellRange(_bounds[slot], out int x0, out int z0, out int x1, out int z1);
         if (item.X0 == x0 && item.Z0 == z0 && item.X1 == x1 && item.Z1 == z1) return;
         Unlink(slot);
         Link(slot);
@@ -200,11 +212,11 @@ internal sealed class RayIndex
 
     private void TakeMovingStatic(int slot, int stamp, Vector3 min, Vector3 max, List<Collider> into)
     {
-        ref Item item = ref _items[slot];
-        if (item.Stamp == stamp) return;
-        item.Stamp = stamp;
-        if (item.Owner is not { MovesAsStatic: true } owner) return;
-        if (item.Min.X > max.X || item.Max.X < min.X || item.Min.Y > max.Y || item.Max.Y < min.Y || item.Min.Z > max.Z || item.Max.Z < min.Z) return;
+        ref ItemBounds bounds = ref _bounds[slot];
+        if (bounds.Stamp == stamp) return;
+        bounds.Stamp = stamp;
+        if (_items[slot].Owner is not { MovesAsStatic: true } owner) return;
+        if (bounds.Min.X > max.X || bounds.Max.X < min.X || bounds.Min.Y > max.Y || bounds.Max.Y < min.Y || bounds.Min.Z > max.Z || bounds.Max.Z < min.Z) return;
         into.Add(owner);
     }
 
@@ -266,11 +278,13 @@ internal sealed class RayIndex
 
     private void Visit(int slot, int stamp, Vector3 origin, Vector3 direction, QueryFilter filter, ref Walk walk, List<RaycastHit>? into)
     {
-        ref Item item = ref _items[slot];
-        if (item.Stamp == stamp) return;
-        item.Stamp = stamp;
+        ref ItemBounds bounds = ref _bounds[slot];
+        if (bounds.Stamp == stamp) return;
+        bounds.Stamp = stamp;
         float limit = walk.Best;
-        if (!BoxHit(origin, walk.InverseDirection, item.Min, item.Max, limit) || !filter.Accepts(item.Owner!)) return;
+        if (!BoxHit(origin, walk.InverseDirection, bounds.Min, bounds.Max, limit)) return;
+        ref Item item = ref _items[slot];
+        if (!filter.Accepts(item.Owner!)) return;
         if (!Intersect(ref item, origin, direction, limit, out float t, out Vector3 normal)) return;
         if (walk.Nearest)
         {
@@ -453,7 +467,7 @@ internal sealed class RayIndex
 
     // ---- Placement ----
 
-    private static void Place(ref Item item)
+    private static void Place(ref Item item, ref ItemBounds bounds)
     {
         switch (item.Shape)
         {
@@ -465,8 +479,8 @@ internal sealed class RayIndex
                 item.ToLocal = Quaternion.Conjugate(toWorld);
                 item.Size = primitive.Dimensions;
                 Vector3 half = HalfExtents(primitive.Kind, item.Size, toWorld) + new Vector3(BoxPadding);
-                item.Min = item.A - half;
-                item.Max = item.A + half;
+                bounds.Min = item.A - half;
+                bounds.Max = item.A + half;
                 return;
             case ColliderTriangle triangle:
                 triangle.GetWorldVertices(out JVector a, out JVector b, out JVector c);
@@ -476,8 +490,8 @@ internal sealed class RayIndex
                 break;
         }
         JBoundingBox box = item.Owner!.WorldBox(item.Shape);
-        item.Min = box.Min;
-        item.Max = box.Max;
+        bounds.Min = box.Min;
+        bounds.Max = box.Max;
     }
 
     // A primitive's world box straight from its own numbers (the items move every step with their NPCs, so this
@@ -501,12 +515,12 @@ internal sealed class RayIndex
         }
     }
 
-    private void CellRange(in Item item, out int x0, out int z0, out int x1, out int z1)
+    private void CellRange(in ItemBounds bounds, out int x0, out int z0, out int x1, out int z1)
     {
-        x0 = (int)MathF.Floor((item.Min.X - _minX) / _cellSize);
-        z0 = (int)MathF.Floor((item.Min.Z - _minZ) / _cellSize);
-        x1 = (int)MathF.Floor((item.Max.X - _minX) / _cellSize);
-        z1 = (int)MathF.Floor((item.Max.Z - _minZ) / _cellSize);
+        x0 = (int)MathF.Floor((bounds.Min.X - _minX) / _cellSize);
+        z0 = (int)MathF.Floor((bounds.Min.Z - _minZ) / _cellSize);
+        x1 = (int)MathF.Floor((bounds.Max.X - _minX) / _cellSize);
+        z1 = (int)MathF.Floor((bounds.Max.Z - _minZ) / _cellSize);
         bool inside = _countX > 0 && x0 >= 0 && z0 >= 0 && x1 < _countX && z1 < _countZ
             && (long)(x1 - x0 + 1) * (z1 - z0 + 1) <= MaxCellsPerItem;
         if (!inside) x0 = z0 = x1 = z1 = -1;
@@ -515,7 +529,7 @@ internal sealed class RayIndex
     private void Link(int slot)
     {
         ref Item item = ref _items[slot];
-        CellRange(item, out item.X0, out item.Z0, out item.X1, out item.Z1);
+        CellRange(_bounds[slot], out item.X0, out item.Z0, out item.X1, out item.Z1);
         if (item.X0 < 0)
         {
             _overflow.Add(slot);
@@ -569,10 +583,10 @@ internal sealed class RayIndex
         for (int i = 0; i < _itemCount; i++)
         {
             if (_items[i].Owner is null) continue;
-            minX = MathF.Min(minX, _items[i].Min.X);
-            minZ = MathF.Min(minZ, _items[i].Min.Z);
-            maxX = MathF.Max(maxX, _items[i].Max.X);
-            maxZ = MathF.Max(maxZ, _items[i].Max.Z);
+            minX = MathF.Min(minX, _bounds[i].Min.X);
+            minZ = MathF.Min(minZ, _bounds[i].Min.Z);
+            maxX = MathF.Max(maxX, _bounds[i].Max.X);
+            maxZ = MathF.Max(maxZ, _bounds[i].Max.Z);
         }
         _overflow.Clear();
         if (!float.IsFinite(minX) || !float.IsFinite(maxX) || !float.IsFinite(minZ) || !float.IsFinite(maxZ))
