@@ -74,6 +74,30 @@ public class TransformTests
         Assert.Equal(1, parent.Transform.ChildCount);
     }
 
+    [Theory]
+    [InlineData("Rig", "Rig")]
+    [InlineData("Rig/Arm/Hand", "Hand")]
+    [InlineData("Rig/Leg", null)]
+    [InlineData("Rig//Arm", null)]
+    [InlineData("Rig/", null)]
+    [InlineData("", null)]
+    public void Find_follows_a_path_of_names_and_allocates_nothing(string path, string? found)
+    {
+        var world = new World();
+        var root = new GameObject(world, "Root");
+        var rig = new GameObject(world, "Rig", root.Transform);
+        var arm = new GameObject(world, "Arm", rig.Transform);
+        _ = new GameObject(world, "Hand", arm.Transform);
+        root.Transform.Find(path); // first call outside the count
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var result = root.Transform.Find(path);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(found, result?.GameObject.Name);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void LookAt_points_forward_at_the_target()
     {
