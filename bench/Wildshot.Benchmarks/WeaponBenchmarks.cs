@@ -38,6 +38,7 @@ public class FiringFrameBenchmarks
         _bareLevel = new PhysicsLevel(staticColliders: 2000);
         _bareLevel.Physics.MultiThreaded = false;
         for (int i = 0; i < 180; i++) _bareLevel.World.Tick(WeaponBenchLevel.Frame);
+        WeaponBenchLevel.SettleMemory();
     }
 
     [GlobalSetup(Target = nameof(Standing))]
@@ -47,6 +48,7 @@ public class FiringFrameBenchmarks
         _level.ReadyTheShotgun();
         // Long enough for the last marks to fade and the casings to go back to their pool.
         _level.Frames(720);
+        WeaponBenchLevel.SettleMemory();
     }
 
     [GlobalSetup(Target = nameof(Firing))]
@@ -113,6 +115,18 @@ internal sealed class WeaponBenchLevel
             FiringFrame();
             Frames(Cycle - 1);
         }
+        SettleMemory();
+    }
+
+    /// <summary>
+    /// A full collection after building: until the level's objects have been through one, a step reads them scattered
+    /// over fresh memory and costs several times as much, which made the rows swing from run to run.
+    /// </summary>
+    public static void SettleMemory()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     public void Frames(int count)
