@@ -158,3 +158,37 @@ internal sealed class WeaponBenchLevel
         if (_shotgun.bulletsLeft != before - 1) throw new InvalidOperationException("the firing frame did not fire");
     }
 }
+
+/// <summary>
+/// The frame in which the pump shotgun fires, timed on its own: before each timed frame the setup plays the 53 frames
+/// of the pump time untimed (the previous shot's casing, marks and particles live on as in play). The twin row times a
+/// frame at the same point of the cycle with the trigger up, so firing − standing is what the shot adds to its frame:
+/// the 8 rays, their impacts and marks, tracers, flash, light, smoke, kick and sounds. No forced collection between
+/// iterations, which would leave every timed frame reading cold memory.
+/// </summary>
+[MemoryDiagnoser]
+[MedianColumn]
+[GcForce(false)]
+[InvocationCount(1)]
+[IterationCount(300)]
+[WarmupCount(30)]
+public class FiringFrameAloneBenchmarks
+{
+    private WeaponBenchLevel _level = null!;
+
+    [GlobalSetup]
+    public void Setup() => _level = new WeaponBenchLevel();
+
+    [IterationSetup]
+    public void PlayThePumpTime()
+    {
+        _level.Frames(WeaponBenchLevel.Cycle - 1);
+        _level.ReadyTheShotgun();
+    }
+
+    [Benchmark(Baseline = true, Description = "one frame at the shot's point of the cycle, trigger up")]
+    public void StandingFrame() => _level.Frames(1);
+
+    [Benchmark(Description = "the frame the shotgun fires in (8 pellets)")]
+    public void FiringFrame() => _level.FiringFrame();
+}
