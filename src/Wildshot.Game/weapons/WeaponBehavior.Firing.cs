@@ -174,22 +174,17 @@ public sealed partial class WeaponBehavior
         firefx.PlayOneShot(clip, fireVol);
     }
 
-    /// <summary>The shot sequence: kick and ammunition (or the melee swing and its delay), then one pass per pellet.</summary>
+    /// <summary>
+    /// The shot sequence of a melee swing: the swing starts, the blow lands after its delay, one pass per pellet.
+    /// A gun's shot has nothing to wait for and is <see cref="FireGunShot"/>.
+    /// </summary>
     private IEnumerator FireOneShot()
     {
         if (meleeActive && (FPSWalkerComponent?.sprintActive ?? false)) yield return new WaitForSeconds(0.15f);
         hitCount = 0;
-
-        if (IsMeleeWeapon || meleeActive)
-        {
-            StartSwing();
-            float delay = meleeActive ? offhandMeleeDelay : ThirdPerson ? tpMeleeSwingDelay : meleeSwingDelay;
-            yield return new WaitForSeconds(delay);
-        }
-        else
-        {
-            KickAndSpend();
-        }
+        StartSwing();
+        float delay = meleeActive ? offhandMeleeDelay : ThirdPerson ? tpMeleeSwingDelay : meleeSwingDelay;
+        yield return new WaitForSeconds(delay);
         FirePellets();
     }
 
