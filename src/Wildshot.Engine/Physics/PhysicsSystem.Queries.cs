@@ -52,18 +52,22 @@ public sealed partial class PhysicsSystem
         if (!TryPrepareRay(origin, direction, maxDistance, out Vector3 unit)) return false;
         BeginQuery(layerMask, triggers, owner: null);
 
+        // Colliders first: a ray that meets one walks the terrain only that far, not to its full length. A terrain
+        // at exactly the same distance leaves the collider as the hit.
         bool found = false;
         float nearest = maxDistance;
-        foreach (var terrain in _terrains)
-        {
-            if (!Accepts(terrain) || !terrain.Raycast(origin, unit, nearest, out float d, out Vector3 n)) continue;
-            hit = new RaycastHit(terrain, origin + unit * d, n, d);
-            nearest = d;
-            found = true;
-        }
         if (_rays.Nearest(origin, unit, nearest, Filter, out Collider? collider, out float distance, out Vector3 normal))
         {
             hit = new RaycastHit(collider!, origin + unit * distance, normal, distance);
+            nearest = distance;
+            found = true;
+        }
+        foreach (var terrain in _terrains)
+        {
+            if (!Accepts(terrain) || !terrain.Raycast(origin, unit, nearest, out float d, out Vector3 n)) continue;
+            if (found && d >= nearest) continue;
+            hit = new RaycastHit(terrain, origin + unit * d, n, d);
+            nearest = d;
             found = true;
         }
         return found;

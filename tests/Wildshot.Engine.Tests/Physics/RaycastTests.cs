@@ -247,6 +247,40 @@ public class RaycastTests
         }
     }
 
+    public static TheoryData<string, float, float, string> TerrainAndColliders => new()
+    {
+        // case, where a 2 m wall of boxes stands along the ray (its near face), where a 4 m ridge of terrain rises
+        // (terrain x, the cell line it rises at), which is hit
+        { "a box before a ridge", 6f, 12f, "Box" },
+        { "a ridge before a box", 12f, 6f, "Terrain" },
+        { "a box on the far side of open ground", 30f, 60f, "Box" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TerrainAndColliders))]
+    public void A_ray_stops_at_whichever_of_terrain_and_colliders_comes_first(string name, float boxAt, float ridgeAt, string expected)
+    {
+        _ = name;
+        var scene = new PhysicsScene();
+        scene.Terrain(Vector3.Zero, cells: 80, height: (x, z) => x >= ridgeAt ? 4f : 0f);
+        scene.Box(new Vector3(boxAt + 1f, 1f, 5f), new Vector3(2f, 2f, 2f));
+        Assert.True(scene.Physics.Raycast(new Vector3(0f, 1f, 5f), Vector3.UnitX, out var hit, 100f));
+        Assert.Equal(expected, hit.Collider.Name);
+        // The ridge's face climbs over the cell before it, so it is met before its top corner.
+        Assert.Equal(expected == "Box" ? boxAt : ridgeAt - 0.75f, hit.Distance, 3);
+    }
+
+    [Fact]
+    public void A_collider_level_with_the_terrain_wins_the_tie()
+    {
+        var scene = new PhysicsScene();
+        scene.Terrain(new Vector3(-10, 0, -10));
+        var slab = scene.Box(new Vector3(0f, -0.5f, 0f), new Vector3(2f, 1f, 2f));
+        Assert.True(scene.Physics.Raycast(new Vector3(0.2f, 5f, 0.3f), -Vector3.UnitY, out var hit));
+        Assert.Same(slab, hit.Collider);
+        Assert.Equal(5f, hit.Distance, 4);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.5f, 1f)]     // on the diagonal from (1,0) to (0,1), both at height 1
     [InlineData(0.25f, 0.25f, 0.5f)] // first triangle: h00 + fx(h10-h00) + fz(h01-h00)
