@@ -97,23 +97,27 @@ public sealed class ParticleEmitter : Component, IRenderListItem
         var random = World.Rendering().EffectsRandom;
         var position = Transform.Position;
         var rotation = Transform.Rotation;
+        // The cone's axes once, rather than turning every particle's direction by the rotation.
+        var right = Vector3.Transform(Vector3.UnitX, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var forward = Vector3.Transform(Vector3.UnitZ, rotation);
         float spread = MathF.Tan(Math.Clamp(ConeAngle, 0f, 89f) * MathF.PI / 180f);
-        var tint = Material?.DrawColor ?? Color.White;
+        var color = StartColor * (Material?.DrawColor ?? Color.White);
+        float speed = StartSpeed, size = StartSize, lifetime = Math.Max(Lifetime, 1e-3f);
         for (int i = 0; i < count && _count < _particles.Length; i++)
         {
             var offset = random.InsideUnitCircle * spread;
-            var direction = Vector3.Normalize(Vector3.Transform(new Vector3(offset.X, offset.Y, 1f), rotation));
-            var color = StartColor * tint;
+            var direction = Vector3.Normalize(right * offset.X + up * offset.Y + forward);
             _particles[_count++] = new Particle
             {
                 Position = position,
-                Velocity = direction * StartSpeed,
+                Velocity = direction * speed,
                 Color = color,
                 StartColor = color,
-                Size = StartSize,
-                StartSize = StartSize,
+                Size = size,
+                StartSize = size,
                 Age = 0f,
-                Lifetime = Math.Max(Lifetime, 1e-3f),
+                Lifetime = lifetime,
             };
         }
     }
