@@ -37,7 +37,7 @@ public class FiringFrameBenchmarks
     {
         _bareLevel = new PhysicsLevel(staticColliders: 2000);
         _bareLevel.Physics.MultiThreaded = false;
-        for (int i = 0; i < 180; i++) _bareLevel.World.Tick(WeaponBenchLevel.Frame);
+        WeaponBenchLevel.PlayUntilSettled(minimumCycles: 4, LevelAlone);
         WeaponBenchLevel.SettleMemory();
     }
 
@@ -80,6 +80,16 @@ internal sealed class WeaponBenchLevel
     /// <summary>Frames from one shot of the pump shotgun to the next: its fire rate of 0.9 s, a whole number of physics steps.</summary>
     public const int Cycle = 54;
 
+    /// <summary>
+    /// Frames played before the first shot, for the player to land and stand. Five physics steps of 1/50 s fall in
+    /// six frames of 1/60 s; after this many the shot's frame is the one of the six without a step, so a timed frame
+    /// never sits on the edge where rounding decides whether the step falls in it or in the next.
+    /// </summary>
+    public const int WarmUpFrames = 181;
+
+    /// <summary>How long the level is played before measuring, for the compiled code to reach its final form.</summary>
+    public static readonly TimeSpan JitSettleTime = TimeSpan.FromSeconds(4);
+
     private readonly PhysicsLevel _level;
     private readonly WeaponBehavior _shotgun;
     private readonly MouseLook _look;
@@ -107,15 +117,27 @@ internal sealed class WeaponBenchLevel
         _shotgun = player.GetComponent<PlayerVitals>()!.WeaponInventoryComponent!.WeaponAt(3)!;
         _shotgun.bulletsPerClip = 1_000_000;
         _shotgun.bulletsLeft = 1_000_000;
-        Frames(180);
-        // Enough shots for the code that runs once a shot to be compiled at its final tier, and for the pools to fill.
-        for (int i = 0; i < 60; i++)
+        Frames(WarmUpFrames);
+        // The pools fill in the first shots; the code takes longer to settle. The runtime compiles a method again,
+        // optimised from what it saw it do, only some time after its first calls, and waits while new methods are
+        // still being compiled: the first second or so of cycles runs two to three times slower than the rest.
+        PlayUntilSettled(minimumCycles: 60, () =>
         {
             ReadyTheShotgun();
             FiringFrame();
             Frames(Cycle - 1);
-        }
+        });
         SettleMemory();
+    }
+
+    /// <summary>
+    /// Plays <paramref name="cycle"/> at least <paramref name="minimumCycles"/> times and for at least
+    /// <see cref="JitSettleTime"/>.
+    /// </summary>
+    public static void PlayUntilSettled(int minimumCycles, Action cycle)
+    {
+        var playing = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; i < minimumCycles || playing.Elapsed < JitSettleTime; i++) cycle();
     }
 
     /// <summary>
@@ -161,10 +183,16 @@ internal sealed class WeaponBenchLevel
 
 /// <summary>
 /// The frame in which the pump shotgun fires, timed on its own: before each timed frame the setup plays the 53 frames
-/// of the pump time untimed (the previous shot's casing, marks and particles live on as in play). The twin row times a
-/// frame at the same point of the cycle with the trigger up, so firing − standing is what the shot adds to its frame:
-/// the 8 rays, their impacts and marks, tracers, flash, light, smoke, kick and sounds. No forced collection between
-/// iterations, which would leave every timed frame reading cold memory.
+/// of the pump time untimed (the previous shot's casing, marks and particles live on as in play). Three rows, each
+/// at the same point of the cycle (the same physics steps fall in it):
+/// <list type="bullet">
+/// <item>the level alone, no player (the baseline): the engine's and the physics' own frame;</item>
+/// <item>the standing player, trigger up: less the level, the player's own work in a frame;</item>
+/// <item>the firing frame: less the level, the player's and the weapon's work in the frame the shot is taken — the 8
+/// rays, their impacts and marks, tracers, flash, light, smoke, kick and sounds, with what the engine does for them in
+/// that frame (new particles, the display, the animators), on top of the player's own work.</item>
+/// </list>
+/// No forced collection between iterations, which would leave every timed frame reading cold memory.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -174,21 +202,44 @@ internal sealed class WeaponBenchLevel
 [WarmupCount(30)]
 public class FiringFrameAloneBenchmarks
 {
+    private PhysicsLevel _bareLevel = null!;
     private WeaponBenchLevel _level = null!;
 
-    [GlobalSetup]
-    public void Setup() => _level = new WeaponBenchLevel();
+    [GlobalSetup(Target = nameof(LevelAloneFrame))]
+    public void SetupLevel()
+    {
+        _bareLevel = new PhysicsLevel(staticColliders: 2000);
+        _bareLevel.Physics.MultiThreaded = false;
+        // The player's level plays this long before its cycles start; the bare one keeps step with it.
+        PlayBareLevel(WeaponBenchLevel.WarmUpFrames);
+        WeaponBenchLevel.PlayUntilSettled(minimumCycles: 4, () => PlayBareLevel(WeaponBenchLevel.Cycle));
+        WeaponBenchLevel.SettleMemory();
+    }
 
-    [IterationSetup]
+    [GlobalSetup(Targets = new[] { nameof(StandingFrame), nameof(FiringFrame) })]
+    public void SetupPlayer() => _level = new WeaponBenchLevel();
+
+    [IterationSetup(Target = nameof(LevelAloneFrame))]
+    public void PlayTheBareLevel() => PlayBareLevel(WeaponBenchLevel.Cycle - 1);
+
+    [IterationSetup(Targets = new[] { nameof(StandingFrame), nameof(FiringFrame) })]
     public void PlayThePumpTime()
     {
         _level.Frames(WeaponBenchLevel.Cycle - 1);
         _level.ReadyTheShotgun();
     }
 
-    [Benchmark(Baseline = true, Description = "one frame at the shot's point of the cycle, trigger up")]
+    [Benchmark(Baseline = true, Description = "one frame of the level alone at that point of the cycle")]
+    public void LevelAloneFrame() => PlayBareLevel(1);
+
+    [Benchmark(Description = "one frame at the shot's point of the cycle, trigger up")]
     public void StandingFrame() => _level.Frames(1);
 
     [Benchmark(Description = "the frame the shotgun fires in (8 pellets)")]
     public void FiringFrame() => _level.FiringFrame();
+
+    private void PlayBareLevel(int frames)
+    {
+        for (int i = 0; i < frames; i++) _bareLevel.World.Tick(WeaponBenchLevel.Frame);
+    }
 }
