@@ -186,13 +186,22 @@ internal sealed class HeightField
     /// <param name="maxDistance">Longest distance to report.</param>
     /// <param name="distance">Distance to the crossing.</param>
     /// <param name="normal">Upward unit normal of the triangle that was crossed.</param>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
+        Raycast(origin, direction, 0f, maxDistance, out distance, out normal);
+
+    /// <summary>
+    /// Like <see cref="Raycast(Vector3, Vector3, float, out float, out Vector3)"/> for the stretch of the ray from
+    /// <paramref name="minDistance"/> on; the caller knows the surface does not cross the ray before it.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float minDistance, float maxDistance, out float distance, out Vector3 normal)
     {
         distance = 0f;
         normal = Vector3.UnitY;
         var min = new Vector3(0f, MinHeight, 0f);
         var max = new Vector3(Width, MaxHeight, Depth);
         if (!ClipToBox(origin, direction, min, max, maxDistance, out float tStart, out float tEnd)) return false;
+        tStart = MathF.Max(tStart, minDistance);
+        if (tStart > tEnd) return false;
 
         Vector3 entry = origin + direction * tStart;
         int ix = Math.Clamp((int)MathF.Floor(entry.X / CellSize), 0, CountX - 2);

@@ -14,6 +14,8 @@ namespace Wildshot.Engine.Physics;
 // queries belong to the main thread.
 public sealed partial class PhysicsSystem
 {
+    private const float FirstRayStretch = 16f;
+    private const float LongRayStretch = 512f;
     private readonly List<RaycastHit> _hitScratch = new();
     private readonly List<IDynamicTreeProxy> _proxyScratch = new();
     private readonly List<Collider> _overlapScratch = new();
@@ -52,25 +54,33 @@ public sealed partial class PhysicsSystem
         if (!TryPrepareRay(origin, direction, maxDistance, out Vector3 unit)) return false;
         BeginQuery(layerMask, triggers, owner: null);
 
-        // Colliders first: a ray that meets one walks the terrain only that far, not to its full length. A terrain
-        // at exactly the same distance leaves the collider as the hit.
-        bool found = false;
-        float nearest = maxDistance;
-        if (_rays.Nearest(origin, unit, nearest, Filter, out Collider? collider, out float distance, out Vector3 normal))
+        // Terrain and colliders are walked together, a stretch of the ray at a time, each twice as long as the last:
+        // a ray that meets a prop close by never marches the height field to its full length, and one that meets
+        // the ground close by never walks the colliders' cells beyond it. Within a stretch the terrain goes first
+        // and bounds the collider walk, so a collider at the very distance of the terrain leaves the terrain hit.
+        float from = 0f, to = MathF.Min(FirstRayStretch, maxDistance);
+        while (true)
         {
-            hit = new RaycastHit(collider!, origin + unit * distance, normal, distance);
-            nearest = distance;
-            found = true;
+            float nearest = to;
+            bool onTerrain = false;
+            foreach (var terrain in _terrains)
+            {
+                if (!Accepts(terrain) || !terrain.Raycast(origin, unit, from, nearest, out float d, out Vector3 n)) continue;
+                hit = new RaycastHit(terrain, origin + unit * d, n, d);
+                nearest = d;
+                onTerrain = true;
+            }
+            if (_rays.Nearest(origin, unit, from, nearest, Filter, out Collider? collider, out float distance, out Vector3 normal))
+            {
+                hit = new RaycastHit(collider!, origin + unit * distance, normal, distance);
+                return true;
+            }
+            if (onTerrain) return true;
+            if (to >= maxDistance) return false;
+            from = to;
+            // Past a long stretch the rest goes at once: an endless ray ends where the grids do.
+            to = to >= LongRayStretch ? maxDistance : MathF.Min(to * 2f, maxDistance);
         }
-        foreach (var terrain in _terrains)
-        {
-            if (!Accepts(terrain) || !terrain.Raycast(origin, unit, nearest, out float d, out Vector3 n)) continue;
-            if (found && d >= nearest) continue;
-            hit = new RaycastHit(terrain, origin + unit * d, n, d);
-            nearest = d;
-            found = true;
-        }
-        return found;
     }
 
     /// <summary>
@@ -200,7 +210,7 @@ public sealed partial class PhysicsSystem
         if (!TryPrepareRay(origin, direction, maxDistance, out Vector3 unit)) return;
         BeginQuery(layerMask, triggers, owner: null);
         foreach (var terrain in _terrains)
-            if (Accepts(terrain) && terrain.Raycast(origin, unit, maxDistance, out float d, out Vector3 n))
+            if (Accepts(terrain) && terrain.Raycast(origin, unit, 0f, maxDistance, out float d, out Vector3 n))
                 _hitScratch.Add(new RaycastHit(terrain, origin + unit * d, n, d));
         _rays.All(origin, unit, maxDistance, Filter, _hitScratch);
 

@@ -119,10 +119,10 @@ internal sealed class RayIndex
     }
 
     /// <summary>Nearest hit along a unit direction within <paramref name="maxDistance"/> (exclusive), origins inside a shape excepted.</summary>
-    public bool Nearest(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter, out Collider? collider, out float distance, out Vector3 normal)
+    public bool Nearest(Vector3 origin, Vector3 direction, float minDistance, float maxDistance, QueryFilter filter, out Collider? collider, out float distance, out Vector3 normal)
     {
         var walk = new Walk { Nearest = true, Best = maxDistance, InverseDirection = Inverse(direction) };
-        Traverse(origin, direction, maxDistance, filter, ref walk, null);
+        Traverse(origin, direction, minDistance, maxDistance, filter, ref walk, null);
         collider = walk.Hit;
         distance = walk.Best;
         normal = walk.Normal;
@@ -133,7 +133,7 @@ internal sealed class RayIndex
     public void All(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter, List<RaycastHit> into)
     {
         var walk = new Walk { Nearest = false, Best = maxDistance, InverseDirection = Inverse(direction) };
-        Traverse(origin, direction, maxDistance, filter, ref walk, into);
+        Traverse(origin, direction, 0f, maxDistance, filter, ref walk, into);
     }
 
     /// <summary>Adds the colliders that move as statics (<see cref="Collider.MovesAsStatic"/>) whose items touch a world box; a collider may come more than once.</summary>
@@ -235,7 +235,9 @@ internal sealed class RayIndex
         public Vector3 Normal;
     }
 
-    private void Traverse(Vector3 origin, Vector3 direction, float maxDistance, QueryFilter filter, ref Walk walk, List<RaycastHit>? into)
+    // Cells before minDistance are not walked: the caller knows they hold no hit. Items reach the walk through every
+    // cell they cover, so one that the ray meets before minDistance was met in a cell before it.
+    private void Traverse(Vector3 origin, Vector3 direction, float minDistance, float maxDistance, QueryFilter filter, ref Walk walk, List<RaycastHit>? into)
     {
         if (_needsRebuild) Rebuild();
         int stamp = ++_stamp;
@@ -243,7 +245,7 @@ internal sealed class RayIndex
         if (_countX == 0) return;
 
         // Walk the grid cells under the ray, near to far.
-        float t0 = 0f, t1 = MathF.Min(maxDistance, float.MaxValue);
+        float t0 = minDistance, t1 = MathF.Min(maxDistance, float.MaxValue);
         float maxX = _minX + _countX * _cellSize, maxZ = _minZ + _countZ * _cellSize;
         if (!Slab(origin.X, direction.X, _minX, maxX, ref t0, ref t1) || !Slab(origin.Z, direction.Z, _minZ, maxZ, ref t0, ref t1)) return;
         Vector3 entry = origin + direction * t0;

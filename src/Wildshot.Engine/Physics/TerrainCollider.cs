@@ -107,14 +107,15 @@ public sealed class TerrainCollider : Collider
     }
 
     /// <summary>
-    /// Exact ray test against the surface from either side, in world space; the direction must be unit length.
+    /// Exact ray test against the surface from either side, in world space, on the stretch of the ray from
+    /// <paramref name="minDistance"/> to <paramref name="maxDistance"/>; the direction must be unit length.
     /// The normal faces the ray (down for a ray from below).
     /// </summary>
-    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    internal bool Raycast(Vector3 origin, Vector3 direction, float minDistance, float maxDistance, out float distance, out Vector3 normal)
     {
         distance = 0f;
         normal = Vector3.UnitY;
-        if (_field is null || !_field.Raycast(origin - WorldOrigin, direction, maxDistance, out distance, out normal)) return false;
+        if (_field is null || !_field.Raycast(origin - WorldOrigin, direction, minDistance, maxDistance, out distance, out normal)) return false;
         if (Vector3.Dot(normal, direction) > 0f) normal = -normal;
         return true;
     }

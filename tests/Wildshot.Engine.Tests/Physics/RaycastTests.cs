@@ -254,6 +254,9 @@ public class RaycastTests
         { "a box before a ridge", 6f, 12f, "Box" },
         { "a ridge before a box", 12f, 6f, "Terrain" },
         { "a box on the far side of open ground", 30f, 60f, "Box" },
+        { "a ridge far off, a box beyond it", 70f, 20f, "Terrain" },
+        { "a ridge just before a box, both some way off", 10f, 10f, "Terrain" },
+        { "a box far off, no ridge on the terrain", 70f, 500f, "Box" },
     };
 
     [Theory]
@@ -264,21 +267,10 @@ public class RaycastTests
         var scene = new PhysicsScene();
         scene.Terrain(Vector3.Zero, cells: 80, height: (x, z) => x >= ridgeAt ? 4f : 0f);
         scene.Box(new Vector3(boxAt + 1f, 1f, 5f), new Vector3(2f, 2f, 2f));
-        Assert.True(scene.Physics.Raycast(new Vector3(0f, 1f, 5f), Vector3.UnitX, out var hit, 100f));
+        Assert.True(scene.Physics.Raycast(new Vector3(0f, 1f, 5f), Vector3.UnitX, out var hit));
         Assert.Equal(expected, hit.Collider.Name);
         // The ridge's face climbs over the cell before it, so it is met before its top corner.
         Assert.Equal(expected == "Box" ? boxAt : ridgeAt - 0.75f, hit.Distance, 3);
-    }
-
-    [Fact]
-    public void A_collider_level_with_the_terrain_wins_the_tie()
-    {
-        var scene = new PhysicsScene();
-        scene.Terrain(new Vector3(-10, 0, -10));
-        var slab = scene.Box(new Vector3(0f, -0.5f, 0f), new Vector3(2f, 1f, 2f));
-        Assert.True(scene.Physics.Raycast(new Vector3(0.2f, 5f, 0.3f), -Vector3.UnitY, out var hit));
-        Assert.Same(slab, hit.Collider);
-        Assert.Equal(5f, hit.Distance, 4);
     }
 
     [Theory]
