@@ -22,8 +22,9 @@ namespace Wildshot.Benchmarks;
 /// after it: the casing (ejected 0.4 s later, then simulated until it rests), impact particles, barrel smoke, the
 /// light, the marks fading.</item>
 /// </list>
-/// The firing frame's player and weapon work, with the whole aftermath of its shot charged to it:
-/// (standing − level alone) ÷ 54 + (firing − standing).
+/// What a shot costs over its whole cycle, aftermath included: firing − standing. The shot's own frame is timed by
+/// <see cref="FiringFrameAloneBenchmarks"/>. Each row runs in a process of its own, and the level's own steps cost
+/// up to half as much again in one process as in another, so compare rows of one run with care.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
