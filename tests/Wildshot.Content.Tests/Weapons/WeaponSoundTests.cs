@@ -2,7 +2,10 @@ using System.Numerics;
 using Wildshot.Content.Player;
 using Wildshot.Content.Weapons;
 using Wildshot.Engine.Audio;
+using Wildshot.Engine.Core;
 using Wildshot.Engine.Hosting;
+using Wildshot.Engine.Physics;
+using Wildshot.Game.Player;
 using Wildshot.Game.Weapons;
 
 namespace Wildshot.Content.Tests.Weapons;
@@ -11,12 +14,16 @@ namespace Wildshot.Content.Tests.Weapons;
 public sealed class WeaponSoundTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new HeadlessOptions());
+    private readonly GameObject _player;
     private readonly List<WeaponBehavior> _weapons;
 
     public WeaponSoundTests()
     {
-        var player = PlayerRig.Create(_host.World, Vector3.Zero, Quaternion.Identity);
-        _weapons = player.GetComponentsInChildren<WeaponBehavior>(includeInactive: true).ToList();
+        var ground = new GameObject(_host.World, "Ground");
+        ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        _player = PlayerRig.Create(_host.World, Vector3.Zero, Quaternion.Identity);
+        _weapons = _player.GetComponentsInChildren<WeaponBehavior>(includeInactive: true).ToList();
     }
 
     public void Dispose() => _host.Dispose();
@@ -67,6 +74,43 @@ public sealed class WeaponSoundTests : IDisposable
             float click = Peak(weapon.noammoSnd!);
             Assert.True(click <= shot * 0.35f, $"{weapon.GameObject.Name}: the empty click peaks at {click:0.00}, the shot at {shot:0.00}");
             Assert.True(shot + handling.Max(h => h.Peak) <= 1f, $"{weapon.GameObject.Name}: a shot over its loudest handling sound reaches {shot + handling.Max(h => h.Peak):0.00}");
+        }
+    }
+
+    [Fact]
+    public void Every_weapon_that_can_be_used_is_heard_when_it_is()
+    {
+        _host.RunFor(2.2f);
+        var input = _player.GetComponent<PlayerInput>()!;
+        input.readDevices = false;
+        var inventory = _player.GetComponent<PlayerVitals>()!.WeaponInventoryComponent!;
+        var audio = _host.World.Audio();
+
+        foreach (var definition in WeaponDefinitionFile.Shipped)
+        {
+            var weapon = inventory.WeaponAt(definition.Number)!;
+            if (weapon.unarmed) continue;  // the bare hands never fire
+            inventory.SelectWeaponNow(definition.Number);
+            _host.RunFor(1f);
+            var heard = new HashSet<AudioClip>();
+            void Listen(float seconds)
+            {
+                for (float t = 0f; t < seconds; t += 1f / 60f)
+                {
+                    _host.Step();
+                    for (int i = 0; i < audio.Voices.Count; i++) heard.Add(audio.Voices[i].Clip);
+                }
+            }
+
+            input.fireHold = input.firePress = true;
+            Listen(1f / 60f);
+            input.firePress = false;
+            Listen(weapon.fireOnRelease ? weapon.pullTime + 0.1f : 0.05f);
+            input.fireHold = false;
+            Listen(weapon.fireOnRelease ? weapon.releaseTime + 0.2f : 0.6f);
+
+            var use = new[] { weapon.fireSnd, weapon.meleeSnd }.OfType<AudioClip>().ToList();
+            Assert.True(use.Any(heard.Contains), $"{definition.Name} was used without a sound (heard: {string.Join(", ", heard.Select(c => c.Name))})");
         }
     }
 }
