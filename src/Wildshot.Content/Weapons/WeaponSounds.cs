@@ -13,7 +13,7 @@ internal sealed record WeaponSoundSet(AudioClip? Fire, AudioClip? Melee, AudioCl
 /// </summary>
 /// <remarks>
 /// Each kind of sound is made at its own peak level. The shot is the loudest thing a weapon does; the draw,
-/// reload, pump and bolt sit about 9 dB below it and the empty click lower still, so that they are heard without
+/// reload, pump and bolt sit about 8 dB below it and the empty click 10 dB, so that they are heard without
 /// rivalling the shot, and a shot fired over a reload stays under full scale.
 /// </remarks>
 internal static class WeaponSounds
