@@ -12,6 +12,9 @@ public sealed record DesktopOptions
     public int Seed { get; init; } = 1;
     public bool Mute { get; init; }
 
+    /// <summary>Where to write a WAV file of everything the game plays (with or without a sound device).</summary>
+    public string? RecordAudioPath { get; init; }
+
     /// <summary>Scene name to start at instead of the start-up scene.</summary>
     public string? Scene { get; init; }
 
@@ -37,7 +40,9 @@ public static class CommandLine
           --height N            window height in pixels (default 720)
           --data-dir PATH       where progress and the log are kept (default $XDG_DATA_HOME/wildshot or ~/.local/share/wildshot)
           --seed N              seed of the game's random numbers (default 1)
-          --mute                no sound
+          --mute                no sound from the sound device
+          --record-audio PATH   also write the mixed sound to a WAV file; without a sound device (or with --mute)
+                                the mix is made at the pace of real time, as a device would play it
           --scene NAME          start at the named scene (for development)
           --screenshot PATH     save a PNG of the window after --frames frames, then exit
           --frames N            frames to run before the screenshot (default 60)
@@ -83,6 +88,10 @@ public static class CommandLine
                 case "--scene":
                     if (!TakeText(args, ref i, out string? scene, out error)) return null;
                     options = options with { Scene = scene };
+                    break;
+                case "--record-audio":
+                    if (!TakeText(args, ref i, out string? wav, out error)) return null;
+                    options = options with { RecordAudioPath = wav };
                     break;
                 case "--screenshot":
                     if (!TakeText(args, ref i, out string? path, out error)) return null;

@@ -11,6 +11,7 @@ public class CommandLineTests
         {
             "--fullscreen", "--width", "1920", "--height", "1080", "--data-dir", "/tmp/w s", "--seed", "-7",
             "--mute", "--scene", "RenderTest", "--screenshot", "out/shot.png", "--frames", "5",
+            "--record-audio", "out/mix.wav",
         }, out string? error);
 
         Assert.Null(error);
@@ -18,6 +19,7 @@ public class CommandLineTests
         {
             Fullscreen = true, Width = 1920, Height = 1080, DataDirectory = "/tmp/w s", Seed = -7, Mute = true,
             Scene = "RenderTest", ScreenshotPath = "out/shot.png", Frames = 5,
+            RecordAudioPath = "out/mix.wav",
         }, options);
     }
 
@@ -40,6 +42,7 @@ public class CommandLineTests
     [InlineData("--frames 0", "Option '--frames' needs a whole number from 1 to 1000000, not '0'.")]
     [InlineData("--seed 99999999999", "Option '--seed' needs a whole number")]
     [InlineData("--scene", "Option '--scene' needs a value.")]
+    [InlineData("--record-audio --mute", "Option '--record-audio' needs a value.")]
     public void A_mistake_is_one_clear_message_and_no_options(string line, string message)
     {
         var options = CommandLine.Parse(line.Split(' '), out string? error);

@@ -1,6 +1,5 @@
 using Raylib_cs;
 using Wildshot.Engine.Audio;
-using Wildshot.Engine.Diagnostics;
 
 namespace Wildshot.Desktop.Audio;
 
@@ -8,8 +7,7 @@ namespace Wildshot.Desktop.Audio;
 /// Plays the engine's sounds through one raylib audio stream (48 kHz, float stereo). At the end of every frame,
 /// on the game's thread, it refills each stream buffer the device has finished with from the engine's
 /// <see cref="AudioMixer"/>; the mixer advances the audio clock by exactly the frames it renders, so the clock is
-/// the mixer's sample counter. Without a sound device (or with <c>--mute</c>) no stream is opened: one info line
-/// says so, the audio clock stands still and the game carries on.
+/// the mixer's sample counter. Every buffer handed to the device can also go to a <see cref="WavRecorder"/>.
 /// </summary>
 internal sealed unsafe class StreamAudioOutput : IAudioBackend, IDisposable
 {
@@ -19,31 +17,30 @@ internal sealed unsafe class StreamAudioOutput : IAudioBackend, IDisposable
     public const int BufferFrames = 2048;
 
     private readonly AudioMixer _mixer;
+    private readonly WavRecorder? _recorder;
     private readonly float[] _buffer = new float[BufferFrames * 2];
     private AudioStream _stream;
 
-    private StreamAudioOutput(AudioSystem audio, AudioStream stream)
+    private StreamAudioOutput(AudioSystem audio, AudioStream stream, WavRecorder? recorder)
     {
         _mixer = new AudioMixer(audio, SampleRate);
         _stream = stream;
+        _recorder = recorder;
     }
 
     public bool IsRunning => Raylib.IsAudioStreamValid(_stream) && Raylib.IsAudioStreamPlaying(_stream);
 
-    /// <summary>Opens the device and attaches the output to <paramref name="audio"/>; null when there is no sound.</summary>
-    public static StreamAudioOutput? Start(AudioSystem audio, bool mute, EngineLog log)
+    /// <summary>
+    /// Opens the device and attaches the output to <paramref name="audio"/>; null with <paramref name="problem"/>
+    /// saying why when there is no device to play on. The output owns the recorder once it is open.
+    /// </summary>
+    public static StreamAudioOutput? Open(AudioSystem audio, WavRecorder? recorder, out string? problem)
     {
-        if (mute)
-        {
-            audio.ClockMode = AudioClockMode.Stopped;
-            log.Info("Audio: muted; sounds are not played and the audio clock stands still.");
-            return null;
-        }
+        problem = null;
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            audio.ClockMode = AudioClockMode.Stopped;
-            log.Info("Audio: no sound device; sounds are not played and the audio clock stands still.");
+            problem = "no sound device";
             return null;
         }
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
@@ -51,11 +48,10 @@ internal sealed unsafe class StreamAudioOutput : IAudioBackend, IDisposable
         if (!Raylib.IsAudioStreamValid(stream))
         {
             Raylib.CloseAudioDevice();
-            audio.ClockMode = AudioClockMode.Stopped;
-            log.Info("Audio: the sound device refused a stream; sounds are not played and the audio clock stands still.");
+            problem = "the sound device refused a stream";
             return null;
         }
-        var output = new StreamAudioOutput(audio, stream);
+        var output = new StreamAudioOutput(audio, stream, recorder);
         audio.AttachBackend(output);
         Raylib.PlayAudioStream(stream);
         return output;
@@ -68,11 +64,13 @@ internal sealed unsafe class StreamAudioOutput : IAudioBackend, IDisposable
         {
             _mixer.Mix(_buffer);
             fixed (float* samples = _buffer) Raylib.UpdateAudioStream(_stream, samples, BufferFrames);
+            _recorder?.Append(_buffer);
         }
     }
 
     public void Dispose()
     {
+        _recorder?.Dispose();
         if (!Raylib.IsAudioStreamValid(_stream)) return;
         Raylib.StopAudioStream(_stream);
         Raylib.UnloadAudioStream(_stream);

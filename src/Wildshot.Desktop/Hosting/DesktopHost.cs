@@ -37,7 +37,7 @@ internal sealed class DesktopHost : IDisposable
     private SceneRenderer? _renderer;
     private UiFont? _font;
     private WindowControl? _window;
-    private StreamAudioOutput? _audio;
+    private IDisposable? _audio;
 
     private DesktopHost(DesktopOptions options, string dataDirectory, Stopwatch sinceStart)
     {
@@ -90,7 +90,7 @@ internal sealed class DesktopHost : IDisposable
         _log.Info($"Wildshot starting: data directory {DataDirectoryPath}, seed {_options.Seed}");
         _window = WindowControl.Open(_options, Title, uncapped: benchmark is not null || _options.ScreenshotPath is not null, _log);
         _font = UiFont.Load(_log);
-        _audio = StreamAudioOutput.Start(World.Audio(), _options.Mute, _log);
+        _audio = AudioOutput.Start(World.Audio(), _options.Mute, _options.RecordAudioPath, _log);
         _renderer = new SceneRenderer(World);
         World.Scenes.LoadImmediately(startScene);
 
