@@ -45,7 +45,8 @@ internal static class WeaponSounds
         var ready = AtLevel(SoundSynth.MetalClunk(n + " ready", seed + 1), HandlingLevel);
         return d.Kind switch
         {
-            WeaponKind.Hands => new(null, AtLevel(SoundSynth.Whoosh(n + " punch", seed, 0.2f), SwingLevel), null, null, click, Rustle(n + " ready", seed), null, Thud(n + " block", seed)),
+            // The empty hands never fire, swing or block.
+            WeaponKind.Hands => new(null, null, null, null, click, Rustle(n + " ready", seed), null, null),
             WeaponKind.Knife => new(Swish(n + " swing", seed), Swish(n + " bash", seed + 3), null, null, click, Scrape(n + " draw", seed), null, Ring(n + " block", seed)),
             WeaponKind.Bow => new(Twang(n + " release", seed), Swish(n + " bash", seed + 3), null, null, click, Rustle(n + " ready", seed), Creak(n + " draw", seed), Thud(n + " block", seed)),
             WeaponKind.Grenade => new(AtLevel(SoundSynth.Whoosh(n + " throw", seed, 0.35f), SwingLevel), Swish(n + " bash", seed + 3), null, null, click, Pin(n + " pin", seed), Pin(n + " pull", seed + 2), Thud(n + " block", seed)),
