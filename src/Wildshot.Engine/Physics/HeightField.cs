@@ -183,16 +183,11 @@ internal sealed class HeightField
     /// </summary>
     /// <param name="origin">Local-space start.</param>
     /// <param name="direction">Unit direction.</param>
+    /// <param name="minDistance">Where along the ray to start looking: the caller knows the surface does not cross
+    /// it before.</param>
     /// <param name="maxDistance">Longest distance to report.</param>
     /// <param name="distance">Distance to the crossing.</param>
     /// <param name="normal">Upward unit normal of the triangle that was crossed.</param>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
-        Raycast(origin, direction, 0f, maxDistance, out distance, out normal);
-
-    /// <summary>
-    /// Like <see cref="Raycast(Vector3, Vector3, float, out float, out Vector3)"/> for the stretch of the ray from
-    /// <paramref name="minDistance"/> on; the caller knows the surface does not cross the ray before it.
-    /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float minDistance, float maxDistance, out float distance, out Vector3 normal)
     {
         distance = 0f;
