@@ -22,6 +22,18 @@ public enum WeaponKind
     Grenade,
 }
 
+/// <summary>What a gun's action does after every shot, heard as part of the shot.</summary>
+public enum ShotCycle
+{
+    None,
+
+    /// <summary>The fore-end racked back and forth.</summary>
+    Pump,
+
+    /// <summary>The bolt lifted, drawn, pushed home and locked.</summary>
+    Bolt,
+}
+
 /// <summary>
 /// One weapon as its data file describes it: the slot it fills in the inventory, its name, the family that
 /// builds its model, animations and sounds, its paint, the loudness of its shot, and the parameter values
@@ -29,7 +41,7 @@ public enum WeaponKind
 /// </summary>
 public sealed record WeaponDefinition(
     string File, int Number, string Name, WeaponKind Kind, Color Body, Color Trim, float ShotSize, int SoundSeed,
-    IReadOnlyList<WeaponParameter> Parameters)
+    IReadOnlyList<WeaponParameter> Parameters, ShotCycle Cycle = ShotCycle.None)
 {
     /// <summary>Writes the parameters onto a weapon.</summary>
     public void ApplyTo(WeaponBehavior weapon)
@@ -105,9 +117,13 @@ public static class WeaponDefinitionFile
         var sound = f.Object(root, "", "sound");
         float shotSize = f.Float(sound, "sound", "shot", 0f, 3f);
         int seed = f.Int(sound, "sound", "seed", 0);
+        // Optional: most guns cycle by themselves, without a sound of their own.
+        var cycle = sound.TryGetProperty("cycle", out _)
+            ? Enum.GetValues<ShotCycle>().First(c => Lower(c.ToString()) == f.OneOf(sound, "sound", "cycle", ["pump", "bolt"]))
+            : ShotCycle.None;
         var parameters = Parameters(f, f.Object(root, "", "parameters"));
         return new WeaponDefinition(file, number, name, kind, new Color(body.R, body.G, body.B, body.A),
-            new Color(trim.R, trim.G, trim.B, trim.A), shotSize, seed, parameters);
+            new Color(trim.R, trim.G, trim.B, trim.A), shotSize, seed, parameters, cycle);
     }
 
     private static List<WeaponParameter> Parameters(DataFields f, JsonElement parameters)

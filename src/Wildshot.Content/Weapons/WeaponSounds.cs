@@ -25,11 +25,11 @@ internal static class WeaponSounds
     private const float HandlingLevel = 0.28f;
     private const float ClickLevel = 0.22f;
 
-    private static readonly Dictionary<(WeaponKind, int, float), WeaponSoundSet> Cache = new();
+    private static readonly Dictionary<(WeaponKind, int, float, ShotCycle), WeaponSoundSet> Cache = new();
 
     public static WeaponSoundSet For(WeaponDefinition definition)
     {
-        var key = (definition.Kind, definition.SoundSeed, definition.ShotSize);
+        var key = (definition.Kind, definition.SoundSeed, definition.ShotSize, definition.Cycle);
         lock (Cache)
         {
             if (!Cache.TryGetValue(key, out var set)) Cache[key] = set = Make(definition);
@@ -56,10 +56,30 @@ internal static class WeaponSounds
         };
     }
 
+    // A pump gun is racked and a bolt gun's bolt worked after every shot, once the boom has died down: the action
+    // is part of the shot's sound, over before the next shot can come.
+    private static AudioClip Shot(WeaponDefinition d) => d.Cycle switch
+    {
+        ShotCycle.Pump => Followed(Report(d), PumpCycle(d.Name + " pump", d.SoundSeed + 5), 0.4f),
+        ShotCycle.Bolt => Followed(Report(d), BoltCycle(d.Name + " bolt", d.SoundSeed + 5), 0.55f),
+        _ => Report(d),
+    };
+
+    private static AudioClip Followed(AudioClip shot, AudioClip then, float atSeconds)
+    {
+        if (then.Frequency != shot.Frequency || then.Channels != shot.Channels)
+            throw new InvalidOperationException($"{then.Name} cannot follow {shot.Name}: their sample formats differ");
+        int offset = (int)(atSeconds * shot.Frequency) * shot.Channels;
+        var samples = new float[Math.Max(shot.Samples.Length, offset + then.Samples.Length)];
+        shot.Samples.CopyTo(samples, 0);
+        for (int i = 0; i < then.Samples.Length; i++) samples[offset + i] += then.Samples[i];
+        return AudioClip.Create(shot.Name, samples, shot.Frequency, shot.Channels);
+    }
+
     // A shot size below 0.4 is a suppressed weapon: a dull cough instead of a crack. Above it the crack comes
     // first, then a body and a low roll that grow louder and longer with the size, so a shotgun or a heavy
     // rifle booms on after a pistol's crack has died away.
-    private static AudioClip Shot(WeaponDefinition d)
+    private static AudioClip Report(WeaponDefinition d)
     {
         float size = d.ShotSize;
         if (size < 0.4f)

@@ -49,6 +49,7 @@ public class WeaponFileTests
         { """{ "number": 3, "name": "X", "kind": "pistol", "body": [1,1,1], "trim": [1,1,1], "sound": { "shot": 1, "seed": 1 }, "parameters": { "bulletsPerClip": 2.5 } }""", "parameters.bulletsPerClip" },
         { """{ "number": 3, "name": "X", "kind": "pistol", "body": [1,1,1], "trim": [1,1,1], "sound": { "shot": 1, "seed": 1 }, "parameters": { "fireSnd": 1 } }""", "parameters.fireSnd" },
         { """{ "number": 3, "name": "X", "kind": "pistol", "body": [1,1,1], "trim": [1,1,1], "parameters": {} }""", "sound" },
+        { """{ "number": 3, "name": "X", "kind": "shotgun", "body": [1,1,1], "trim": [1,1,1], "sound": { "shot": 1, "seed": 1, "cycle": "lever" }, "parameters": {} }""", "sound.cycle" },
         { """{ "number": 3, "name": "X", """, "(file)" },
     };
 

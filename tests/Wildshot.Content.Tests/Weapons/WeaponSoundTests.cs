@@ -61,6 +61,34 @@ public sealed class WeaponSoundTests : IDisposable
             $"{heavy.Name} rings {RingSeconds(heavy.Clip):0.00} s against the {pistol.Name}'s {RingSeconds(pistol.Clip):0.00} s"));
     }
 
+    // Loudness of each 20 ms of a clip, in order.
+    private static float[] Envelope20Ms(AudioClip clip)
+    {
+        int window = clip.Frequency * clip.Channels / 50;
+        return Enumerable.Range(0, clip.Samples.Length / window)
+            .Select(w => MathF.Sqrt(clip.Samples.AsSpan(w * window, window).ToArray().Average(x => x * x)))
+            .ToArray();
+    }
+
+    [Fact]
+    public void A_pump_gun_is_racked_and_a_bolt_gun_worked_after_every_shot_and_before_the_next_can_come()
+    {
+        var cycled = WeaponDefinitionFile.Shipped.Where(d => d.Cycle != ShotCycle.None).ToList();
+        Assert.Equal(new[] { ShotCycle.Pump, ShotCycle.Bolt }, cycled.Select(d => d.Cycle).Order());
+        foreach (var definition in cycled)
+        {
+            var weapon = _weapons.Single(w => w.weaponNumber == definition.Number);
+            var loudness = Envelope20Ms(weapon.fireSnd!);
+            int peak = Array.IndexOf(loudness, loudness.Max());
+            // After the boom has died down to its quietest, the action is heard: it rises well above that again.
+            int quietest = peak + Array.IndexOf(loudness[peak..], loudness[peak..].Min());
+            int dip = Enumerable.Range(peak, quietest - peak + 1).First(i => loudness[i] < loudness[peak] * 0.1f);
+            Assert.True(loudness[dip..].Max() > 1.5f * loudness[dip], $"{definition.Name}: nothing is heard after the shot ({loudness[dip..].Max():0.000} after a dip to {loudness[dip]:0.000})");
+            Assert.True(RingSeconds(weapon.fireSnd!) < weapon.fireRate,
+                $"{definition.Name}: the shot is heard for {RingSeconds(weapon.fireSnd!):0.00} s, a shot can come every {weapon.fireRate} s");
+        }
+    }
+
     [Fact]
     public void Handling_sounds_and_the_empty_click_sit_well_below_the_shot_and_a_shot_over_them_does_not_clip()
     {
