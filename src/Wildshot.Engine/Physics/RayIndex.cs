@@ -118,7 +118,10 @@ internal sealed class RayIndex
         Link(slot);
     }
 
-    /// <summary>Nearest hit along a unit direction within <paramref name="maxDistance"/> (exclusive), origins inside a shape excepted.</summary>
+    /// <summary>
+    /// Nearest hit along a unit direction between <paramref name="minDistance"/> and <paramref name="maxDistance"/>
+    /// (exclusive), origins inside a shape excepted.
+    /// </summary>
     public bool Nearest(Vector3 origin, Vector3 direction, float minDistance, float maxDistance, QueryFilter filter, out Collider? collider, out float distance, out Vector3 normal)
     {
         var walk = new Walk { Nearest = true, Best = maxDistance, InverseDirection = Inverse(direction) };
