@@ -1,15 +1,21 @@
 using Wildshot.Content.Scenes;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Hosting;
+using Wildshot.Game.Settings;
 
 namespace Wildshot.Content;
 
 /// <summary>The composition root: registers the game's scenes and services on a world.</summary>
 public static class GameBootstrap
 {
-    /// <summary>Registers the game's scenes in build order: start-up at 0, menu at 1, gameplay at 2.</summary>
+    /// <summary>
+    /// Registers the game's scenes in build order (start-up at 0, menu at 1, gameplay at 2) and makes sure the
+    /// world has the player's settings (in memory, unless the host registered them from its settings file), so
+    /// the key bindings are installed before any input is read.
+    /// </summary>
     public static void Register(World world)
     {
+        world.Settings();
         world.Scenes.Register(SceneIndex.StartUp, StartUpScene.Definition);
         world.Scenes.Register(SceneIndex.Menu, MenuScene.Definition);
         world.Scenes.Register(SceneIndex.Gameplay, GameplayScene.Definition);
