@@ -27,7 +27,7 @@ internal sealed class DesktopHost : IDisposable
 
     private readonly DesktopOptions _options;
     private readonly EngineLog _log;
-    private readonly FileLogSink _logFile;
+    private readonly FileLogSink? _logFile;
     private readonly FileKeyValueStore _storage;
     private readonly ToastOverlay _toast = new();
     private readonly DesktopPlatformServices _platform;
@@ -46,8 +46,7 @@ internal sealed class DesktopHost : IDisposable
         DataDirectoryPath = dataDirectory;
         _log = new EngineLog();
         _log.AddSink(new ConsoleLogSink());
-        _logFile = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
-        _log.AddSink(_logFile);
+        _logFile = FileLogSink.Attach(_log, Path.Combine(dataDirectory, LogFileName));
         _storage = new FileKeyValueStore(Path.Combine(dataDirectory, DataDirectory.StorageFileName), _log);
         World = new World(new WorldOptions { Seed = options.Seed, Log = _log, Storage = _storage });
         _platform = new DesktopPlatformServices(_log, _toast);
@@ -73,15 +72,6 @@ internal sealed class DesktopHost : IDisposable
             return null;
         }
         return new DesktopHost(options, dir, sinceStart);
-    }
-
-    /// <summary>The build position of a scene name, or −1 after writing why.</summary>
-    public int ResolveScene(string? name, TextWriter errors)
-    {
-        if (name is null) return 0;
-        if (World.Scenes.TryGetIndex(name, out int index)) return index;
-        errors.WriteLine($"Unknown scene '{name}': no scene of that name is registered.");
-        return -1;
     }
 
     /// <summary>Opens the window and runs frames until the game quits, the window closes or a screenshot is taken.</summary>
@@ -151,6 +141,6 @@ internal sealed class DesktopHost : IDisposable
         _font?.Dispose();
         _window?.Dispose();
         _storage.Dispose();
-        _logFile.Dispose();
+        _logFile?.Dispose();
     }
 }
