@@ -137,4 +137,26 @@ public class WindowTests : IDisposable
         Assert.Contains("Wildshot starting", run.Output);
         Assert.True(File.Exists(Path.Combine(_folder, "shot.png")));
     }
+
+    // Root reads every file whatever its permission bits, so this runs under an ordinary account only; the
+    // storage tests cover the same refusal for every account through the store's file-access seam.
+    [WindowFact(NeedsPermissionBits = true)]
+    public void A_save_this_user_may_not_read_stops_the_game_with_one_message_and_is_left_as_it_is()
+    {
+        if (OperatingSystem.IsWindows()) return; // skipped there; this tells the platform analyser
+        using var display = VirtualDisplay.Start();
+        string data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        string save = Path.Combine(data, "progress.json");
+        File.WriteAllText(save, "{\"version\":1,\"values\":{\"HighScore\":{\"int\":1250}}}");
+        File.SetUnixFileMode(save, UnixFileMode.UserWrite);
+
+        var run = DesktopProcess.Run(new[] { "--data-dir", data, "--mute", "--screenshot", Path.Combine(_folder, "shot.png"), "--frames", "3" }, display.Name);
+
+        File.SetUnixFileMode(save, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(1, run.ExitCode);
+        Assert.StartsWith($"Cannot read the storage file '{save}': permission denied", run.Errors);
+        Assert.Equal([save, Path.Combine(data, "wildshot.log")], Directory.GetFiles(data).Order());
+        Assert.Contains("1250", File.ReadAllText(save));
+    }
 }
