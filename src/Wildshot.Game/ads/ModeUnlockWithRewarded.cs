@@ -2,6 +2,7 @@ using System.Globalization;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Menu;
+using Wildshot.Game.Mission;
 
 namespace Wildshot.Game.Ads;
 
@@ -32,7 +33,7 @@ public sealed class ModeUnlockWithRewarded : Component
     private string prefString = "";
 
     /// <summary>Videos watched so far.</summary>
-    public int Watched => Storage.GetInt(prefString);
+    public int Watched => StoredCounters.Of(World).Read(prefString);
 
     protected override void Awake() => prefString = PlayerPrefsString;
 
@@ -45,7 +46,7 @@ public sealed class ModeUnlockWithRewarded : Component
 
     public void checkRewardedBtnStatus()
     {
-        int watched = Storage.GetInt(prefString);
+        int watched = Watched;
         if (isUsingtextToShowWatchedVideos)
         {
             if (watched >= totalVideosToWatch)
@@ -67,7 +68,7 @@ public sealed class ModeUnlockWithRewarded : Component
             CountingBullets?.SetActive(true);
             if (CountingBullets is null) return;
             var markers = CountingBullets.Transform;
-            for (int i = 0; i < Storage.GetInt(prefString) && i < markers.ChildCount; i++)
+            for (int i = 0; i < watched && i < markers.ChildCount; i++)
                 markers.GetChild(i).GameObject.SetActive(true);
         }
         else
@@ -87,8 +88,7 @@ public sealed class ModeUnlockWithRewarded : Component
     /// <summary>The grant of one watched video: the counter rises by one, up to the total, and the widget shows it.</summary>
     public void OneMoreVideoWatched()
     {
-        int watched = Storage.GetInt(prefString);
-        if (watched < totalVideosToWatch) Storage.SetInt(prefString, watched + 1);
+        if (Watched < totalVideosToWatch) StoredCounters.Of(World).Raise(prefString);
         checkRewardedBtnStatus();
     }
 }

@@ -10,9 +10,6 @@ namespace Wildshot.Game.Health;
 /// </summary>
 public static class NpcDeathRules
 {
-    /// <summary>Mission score for every NPC death.</summary>
-    public const int KillScore = 100;
-
     public static bool InTeamDeathMatch(World world) => GameModes.IsTeamDeathMatch(Mode(world));
 
     /// <summary>Chains count the kill against the level's target; team deathmatch scores it elsewhere.</summary>
@@ -21,7 +18,7 @@ public static class NpcDeathRules
         if (GameModes.IsChain(Mode(world))) GameController.instance?.EnemyCount();
     }
 
-    public static void AddKillScore() => ScoreScript.score += KillScore;
+    public static void AddKillScore() => ScoreScript.AddKill();
 
     /// <summary>Keeps up to two live NPCs hunting the player.</summary>
     public static void TopUpHunters() => GameController.instance?.HuntPlayer();

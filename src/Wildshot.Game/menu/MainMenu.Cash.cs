@@ -12,14 +12,14 @@ public partial class MainMenu
     /// <summary>Writes the balance into the five cash labels.</summary>
     public void HighScoreTextChange()
     {
-        string cash = Storage.GetInt(PrefKeys.HighScore).ToString(CultureInfo.InvariantCulture);
+        string cash = StoredCounters.Of(World).Cash.ToString(CultureInfo.InvariantCulture);
         foreach (var label in new[] { highScoreTxtMainPanel, highScoreTxtModePanel, highScoreTxtLevelsPanel, highScoreTxtGunsPanel, WeaponBuyPanelTxt })
             if (label is not null) label.Text = cash;
     }
 
     public void CheatBtn()
     {
-        AddCash(CheatCashAmount);
+        StoredCounters.Of(World).AddCash(CheatCashAmount);
         Storage.Flush();
         HighScoreTextChange();
     }
@@ -28,17 +28,10 @@ public partial class MainMenu
     public void GiveCash()
     {
         RewardedIndex = 0;
-        AddCash(FreeCashAmount);
+        StoredCounters.Of(World).AddCash(FreeCashAmount);
         HighScoreTextChange();
     }
 
     /// <summary>Marks free cash as the pending reward of the rewarded video its button starts.</summary>
     public void FreeCash() => RewardedIndex = RewardedFreeCash;
-
-    // The balance never wraps past the largest int: a cheat pressed often enough stops there.
-    private void AddCash(int amount)
-    {
-        long total = (long)Storage.GetInt(PrefKeys.HighScore) + amount;
-        Storage.SetInt(PrefKeys.HighScore, (int)Math.Min(total, int.MaxValue));
-    }
 }

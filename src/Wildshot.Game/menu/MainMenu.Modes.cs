@@ -63,7 +63,7 @@ public partial class MainMenu
     /// <summary>Shows the first "Level-Story" markers; hides none.</summary>
     public void unLockBtnCount()
     {
-        int count = Math.Min(Storage.GetInt(PrefKeys.LevelStory), levelsCount.Count);
+        int count = Math.Min(StoredCounters.Of(World).Read(PrefKeys.LevelStory), levelsCount.Count);
         for (int j = 0; j < count; j++) levelsCount[j].SetActive(true);
     }
 
@@ -86,7 +86,7 @@ public partial class MainMenu
     /// <summary>Hides the third child of the parent of <paramref name="obj"/> once challenge mode is open, and shows <paramref name="obj"/> later on.</summary>
     public void SuggestForNextMode(GameObject obj)
     {
-        int story = Storage.GetInt(PrefKeys.LevelStory);
+        int story = StoredCounters.Of(World).Read(PrefKeys.LevelStory);
         var parent = obj.Transform.Parent;
         if (story >= StoryLevelsToUnlockChallenge && parent is not null && parent.ChildCount > 2)
             parent.GetChild(2).GameObject.SetActive(false);
@@ -102,9 +102,10 @@ public partial class MainMenu
     /// <summary>Slot j of the list is unlocked (button interactable, marker shown) exactly when the chain's count exceeds j.</summary>
     private void UpdateLevelList(List<GameObject> levels, string countKey)
     {
+        int count = StoredCounters.Of(World).Read(countKey);
         for (int j = 0; j < levels.Count; j++)
         {
-            bool unlocked = j < Storage.GetInt(countKey);
+            bool unlocked = j < count;
             if (levels[j].GetComponent<UiButton>() is { } button) button.Interactable = unlocked;
             if (j < levelsCount.Count) levelsCount[j].SetActive(unlocked);
         }

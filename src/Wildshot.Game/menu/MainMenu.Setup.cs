@@ -57,8 +57,9 @@ public partial class MainMenu
     /// <summary>Hides each lock whose condition the stored progress meets; nothing shows a lock again while the scene lives.</summary>
     private void ApplyModeLocks()
     {
-        bool challengeOpen = Storage.GetInt(PrefKeys.LevelStory) >= StoryLevelsToUnlockChallenge;
-        bool thirdOpen = Storage.GetInt(PrefKeys.LevelMode2) >= ChallengeLevelsToUnlockNext;
+        var counters = StoredCounters.Of(World);
+        bool challengeOpen = counters.Read(PrefKeys.LevelStory) >= StoryLevelsToUnlockChallenge;
+        bool thirdOpen = counters.Read(PrefKeys.LevelMode2) >= ChallengeLevelsToUnlockNext;
         bool teamWon = Storage.GetInt(PrefKeys.TeamDeathMatchWin) != 0;
         if (challengeOpen) mode2lock?.SetActive(false);
         if (thirdOpen) mode3lock?.SetActive(false);

@@ -95,15 +95,13 @@ public sealed class WeaponSelectionStore : Component
     public void BuyGunBtnClick()
     {
         var gun = CurrentGunData;
-        int balance = Storage.GetInt(PrefKeys.HighScore);
-        if (balance < gun.PriceOfGun)
+        if (!StoredCounters.Of(World).TrySpend(gun.PriceOfGun))
         {
             SetModelsStateFalse();
             NotEnoughCashPanel?.SetActive(true);
             return;
         }
         Storage.SetInt(gun.GunCodeForPlayerprefs, 1);
-        Storage.SetInt(PrefKeys.HighScore, Storage.GetInt(PrefKeys.HighScore) - gun.PriceOfGun);
         Storage.Flush();
         ShowGun(currentGun);
         MainMenu.instance?.HighScoreTextChange();

@@ -37,11 +37,16 @@ public partial class GameController
         if (function == "50") ExchangeGun();
     }
 
+    // Set by the first Next: the scene it loads brings a new controller, so a second press before then (a script
+    // pressing every frame, a bouncing key) would skip a level.
+    private bool _nextLevelRequested;
+
     private void NextLevel()
     {
+        if (_nextLevelRequested) return;
+        _nextLevelRequested = true;
         Time.TimeScale = 1f;
-        int level = Storage.GetInt(PrefKeys.Level) + 1;
-        Storage.SetInt(PrefKeys.Level, level);
+        int level = Counters.Raise(PrefKeys.Level);
         Storage.Flush();
         Show(LoadingPanel);
         int active = World.Scenes.ActiveScene?.BuildIndex ?? SceneOrder.Gameplay;

@@ -120,7 +120,7 @@ public partial class GameController
         HeadshotsTxt?.Text = Decimal(TotalHeadShots);
         XPTxt?.Text = Decimal(ExperienceFor(score, TotalHeadShots));
 
-        Storage.SetInt(PrefKeys.HighScore, Storage.GetInt(PrefKeys.HighScore) + Storage.GetInt(PrefKeys.CurrentScore));
+        Counters.AddCash(Counters.Read(PrefKeys.CurrentScore));
 
         Show(WinPanel);
         Hide(HUDPanel);
@@ -158,15 +158,15 @@ public partial class GameController
         int level = Storage.GetInt(PrefKeys.Level);
         if (GameModes.IsChallenge(mode)) RaiseUnlockBelow(PrefKeys.LevelMode2, level);
         if (GameModes.IsZombie(mode)) RaiseUnlockBelow(PrefKeys.LevelZombie, level);
-        if (GameModes.IsStory(mode) && level <= GameModes.ChainLength)
-            Storage.SetInt(PrefKeys.LevelStory, Storage.GetInt(PrefKeys.LevelStory) + 1);
+        if (GameModes.IsStory(mode) && level <= GameModes.ChainLength) Counters.Raise(PrefKeys.LevelStory);
     }
 
     private void RaiseUnlockBelow(string key, int level)
     {
-        int unlocked = Storage.GetInt(key);
-        if (unlocked < level) Storage.SetInt(key, unlocked + 1);
+        if (Counters.Read(key) < level) Counters.Raise(key);
     }
+
+    private StoredCounters Counters => StoredCounters.Of(World);
 
     /// <summary>Marks the double reward as earned.</summary>
     public void GetDoubleReward() => DoubleReward = true;
@@ -178,7 +178,7 @@ public partial class GameController
     public void GiveDoubleReward()
     {
         int score = ScoreScript.score;
-        Storage.SetInt(PrefKeys.HighScore, Storage.GetInt(PrefKeys.HighScore) + score);
+        Counters.AddCash(score);
         TotalRewardTxt?.Text = Decimal(score * 2);
         DoubleReward = false;
         Hide(DoubleRewardButton);

@@ -5,8 +5,9 @@ using Wildshot.Engine.UI;
 namespace Wildshot.Game.Mission;
 
 /// <summary>
-/// The mission score and its label. <see cref="score"/> is process-wide: NPC deaths and headshots add to it;
-/// the label and "CurrentScore" follow it at every physics step while the game runs.
+/// The mission score, its label and the points every kind of hit is worth: the one place that pays points.
+/// <see cref="score"/> is process-wide: NPC deaths and headshots add to it through <see cref="AddKill"/> and
+/// <see cref="AddHeadShot"/>; the label and "CurrentScore" follow it at every physics step while the game runs.
 /// </summary>
 public class ScoreScript : Component
 {
@@ -18,6 +19,12 @@ public class ScoreScript : Component
 
     /// <summary>The score of the current mission; reset when a mission starts.</summary>
     public static int score;
+
+    /// <summary>Pays one NPC death.</summary>
+    public static void AddKill() => score = StoredCounters.Add(score, KillPoints);
+
+    /// <summary>Pays a headshot kill whose slow-motion roll succeeded.</summary>
+    public static void AddHeadShot() => score = StoredCounters.Add(score, HeadShotPoints);
 
     public UiText? text;
 

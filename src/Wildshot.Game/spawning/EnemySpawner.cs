@@ -6,9 +6,14 @@ using Wildshot.Game.Player.Npc;
 namespace Wildshot.Game.Spawning;
 
 /// <summary>
-/// A spawn marker inside a chain level: at set-up it creates the level's animal (by mode and level number),
+/// A spawn marker inside a chain level: at set-up it creates the level's animal (by mode and level index),
 /// moves it onto the marker, gives it the marker's tuning and route, activates it and switches itself off.
 /// </summary>
+/// <remarks>
+/// A stored level number past the chain plays an earlier level (<see cref="GameModes.LevelIndex"/>); the marker maps
+/// the number the same way, over the chain's <see cref="GameModes.ChainLength"/> levels that every chain's level list
+/// holds, so it makes the animal of the level it stands in.
+/// </remarks>
 public sealed class EnemySpawner : Component
 {
     public WaypointRoute? WayPoints;
@@ -28,7 +33,7 @@ public sealed class EnemySpawner : Component
 
     protected override void Start()
     {
-        currentLevel = Storage.GetInt(PrefKeys.Level);
+        currentLevel = GameModes.LevelIndex(Storage.GetInt(PrefKeys.Level), GameModes.ChainLength);
         string mode = Storage.GetString(PrefKeys.SurvivalMode);
         var species = HuntTable.For(mode, currentLevel);
         var controller = GameController.instance;

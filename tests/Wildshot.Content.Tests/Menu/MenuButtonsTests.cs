@@ -88,6 +88,16 @@ public class MenuButtonsTests
     }
 
     [Fact]
+    public void A_stored_negative_balance_shows_as_0_and_is_stored_as_0()
+    {
+        using var game = MenuGame.Start(host => host.SetInt(PrefKeys.HighScore, -5));
+        Assert.Equal("0", game.Menu.highScoreTxtMainPanel!.Text);
+        Assert.Equal(0, game.Host.GetInt(PrefKeys.HighScore));
+        game.Menu.CheatBtn();
+        Assert.Equal(MainMenu.CheatCashAmount, game.Host.GetInt(PrefKeys.HighScore));
+    }
+
+    [Fact]
     public void Lock_messages_clear_two_seconds_after_the_first_press()
     {
         using var game = MenuGame.Start();

@@ -1,4 +1,5 @@
 using Wildshot.Content.Tests.Gameplay;
+using Wildshot.Engine.Diagnostics;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Npc;
 
@@ -15,6 +16,7 @@ public class PlaythroughTests
     [InlineData(GameModes.StoryModeName, 1)]
     [InlineData(GameModes.ChallengesModeName, 4)]
     [InlineData(GameModes.ZombieModeName, 2)]
+    [InlineData(GameModes.StoryModeName, 11)] // a stored level past the chain plays level 1
     public void A_hunter_who_shoots_the_nearest_animal_wins_the_level_and_is_paid_the_mission_score(string mode, int level)
     {
         using var g = GameplaySceneFixture.Start(mode, level, host =>
@@ -51,6 +53,38 @@ public class PlaythroughTests
     {
         var targets = GameModes.IsStory(mode) ? c.EnemyArray : GameModes.IsChallenge(mode) ? c.EnemyArray2 : c.EnemyArray3;
         return targets[c.currentLevel - 1];
+    }
+
+    // Level numbers past the chain reuse a level (the remainder by ten, or level 8 for a multiple of ten); its spawn
+    // markers make that level's animals.
+    public static TheoryData<string, int, int> StoredLevelsPastTheChain => new()
+    {
+        { GameModes.StoryModeName, 11, 1 },
+        { GameModes.StoryModeName, 20, 8 },
+        { GameModes.ChallengesModeName, 999, 9 },
+        { GameModes.ZombieModeName, int.MaxValue, 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredLevelsPastTheChain))]
+    public void A_stored_level_past_the_chain_brings_the_animals_of_the_level_it_plays(string mode, int stored, int played)
+    {
+        List<string> expected;
+        using (var reference = GameplaySceneFixture.Start(mode, played)) expected = NpcsAfterBegin(reference);
+
+        using var g = GameplaySceneFixture.Start(mode, stored);
+        Assert.Equal(played, g.Controller.currentLevel);
+        var actual = NpcsAfterBegin(g);
+        Assert.NotEmpty(actual);
+        Assert.Equal(expected, actual);
+        Assert.DoesNotContain(g.Host.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    private static List<string> NpcsAfterBegin(GameplaySceneFixture g)
+    {
+        Assert.True(g.Click("Begin"));
+        g.Host.Step(2);
+        return g.World.FindObjectsOfType<AI>().Select(ai => ai.Name).Order(StringComparer.Ordinal).ToList();
     }
 
     public static TheoryData<string, int> EveryChainLevel()

@@ -36,6 +36,43 @@ public class ControlsTests
         if (scene == "Gameplay") Assert.NotSame(before, GameController.instance);
     }
 
+    // A script or a bouncing key may press Next again before the level it asked for has loaded.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void Presses_of_Next_before_the_load_they_asked_for_advance_one_level(int framesBetween)
+    {
+        using var m = MissionScene.Load(GameModes.StoryModeName, 4);
+        m.Controller.GameWin();
+        m.Host.RunFor(0.6f);
+
+        m.Controller.Button("Next");
+        m.Host.Step(framesBetween);
+        m.Controller.Button("Next");
+        Assert.Equal(5, m.Storage.GetInt(PrefKeys.Level));
+
+        m.Host.RunFor(0.6f);
+        Assert.Equal(5, m.Storage.GetInt(PrefKeys.Level));
+        m.Controller.GameWin();
+        m.Host.RunFor(0.6f);
+        m.Controller.Button("Next");
+        Assert.Equal(6, m.Storage.GetInt(PrefKeys.Level));
+    }
+
+    [Fact]
+    public void Next_on_the_largest_level_number_returns_to_the_menu_instead_of_wrapping()
+    {
+        using var m = MissionScene.Load(GameModes.StoryModeName, int.MaxValue);
+        m.Controller.GameWin();
+        m.Host.RunFor(0.6f);
+
+        m.Controller.Button("Next");
+        m.Host.RunFor(0.6f);
+
+        Assert.Equal(int.MaxValue, m.Storage.GetInt(PrefKeys.Level));
+        Assert.Equal("MainMenu", m.ActiveSceneName);
+    }
+
     [Fact]
     public void Home_clears_the_menu_flag_and_loads_the_menu_at_once()
     {

@@ -144,6 +144,29 @@ public class VictoryTests
         Assert.Equal(expected, m.Storage.GetInt(key));
     }
 
+    // A save edited by hand or written by an old build may hold any int; a win never wraps a counter or keeps a negative one.
+    [Theory]
+    [InlineData(GameModes.StoryModeName, PrefKeys.HighScore, -5, 300)]
+    [InlineData(GameModes.StoryModeName, PrefKeys.HighScore, int.MaxValue, int.MaxValue)]
+    [InlineData(GameModes.StoryModeName, PrefKeys.HighScore, int.MaxValue - 100, int.MaxValue)]
+    [InlineData(GameModes.StoryModeName, PrefKeys.LevelStory, int.MaxValue, int.MaxValue)]
+    [InlineData(GameModes.StoryModeName, PrefKeys.LevelStory, -3, 1)]
+    [InlineData(GameModes.ChallengesModeName, PrefKeys.LevelMode2, -7, 1)]
+    [InlineData(GameModes.ZombieModeName, PrefKeys.LevelZombie, int.MinValue, 1)]
+    public void A_win_keeps_cash_and_unlock_counters_within_0_to_the_largest_int(string mode, string key, int stored, int expected)
+    {
+        using var m = MissionScene.Load(mode, 2, storage: s => s.SetInt(key, stored));
+        ScoreScript.score = 300;
+        m.Host.RunFor(0.05f);
+
+        m.Controller.GameWin();
+        m.Host.RunFor(0.6f);
+
+        Assert.True(m.Shown("WinPanel"));
+        Assert.Equal(expected, m.Storage.GetInt(key));
+        Assert.Equal(stored < 0 ? 1 : 0, m.Host.LogLines.Count(l => l.StartsWith($"Stored \"{key}\" was {stored}", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void Defeat_shows_the_fail_panel_half_a_real_second_later_and_pays_nothing()
     {

@@ -18,9 +18,6 @@ public sealed class BodyPartDamage : Component
     /// <summary>Farthest distance of the attacker from the zone for a head shot to count.</summary>
     public const float HeadShotDistance = 15f;
 
-    /// <summary>Score for a head shot whose slow-motion roll succeeds.</summary>
-    public const int HeadShotBonus = 10;
-
     /// <summary>The NPC this zone belongs to; found in the parents when the scene leaves it unset.</summary>
     public AI? AIComponent;
 
@@ -75,7 +72,7 @@ public sealed class BodyPartDamage : Component
         {
             if (AIComponent!.playerObj?.GetComponent<PlayerVitals>() is { } vitals) vitals.StartSlowMotion(sloMoTime);
             HeadShotSound.Find(World)?.HeadSoundPlay();
-            ScoreScript.score += HeadShotBonus;
+            ScoreScript.AddHeadShot();
         }
         GameController.TotalHeadShots++;
         headShotPaid = true;
