@@ -1,19 +1,39 @@
 using Wildshot.Content.Scenes;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Hosting;
+using Wildshot.Engine.Scenes;
 
 namespace Wildshot.Content;
 
 /// <summary>The composition root: registers the game's scenes and services on a world.</summary>
 public static class GameBootstrap
 {
-    /// <summary>Registers the game's scenes in build order: start-up at 0, menu at 1, gameplay at 2.</summary>
+    /// <summary>The game's scenes by build position: start-up at 0, menu at 1, gameplay at 2, the render test.</summary>
+    private static readonly (int BuildIndex, SceneDefinition Scene)[] Scenes =
+    {
+        (SceneIndex.StartUp, StartUpScene.Definition),
+        (SceneIndex.Menu, MenuScene.Definition),
+        (SceneIndex.Gameplay, GameplayScene.Definition),
+        (RenderTestScene.BuildIndex, RenderTestScene.Definition),
+    };
+
+    /// <summary>Registers the game's scenes in build order.</summary>
     public static void Register(World world)
     {
-        world.Scenes.Register(SceneIndex.StartUp, StartUpScene.Definition);
-        world.Scenes.Register(SceneIndex.Menu, MenuScene.Definition);
-        world.Scenes.Register(SceneIndex.Gameplay, GameplayScene.Definition);
-        world.Scenes.Register(RenderTestScene.BuildIndex, RenderTestScene.Definition);
+        foreach (var (index, scene) in Scenes) world.Scenes.Register(index, scene);
+    }
+
+    /// <summary>The build position of a scene name (ordinal match), without a world; false when the game has no such scene.</summary>
+    public static bool TryGetSceneIndex(string name, out int buildIndex)
+    {
+        foreach (var (index, scene) in Scenes)
+        {
+            if (scene.Name != name) continue;
+            buildIndex = index;
+            return true;
+        }
+        buildIndex = -1;
+        return false;
     }
 
     /// <summary>A headless host with the game registered and the start-up scene loaded.</summary>

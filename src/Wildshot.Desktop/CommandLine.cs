@@ -1,4 +1,6 @@
 using System.Globalization;
+using Wildshot.Content;
+using Wildshot.Content.Scenes;
 
 namespace Wildshot.Desktop;
 
@@ -27,6 +29,10 @@ public sealed record DesktopOptions
     public bool BenchRender { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>The build position to start at: the named scene, the render test for the benchmark, else the start-up scene.</summary>
+    public int StartScene =>
+        GameBootstrap.TryGetSceneIndex(Scene ?? (BenchRender ? RenderTestScene.Name : StartUpScene.Name), out int index) ? index : SceneIndex.StartUp;
 }
 
 /// <summary>Parses the command line; every mistake is one clear message.</summary>
@@ -87,6 +93,11 @@ public static class CommandLine
                     break;
                 case "--scene":
                     if (!TakeText(args, ref i, out string? scene, out error)) return null;
+                    if (!GameBootstrap.TryGetSceneIndex(scene!, out _))
+                    {
+                        error = $"Unknown scene '{scene}': no scene of that name is registered.";
+                        return null;
+                    }
                     options = options with { Scene = scene };
                     break;
                 case "--record-audio":

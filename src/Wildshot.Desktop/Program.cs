@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Wildshot.Content.Scenes;
 using Wildshot.Desktop.Hosting;
 
 namespace Wildshot.Desktop;
@@ -29,8 +28,6 @@ public static class Program
 
         using var host = DesktopHost.Create(options, sinceStart, Console.Error);
         if (host is null) return 1;
-        int scene = host.ResolveScene(options.Scene ?? (options.BenchRender ? RenderTestScene.Name : null), Console.Error);
-        if (scene < 0) return 2;
-        return host.Run(scene, options.BenchRender ? new RenderBenchmark(Console.Out) : null);
+        return host.Run(options.StartScene, options.BenchRender ? new RenderBenchmark(Console.Out) : null);
     }
 }

@@ -42,6 +42,8 @@ public class CommandLineTests
     [InlineData("--frames 0", "Option '--frames' needs a whole number from 1 to 1000000, not '0'.")]
     [InlineData("--seed 99999999999", "Option '--seed' needs a whole number")]
     [InlineData("--scene", "Option '--scene' needs a value.")]
+    [InlineData("--scene Nowhere", "Unknown scene 'Nowhere': no scene of that name is registered.")]
+    [InlineData("--scene mainmenu", "Unknown scene 'mainmenu'")]
     [InlineData("--record-audio --mute", "Option '--record-audio' needs a value.")]
     public void A_mistake_is_one_clear_message_and_no_options(string line, string message)
     {

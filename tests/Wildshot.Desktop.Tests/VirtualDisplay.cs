@@ -97,4 +97,16 @@ internal sealed class WindowFactAttribute : FactAttribute
     {
         if (VirtualDisplay.UnavailableReason is { } reason) Skip = reason;
     }
+
+    /// <summary>The test needs Unix permission bits to stop the account running it, which root ignores.</summary>
+    public bool NeedsPermissionBits
+    {
+        get => false;
+        init
+        {
+            if (!value || Skip is not null) return;
+            if (OperatingSystem.IsWindows()) Skip = "Unix permission bits only";
+            else if (Environment.IsPrivilegedProcess) Skip = "running as root, where permission bits do not stop reads";
+        }
+    }
 }

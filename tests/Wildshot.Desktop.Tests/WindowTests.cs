@@ -110,15 +110,53 @@ public class WindowTests : IDisposable
         Assert.StartsWith("No display: DISPLAY is not set.", run.Errors);
     }
 
+    // The whole command line is checked before the display is looked for, so these hold on a machine without one.
     [Theory]
     [InlineData("--no-such-flag", "Unknown option '--no-such-flag'. Run with --help to see the options.")]
     [InlineData("--scene Nowhere", "Unknown scene 'Nowhere': no scene of that name is registered.")]
     public void Bad_command_lines_exit_with_code_2_and_one_clear_message(string line, string message)
     {
-        using var display = VirtualDisplay.UnavailableReason is null ? VirtualDisplay.Start() : null;
         var args = line.Split(' ').Concat(new[] { "--data-dir", Path.Combine(_folder, "data") });
-        var run = DesktopProcess.Run(args, display?.Name ?? ":0");
+        var run = DesktopProcess.Run(args, display: null);
         Assert.Equal(2, run.ExitCode);
         Assert.Equal(message, run.Errors.Trim());
+    }
+
+    [WindowFact]
+    public void A_log_file_that_cannot_be_opened_leaves_the_log_on_the_console_with_one_warning_and_the_game_runs()
+    {
+        using var display = VirtualDisplay.Start();
+        string data = Path.Combine(_folder, "data");
+        string logPath = Path.Combine(data, "wildshot.log");
+        Directory.CreateDirectory(logPath);
+
+        var run = DesktopProcess.Run(new[] { "--data-dir", data, "--mute", "--screenshot", Path.Combine(_folder, "shot.png"), "--frames", "3" }, display.Name);
+
+        Assert.True(run.ExitCode == 0, run.Errors + run.Output);
+        Assert.Single(run.Errors.Split('\n'), l => l.Contains("log file", StringComparison.OrdinalIgnoreCase) && l.Contains(logPath));
+        Assert.Contains("Wildshot starting", run.Output);
+        Assert.True(File.Exists(Path.Combine(_folder, "shot.png")));
+    }
+
+    // Root reads every file whatever its permission bits, so this runs under an ordinary account only; the
+    // storage tests cover the same refusal for every account through the store's file-access seam.
+    [WindowFact(NeedsPermissionBits = true)]
+    public void A_save_this_user_may_not_read_stops_the_game_with_one_message_and_is_left_as_it_is()
+    {
+        if (OperatingSystem.IsWindows()) return; // skipped there; this tells the platform analyser
+        using var display = VirtualDisplay.Start();
+        string data = Path.Combine(_folder, "data");
+        Directory.CreateDirectory(data);
+        string save = Path.Combine(data, "progress.json");
+        File.WriteAllText(save, "{\"version\":1,\"values\":{\"HighScore\":{\"int\":1250}}}");
+        File.SetUnixFileMode(save, UnixFileMode.UserWrite);
+
+        var run = DesktopProcess.Run(new[] { "--data-dir", data, "--mute", "--screenshot", Path.Combine(_folder, "shot.png"), "--frames", "3" }, display.Name);
+
+        File.SetUnixFileMode(save, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        Assert.Equal(1, run.ExitCode);
+        Assert.StartsWith($"Cannot read the storage file '{save}': permission denied", run.Errors);
+        Assert.Equal([save, Path.Combine(data, "wildshot.log")], Directory.GetFiles(data).Order());
+        Assert.Contains("1250", File.ReadAllText(save));
     }
 }

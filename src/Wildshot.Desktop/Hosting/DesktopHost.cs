@@ -27,7 +27,7 @@ internal sealed class DesktopHost : IDisposable
 
     private readonly DesktopOptions _options;
     private readonly EngineLog _log;
-    private readonly FileLogSink _logFile;
+    private readonly FileLogSink? _logFile;
     private readonly FileKeyValueStore _storage;
     private readonly ToastOverlay _toast = new();
     private readonly DesktopPlatformServices _platform;
@@ -39,16 +39,14 @@ internal sealed class DesktopHost : IDisposable
     private WindowControl? _window;
     private IDisposable? _audio;
 
-    private DesktopHost(DesktopOptions options, string dataDirectory, Stopwatch sinceStart)
+    private DesktopHost(DesktopOptions options, string dataDirectory, Stopwatch sinceStart, EngineLog log, FileLogSink? logFile, FileKeyValueStore storage)
     {
         _options = options;
         _sinceStart = sinceStart;
         DataDirectoryPath = dataDirectory;
-        _log = new EngineLog();
-        _log.AddSink(new ConsoleLogSink());
-        _logFile = new FileLogSink(Path.Combine(dataDirectory, LogFileName));
-        _log.AddSink(_logFile);
-        _storage = new FileKeyValueStore(Path.Combine(dataDirectory, DataDirectory.StorageFileName), _log);
+        _log = log;
+        _logFile = logFile;
+        _storage = storage;
         World = new World(new WorldOptions { Seed = options.Seed, Log = _log, Storage = _storage });
         _platform = new DesktopPlatformServices(_log, _toast);
         World.AddSystem<IPlatformServices>(_platform);
@@ -59,7 +57,7 @@ internal sealed class DesktopHost : IDisposable
 
     public string DataDirectoryPath { get; }
 
-    /// <summary>Sets up everything short of the window; null (with the reason written) when it cannot.</summary>
+    /// <summary>Sets up everything short of the window; null (with the reason written) when it cannot, as when the saved progress may not be read.</summary>
     public static DesktopHost? Create(DesktopOptions options, Stopwatch sinceStart, TextWriter errors)
     {
         string dir = DataDirectory.Resolve(options.DataDirectory);
@@ -72,16 +70,20 @@ internal sealed class DesktopHost : IDisposable
             errors.WriteLine($"Cannot use the data directory {dir}: {ex.Message}");
             return null;
         }
-        return new DesktopHost(options, dir, sinceStart);
-    }
-
-    /// <summary>The build position of a scene name, or −1 after writing why.</summary>
-    public int ResolveScene(string? name, TextWriter errors)
-    {
-        if (name is null) return 0;
-        if (World.Scenes.TryGetIndex(name, out int index)) return index;
-        errors.WriteLine($"Unknown scene '{name}': no scene of that name is registered.");
-        return -1;
+        var log = new EngineLog();
+        log.AddSink(new ConsoleLogSink());
+        var logFile = FileLogSink.Attach(log, Path.Combine(dir, LogFileName));
+        try
+        {
+            var storage = new FileKeyValueStore(Path.Combine(dir, DataDirectory.StorageFileName), log);
+            return new DesktopHost(options, dir, sinceStart, log, logFile, storage);
+        }
+        catch (StorageFileUnreadableException unreadable)
+        {
+            log.Error(unreadable.Message);
+            logFile?.Dispose();
+            return null;
+        }
     }
 
     /// <summary>Opens the window and runs frames until the game quits, the window closes or a screenshot is taken.</summary>
@@ -151,6 +153,6 @@ internal sealed class DesktopHost : IDisposable
         _font?.Dispose();
         _window?.Dispose();
         _storage.Dispose();
-        _logFile.Dispose();
+        _logFile?.Dispose();
     }
 }

@@ -26,7 +26,10 @@ namespace Wildshot.Engine.Storage;
 /// out of range, another version) is moved aside to <c>&lt;name&gt;.corrupt-&lt;UTC yyyyMMddTHHmmssZ&gt;</c> in
 /// the same folder (with <c>-2</c>, <c>-3</c>... appended if that name is taken), one error line names the
 /// file and the reason, and the store starts empty. A leftover <c>&lt;name&gt;.tmp</c> from an interrupted
-/// flush is removed. The constructor never throws for bad content.</para>
+/// flush is removed. The constructor never throws for bad content. A file this user may not read (permission denied)
+/// is not corrupt: it is left as it is and the constructor throws <see cref="StorageFileUnreadableException"/>, whose
+/// one-line message names the file and its permissions, so the host can stop instead of playing on without the
+/// player's progress.</para>
 /// <para><b>Flushing</b> writes only when something changed since the last successful flush. It replaces the
 /// file atomically (temp file in the same folder, synced, renamed over the file, folder synced), so a crash
 /// leaves the old or the new content, never a torn file. When the folder cannot be created or the write fails,
@@ -36,16 +39,24 @@ namespace Wildshot.Engine.Storage;
 public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
 {
     private readonly EngineLog _log;
+    private readonly Func<string, byte[]> _readFile;
     private readonly KeyValueTable _table;
     private bool _hasUnflushedChanges;
 
     /// <summary>Loads <paramref name="filePath"/> at once (see the remarks for missing and corrupt files).</summary>
     public FileKeyValueStore(string filePath, EngineLog log)
+        : this(filePath, log, File.ReadAllBytes)
+    {
+    }
+
+    /// <summary>Loads through <paramref name="readFile"/>, so tests can make the file fail to read in ways the account running them cannot.</summary>
+    internal FileKeyValueStore(string filePath, EngineLog log, Func<string, byte[]> readFile)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         ArgumentNullException.ThrowIfNull(log);
         FilePath = Path.GetFullPath(filePath);
         _log = log;
+        _readFile = readFile;
         _table = Load();
     }
 
@@ -101,11 +112,15 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         byte[] contents;
         try
         {
-            contents = File.ReadAllBytes(FilePath);
+            contents = _readFile(FilePath);
         }
         catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
         {
             return new KeyValueTable();
+        }
+        catch (UnauthorizedAccessException e) when (!Directory.Exists(FilePath))
+        {
+            throw Unreadable(e);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -117,6 +132,31 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             return table;
         MoveAsideCorruptFile(failureReason);
         return new KeyValueTable();
+    }
+
+    private StorageFileUnreadableException Unreadable(UnauthorizedAccessException e)
+    {
+        string permissions = "";
+        try
+        {
+            if (!OperatingSystem.IsWindows()) permissions = $" (its permissions are {UnixPermissions(File.GetUnixFileMode(FilePath))})";
+        }
+        catch (Exception modeError) when (modeError is IOException or UnauthorizedAccessException)
+        {
+            // The folder itself may be closed to this user; the message then names the file alone.
+        }
+        return new StorageFileUnreadableException(FilePath, OneLine(
+            $"Cannot read the storage file '{FilePath}': permission denied{permissions}. It holds the saved progress, " +
+            "so it was left as it is; give this user read and write permission on it and start again."), e);
+    }
+
+    /// <summary>The permission bits as <c>ls</c> shows them, e.g. <c>rw-r-----</c>.</summary>
+    private static string UnixPermissions(UnixFileMode mode)
+    {
+        Span<char> text = stackalloc char[9];
+        const string letters = "rwxrwxrwx";
+        for (int i = 0; i < 9; i++) text[i] = ((int)mode & (1 << (8 - i))) != 0 ? letters[i] : '-';
+        return new string(text);
     }
 
     private void MoveAsideCorruptFile(string reason)
