@@ -2,6 +2,7 @@ using Wildshot.Content.Scenes;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Scenes;
+using Wildshot.Game.Settings;
 
 namespace Wildshot.Content;
 
@@ -17,9 +18,14 @@ public static class GameBootstrap
         (RenderTestScene.BuildIndex, RenderTestScene.Definition),
     };
 
-    /// <summary>Registers the game's scenes in build order.</summary>
+    /// <summary>
+    /// Registers the game's scenes in build order and makes sure the world has the player's settings (in memory,
+    /// unless the host registered them from its settings file), so the key bindings are installed before any
+    /// input is read.
+    /// </summary>
     public static void Register(World world)
     {
+        world.Settings();
         foreach (var (index, scene) in Scenes) world.Scenes.Register(index, scene);
     }
 

@@ -11,6 +11,9 @@ public sealed record DesktopOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string? DataDirectory { get; init; }
+
+    /// <summary>Where the settings file is kept instead of the XDG config directory.</summary>
+    public string? ConfigDirectory { get; init; }
     public int Seed { get; init; } = 1;
     public bool Mute { get; init; }
 
@@ -45,6 +48,7 @@ public static class CommandLine
           --width N             window width in pixels (default 1280)
           --height N            window height in pixels (default 720)
           --data-dir PATH       where progress and the log are kept (default $XDG_DATA_HOME/wildshot or ~/.local/share/wildshot)
+          --config-dir PATH     where the settings and key bindings are kept (default $XDG_CONFIG_HOME/wildshot or ~/.config/wildshot)
           --seed N              seed of the game's random numbers (default 1)
           --mute                no sound from the sound device
           --record-audio PATH   also write the mixed sound to a WAV file; without a sound device (or with --mute)
@@ -90,6 +94,10 @@ public static class CommandLine
                 case "--data-dir":
                     if (!TakeText(args, ref i, out string? dir, out error)) return null;
                     options = options with { DataDirectory = dir };
+                    break;
+                case "--config-dir":
+                    if (!TakeText(args, ref i, out string? configDir, out error)) return null;
+                    options = options with { ConfigDirectory = configDir };
                     break;
                 case "--scene":
                     if (!TakeText(args, ref i, out string? scene, out error)) return null;

@@ -9,7 +9,7 @@ public class CommandLineTests
     {
         var options = CommandLine.Parse(new[]
         {
-            "--fullscreen", "--width", "1920", "--height", "1080", "--data-dir", "/tmp/w s", "--seed", "-7",
+            "--fullscreen", "--width", "1920", "--height", "1080", "--data-dir", "/tmp/w s", "--config-dir", "/tmp/c", "--seed", "-7",
             "--mute", "--scene", "RenderTest", "--screenshot", "out/shot.png", "--frames", "5",
             "--record-audio", "out/mix.wav",
         }, out string? error);
@@ -17,7 +17,7 @@ public class CommandLineTests
         Assert.Null(error);
         Assert.Equal(new DesktopOptions
         {
-            Fullscreen = true, Width = 1920, Height = 1080, DataDirectory = "/tmp/w s", Seed = -7, Mute = true,
+            Fullscreen = true, Width = 1920, Height = 1080, DataDirectory = "/tmp/w s", ConfigDirectory = "/tmp/c", Seed = -7, Mute = true,
             Scene = "RenderTest", ScreenshotPath = "out/shot.png", Frames = 5,
             RecordAudioPath = "out/mix.wav",
         }, options);

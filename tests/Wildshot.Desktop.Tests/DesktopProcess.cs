@@ -22,6 +22,8 @@ internal static class DesktopProcess
         else start.Environment["DISPLAY"] = display;
         // No sound card is expected here; a missing device must not matter.
         start.Environment["ALSA_CONFIG_PATH"] = "/dev/null";
+        // Settings a run changes stay out of the user's own config directory.
+        start.Environment["XDG_CONFIG_HOME"] = Path.Combine(Path.GetTempPath(), "wildshot-window-tests", "config");
         return Process.Start(start)!;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Navigation;
+using Wildshot.Game.Player;
 
 namespace Wildshot.Content.Npcs;
 
@@ -23,7 +24,7 @@ public sealed class LevelNavigation : Component
         AgentRadius = 0.45f,
         MaxSlope = 40f,
         PlacementRadius = 3f,
-        LayerMask = ~Layers.Mask(2, 11, 13),
+        LayerMask = PhysicsLayers.NavigationGround,
     };
 
     protected override void OnEnable()

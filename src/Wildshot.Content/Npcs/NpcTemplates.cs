@@ -150,7 +150,7 @@ public static class NpcTemplates
     // The root: agent first (so the behaviour finds it placed when it is enabled), then health, weapon and death sounds.
     private static (NpcHealth Health, NpcGun Gun) Body(GameObject root, SpeciesTuning tuning, NpcVoice voice, float height, bool melee)
     {
-        root.Layer = ModelKit.NpcLayer;
+        root.Layer = PhysicsLayers.Characters;
         root.SetActive(false);
         var agent = root.AddComponent<NavMeshAgent>();
         agent.Radius = tuning.AgentRadius;

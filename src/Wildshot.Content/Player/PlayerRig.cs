@@ -6,13 +6,14 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Player;
+using Wildshot.Game.Settings;
 using Wildshot.Game.Weapons;
 
 namespace Wildshot.Content.Player;
 
 /// <summary>
 /// Creates the player: the one entry point the gameplay scene calls. The returned object is the player
-/// (tag "Player", layer 11, with the vitals, motor, input, look, aiming, crosshair, impacts and pools); its
+/// (tag "Player", on the player layer, with the vitals, motor, input, look, aiming, crosshair, impacts and pools); its
 /// parent is the rig object "PlayerRig". Under the player: the lean pivot (its own collider) → the pitch
 /// object (head bob) → the main camera (player camera, camera animator, listener) → the weapon mount → the
 /// weapon holder (inventory and three audio sources) → one object per weapon from the shipped weapon files.
@@ -22,12 +23,8 @@ public static class PlayerRig
 {
     public const string RigName = "PlayerRig";
     public const string PlayerName = "Player";
-    public const int PlayerLayer = 11;
     public const float StandingHeight = 1.8f;
     public const float EyeHeight = 1.62f;
-
-    /// <summary>What player shots, sweeps and the shading test hit: everything but the player and pooled effects.</summary>
-    public static readonly int BulletMask = ~Layers.Mask(2, PlayerLayer);
 
     public static GameObject Create(World world, Vector3 position, Quaternion rotation) =>
         Create(world, position, rotation, WeaponDefinitionFile.Shipped);
@@ -35,7 +32,7 @@ public static class PlayerRig
     public static GameObject Create(World world, Vector3 position, Quaternion rotation, IReadOnlyList<WeaponDefinition> weapons)
     {
         var rig = new GameObject(world, RigName);
-        var player = new GameObject(world, PlayerName, rig.Transform) { Tag = "Player", Layer = PlayerLayer };
+        var player = new GameObject(world, PlayerName, rig.Transform) { Tag = "Player", Layer = PhysicsLayers.Player };
         player.Transform.SetPositionAndRotation(position, rotation);
 
         // Input first, so every other part of the player reads this frame's buttons.
@@ -47,7 +44,7 @@ public static class PlayerRig
         controller.StepOffset = 0.4f;
         controller.SlopeLimit = 50f;
 
-        var lean = new GameObject(world, "LeanPivot", player.Transform) { Layer = PlayerLayer };
+        var lean = new GameObject(world, "LeanPivot", player.Transform) { Layer = PhysicsLayers.Player };
         lean.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
         var leanCollider = lean.AddComponent<SphereCollider>();
         leanCollider.Radius = 0.2f;
@@ -127,6 +124,7 @@ public static class PlayerRig
         var grenade = weapons.FirstOrDefault(w => w.Kind == WeaponKind.Grenade);
         if (grenade is not null) inventory.grenadeWeapon = grenade.Number;
 
+        player.AddComponent<PlaySettingsApplier>();
         var hud = PlayerHudBuilder.Build(world, vitals, names);
         vitals.canvasObj = hud;
         return player;

@@ -20,7 +20,7 @@ internal static class WeaponBuilder
     public static WeaponBehavior Build(GameObject holder, WeaponDefinition definition, ObjectPool pool, PoolIndices pools)
     {
         var world = holder.World;
-        var weaponObject = new GameObject(world, definition.Name, holder.Transform) { Layer = PlayerRig.PlayerLayer };
+        var weaponObject = new GameObject(world, definition.Name, holder.Transform) { Layer = PhysicsLayers.Player };
         var weapon = weaponObject.AddComponent<WeaponBehavior>();
         FamilyDefaults(weapon, definition.Kind);
         definition.ApplyTo(weapon);
@@ -111,7 +111,7 @@ internal static class WeaponBuilder
     // What every weapon of a family shares; the weapon's file may change any of it.
     private static void FamilyDefaults(WeaponBehavior weapon, WeaponKind kind)
     {
-        weapon.bulletMask = PlayerRig.BulletMask;
+        weapon.bulletMask = PhysicsLayers.PlayerShots;
         weapon.shadeWeapon = true;
         weapon.useMuzzleSmoke = true;
         weapon.tracerDist = 1.2f;

@@ -12,10 +12,6 @@ namespace Wildshot.Content.Weapons;
 /// </summary>
 internal static class WeaponEffects
 {
-    /// <summary>Layer of casings, arrows and grenades; the player's own layer.</summary>
-    private const int EffectsLayer = 2;
-    private const int PlayerLayer = 11;
-
     private static readonly Mesh FlashMesh = new ModelParts()
         .Cone(0.035f, 0.16f, new Vector3(0f, 0f, 0.08f), new Color(1f, 0.78f, 0.2f))
         .Box(new Vector3(0.16f, 0.012f, 0.012f), Vector3.Zero, new Color(1f, 0.5f, 0.08f))
@@ -90,7 +86,7 @@ internal static class WeaponEffects
 
     public static Template Casing(bool shotgunShell) => new(shotgunShell ? "Shotgun shell" : "Casing", root =>
     {
-        root.Layer = EffectsLayer;
+        root.Layer = PhysicsLayers.Effects;
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Mesh = shotgunShell ? ShellMesh : CasingMesh;
         renderer.SharedMaterial = new Material("Brass");
@@ -104,7 +100,7 @@ internal static class WeaponEffects
 
     public static Template Arrow(float damage, float damageAdd) => new("Arrow", root =>
     {
-        root.Layer = EffectsLayer;
+        root.Layer = PhysicsLayers.Effects;
         var model = new GameObject(root.World, "Model", root.Transform);
         var renderer = model.AddComponent<MeshRenderer>();
         renderer.Mesh = ArrowMesh;
@@ -117,14 +113,14 @@ internal static class WeaponEffects
         arrow.damageAdd = damageAdd;
         // The path test starts behind the arrow and ends past it: its own collider, and the casings and other
         // arrows on its layer, must not count as what it struck.
-        arrow.hitMask = ~Layers.Mask(EffectsLayer, PlayerLayer);
+        arrow.hitMask = PhysicsLayers.ArrowPath;
         arrow.body = body;
         arrow.model = renderer;
     });
 
     public static Template Grenade(float radius, float damage) => new("Grenade", root =>
     {
-        root.Layer = EffectsLayer;
+        root.Layer = PhysicsLayers.Effects;
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Mesh = GrenadeMesh;
         renderer.SharedMaterial = new Material("Grenade");
@@ -138,7 +134,7 @@ internal static class WeaponEffects
         var fuse = root.AddComponent<GrenadeFuse>();
         fuse.blastRadius = radius;
         fuse.blastDamage = damage;
-        fuse.blastMask = ~Layers.Mask(EffectsLayer);
+        fuse.blastMask = PhysicsLayers.GrenadeBlast;
     });
 
     public static Template Mark(bool blade) => new(blade ? "Blade mark" : "Bullet mark", root =>

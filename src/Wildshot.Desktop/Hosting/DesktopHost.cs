@@ -13,6 +13,7 @@ using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.Storage;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Settings;
 
 namespace Wildshot.Desktop.Hosting;
 
@@ -39,6 +40,8 @@ internal sealed class DesktopHost : IDisposable
     private WindowControl? _window;
     private IDisposable? _audio;
 
+    private readonly GameSettings _settings;
+
     private DesktopHost(DesktopOptions options, string dataDirectory, Stopwatch sinceStart, EngineLog log, FileLogSink? logFile, FileKeyValueStore storage)
     {
         _options = options;
@@ -50,6 +53,8 @@ internal sealed class DesktopHost : IDisposable
         World = new World(new WorldOptions { Seed = options.Seed, Log = _log, Storage = _storage });
         _platform = new DesktopPlatformServices(_log, _toast);
         World.AddSystem<IPlatformServices>(_platform);
+        string settingsPath = Path.Combine(ConfigDirectory.Resolve(options.ConfigDirectory), ConfigDirectory.SettingsFileName);
+        _settings = World.AddSystem(new GameSettings(World, settingsPath));
         GameBootstrap.Register(World);
     }
 
@@ -89,7 +94,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Opens the window and runs frames until the game quits, the window closes or a screenshot is taken.</summary>
     public int Run(int startScene, RenderBenchmark? benchmark)
     {
-        _log.Info($"Wildshot starting: data directory {DataDirectoryPath}, seed {_options.Seed}");
+        _log.Info($"Wildshot starting: data directory {DataDirectoryPath}, settings {_settings.FilePath}, seed {_options.Seed}");
         _window = WindowControl.Open(_options, Title, uncapped: benchmark is not null || _options.ScreenshotPath is not null, _log);
         _font = UiFont.Load(_log);
         _audio = AudioOutput.Start(World.Audio(), _options.Mute, _options.RecordAudioPath, _log);
@@ -147,6 +152,7 @@ internal sealed class DesktopHost : IDisposable
     public void Dispose()
     {
         _storage.Flush();
+        _settings.Save();
         World.Audio().DetachBackend();
         _audio?.Dispose();
         _renderer?.Dispose();

@@ -33,7 +33,7 @@ public sealed class AudioMixer
             {
                 var voice = voices[i];
                 if (voice.IsPaused || voice.Pitch <= 0f) continue;
-                var gain = AudioSpatializer.Gains(voice, listenerPosition, listenerRotation, _audio.ListenerVolume);
+                var gain = AudioSpatializer.Gains(voice, listenerPosition, listenerRotation, _audio.OutputVolume(voice.Group));
                 if (gain.Left <= 0f && gain.Right <= 0f) continue;
                 int first = 0;
                 double position = voice.SamplePosition;

@@ -45,6 +45,9 @@ public sealed class AudioSource : Component
 
     public bool Mute { get; set; }
 
+    /// <summary>The mix group whose volume the sound is heard at (<see cref="AudioSystem.GroupVolume"/>).</summary>
+    public AudioGroup Group { get; set; } = AudioGroup.Effects;
+
     /// <summary>Starts the main clip when the source becomes enabled on an active object (on by default).</summary>
     public bool PlayOnAwake { get; set; } = true;
 

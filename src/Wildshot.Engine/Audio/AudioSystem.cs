@@ -24,6 +24,8 @@ public sealed class AudioSystem : IEngineSystem
     private readonly Stack<AudioVoice> _spare = new();
     private readonly List<AudioListener> _listeners = new();
     private float _listenerVolume = 1f;
+    private float _masterVolume = 1f;
+    private readonly float[] _groupVolumes = [1f, 1f];
 
     public AudioSystem(World world) => _world = world;
 
@@ -47,6 +49,27 @@ public sealed class AudioSystem : IEngineSystem
             if (!float.IsNaN(value)) _listenerVolume = Math.Clamp(value, 0f, 1f);
         }
     }
+
+    /// <summary>The player's volume of everything, 0 to 1, on top of the listener volume (which the game's mute switch sets).</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            if (!float.IsNaN(value)) _masterVolume = Math.Clamp(value, 0f, 1f);
+        }
+    }
+
+    /// <summary>The volume of one mix group, 0 to 1 (1 until set).</summary>
+    public float GroupVolume(AudioGroup group) => _groupVolumes[(int)group];
+
+    public void SetGroupVolume(AudioGroup group, float volume)
+    {
+        if (!float.IsNaN(volume)) _groupVolumes[(int)group] = Math.Clamp(volume, 0f, 1f);
+    }
+
+    /// <summary>What a sound of the group is multiplied by: listener, master and group volume.</summary>
+    public float OutputVolume(AudioGroup group) => _listenerVolume * _masterVolume * _groupVolumes[(int)group];
 
     /// <summary>The listener's pause: every sound holds its place while set.</summary>
     public bool Paused { get; set; }

@@ -46,6 +46,8 @@ public sealed class AudioVoice
 
     public float Pitch => Source.Pitch;
 
+    public AudioGroup Group => Source.Group;
+
     public bool Loop => !IsOneShot && Source.Loop;
 
     public float PanStereo => Source.PanStereo;

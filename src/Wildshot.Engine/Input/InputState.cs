@@ -29,6 +29,12 @@ public sealed class InputState
 
     public bool GamepadConnected { get; set; }
 
+    /// <summary>The bindings the named actions are read through; none until the game installs its own.</summary>
+    public InputBindings Bindings { get; set; } = InputBindings.Empty;
+
+    /// <summary>Set by the host once the player has touched the screen in this session; it stays set.</summary>
+    public bool TouchSeen { get; set; }
+
     /// <summary>Typed text this frame, for text fields.</summary>
     public string TypedText { get; set; } = "";
 

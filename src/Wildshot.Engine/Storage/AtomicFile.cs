@@ -5,7 +5,7 @@ namespace Wildshot.Engine.Storage;
 /// goes to a temp file in the same directory, is synced to disk, renamed over the target, and the directory
 /// entry is synced too.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     /// <summary>The temp file a replace of <paramref name="path"/> writes first; a leftover one is from an interrupted replace.</summary>
     public static string TempPathFor(string path) => path + ".tmp";

@@ -6,9 +6,6 @@ public static class DataDirectory
     /// <summary>The storage file's name inside the data directory.</summary>
     public const string StorageFileName = "progress.json";
 
-    /// <summary>The folder name under the user's data home.</summary>
-    internal const string ApplicationFolderName = "wildshot";
-
     /// <summary>
     /// The data directory as a full path: <paramref name="overridePath"/> when given (the option or the
     /// <c>--data-dir</c> flag; relative paths are taken from the current directory); else
@@ -18,16 +15,6 @@ public static class DataDirectory
     public static string Resolve(string? overridePath) =>
         Resolve(overridePath, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    internal static string Resolve(string? overridePath, Func<string, string?> environmentVariable, string homeDirectory)
-    {
-        if (!string.IsNullOrWhiteSpace(overridePath))
-            return Path.GetFullPath(overridePath);
-
-        // The XDG base directory rules say a relative value is invalid and must be ignored.
-        string? dataHome = environmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(dataHome) && Path.IsPathFullyQualified(dataHome))
-            return Path.GetFullPath(Path.Combine(dataHome, ApplicationFolderName));
-
-        return Path.GetFullPath(Path.Combine(homeDirectory, ".local", "share", ApplicationFolderName));
-    }
+    internal static string Resolve(string? overridePath, Func<string, string?> environmentVariable, string homeDirectory) =>
+        XdgDirectory.Resolve(overridePath, environmentVariable("XDG_DATA_HOME"), Path.Combine(homeDirectory, ".local", "share"));
 }

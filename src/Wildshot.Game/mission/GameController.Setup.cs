@@ -14,6 +14,8 @@ public partial class GameController
     /// <summary>The health the player starts a mission with outside team deathmatch.</summary>
     public const float MissionStartHitPoints = 300f;
 
+    private int _activationRequests;
+
     protected override void Start()
     {
         Hide(DirectionArrow);
@@ -208,11 +210,14 @@ public partial class GameController
 
     /// <summary>
     /// A sequence for the caller to start: after <paramref name="DelayTime"/> seconds of game time, sets the
-    /// active flag of every registered NPC that still exists.
+    /// active flag of every registered NPC that still exists, unless another activation was started meanwhile.
     /// </summary>
     public IEnumerator EnemiesActivation(bool ActivateEnemies, float DelayTime)
     {
+        // The latest request wins: Begin pressed within the set-up's delay must not be undone by the set-up.
+        int request = ++_activationRequests;
         yield return new WaitForSeconds(DelayTime);
+        if (request != _activationRequests) yield break;
         foreach (var enemy in AllEnemiesList)
             if (enemy.Exists()) enemy.SetActive(ActivateEnemies);
     }

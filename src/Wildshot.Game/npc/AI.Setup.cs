@@ -30,9 +30,6 @@ public partial class AI
     /// <summary>Sight range given to hunters.</summary>
     public const float HunterSightRange = 2048f;
 
-    /// <summary>Layers the sight ray tests: 0, 10, 11, 13 and 20.</summary>
-    public const int SightLayers = 1059841;
-
     private const string NoNavmeshMessage =
         "<color=red>NPC can't find Navmesh:</color> Please bake Navmesh for this scene or reposition NPC closer to navmesh.";
 
@@ -55,7 +52,7 @@ public partial class AI
         footstepsFx = PrepareVoiceSource(footstepsFx, footStepVol);
         vocalFx = PrepareVoiceSource(vocalFx, vocalVol);
 
-        searchMask = SightLayers;
+        searchMask = PhysicsLayers.NpcSight;
         objectWithAnims ??= Transform;
         AnimatorComponent = objectWithAnims.GameObject.GetComponent<Animator>();
 

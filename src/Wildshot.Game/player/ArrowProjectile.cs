@@ -27,7 +27,7 @@ public sealed class ArrowProjectile : Component
     /// <summary>Seconds before the arrow is drawn, so it does not flash in front of the camera.</summary>
     public float visibleDelay;
 
-    public int hitMask = ~Layers.Mask(11);
+    public int hitMask = PhysicsLayers.ArrowPath;
     public float stuckLifetime = 12f;
     public float flightLifetime = 8f;
 

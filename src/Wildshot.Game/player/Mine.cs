@@ -21,7 +21,7 @@ public sealed class Mine : Component
     protected override void OnTriggerEnter(Collider other)
     {
         var who = other.GameObject;
-        if (who.CompareTag("Player") || who.Layer == 13) Detonate(byPlayer: false);
+        if (who.CompareTag("Player") || who.Layer == PhysicsLayers.Characters) Detonate(byPlayer: false);
     }
 
     private void Detonate(bool byPlayer)

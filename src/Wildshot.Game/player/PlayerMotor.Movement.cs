@@ -139,7 +139,7 @@ public sealed partial class PlayerMotor
         if (controller is null || _state.Stance == Stance.Standing) return true;
         Vector3 head = Transform.Position + Vector3.UnitY * (settings.HeightOf(_state.Stance) - controller.Radius);
         float rise = settings.StandingHeight - settings.HeightOf(_state.Stance);
-        return !World.Physics().SphereCast(head, controller.Radius * 0.9f, Vector3.UnitY, out _, rise, ~Layers.Mask(11, 13));
+        return !World.Physics().SphereCast(head, controller.Radius * 0.9f, Vector3.UnitY, out _, rise, PhysicsLayers.Headroom);
     }
 
     // The capsule's feet stay on the ground: height and centre change together.

@@ -15,8 +15,7 @@ public sealed partial class PlayerVitals
     /// <summary>How squarely a back must face away for a back-stab (cosine of the angle).</summary>
     public float backstabFacing = 0.45f;
 
-    private static readonly int CharacterMask = Layers.Mask(13);
-
+    
     protected override void Update()
     {
         var camera = MouseLookComponent?.pitchTransform ?? Transform;
@@ -27,7 +26,7 @@ public sealed partial class PlayerVitals
 
     private bool BackInReach(Transform camera, float reach)
     {
-        if (!World.Physics().Raycast(camera.Position, camera.Forward, out var hit, reach, CharacterMask)) return false;
+        if (!World.Physics().Raycast(camera.Position, camera.Forward, out var hit, reach, PhysicsLayers.CharactersOnly)) return false;
         var npc = NpcOf(hit);
         if (npc is null || !npc.Enabled || npc.isEnemydead) return false;
         if (npc.GetComponent<NpcHealth>() is { IsDead: true }) return false;
@@ -41,7 +40,7 @@ public sealed partial class PlayerVitals
 
     private void UseAt(Transform camera)
     {
-        if (!World.Physics().Raycast(camera.Position, camera.Forward, out var hit, useRange, CharacterMask)) return;
+        if (!World.Physics().Raycast(camera.Position, camera.Forward, out var hit, useRange, PhysicsLayers.CharactersOnly)) return;
         if (NpcOf(hit) is { factionNum: 1, followOnUse: true, Enabled: true } ally) ally.CommandNPC();
     }
 

@@ -28,7 +28,7 @@ public sealed class ColorCrosshairByTarget : Component
     public float unarmedCrosshairRange = 50f;
 
     /// <summary>Test layers when the player holds no weapon: 0, 13 and 18.</summary>
-    public int unarmedCrosshairMask = Layers.Mask(0, 13, 18);
+    public int unarmedCrosshairMask = PhysicsLayers.UnarmedCrosshair;
 
     public Transform? mainCamTransform;
 

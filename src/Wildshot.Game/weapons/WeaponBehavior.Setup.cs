@@ -77,7 +77,7 @@ public sealed partial class WeaponBehavior
         }
 
         muzzleFlashReduction = WeaponRules.MuzzleFlashReduction(projectileCount, semiAuto);
-        liquidMask = bulletMask & ~(1 << 18);
+        liquidMask = PhysicsLayers.WithoutWater(bulletMask);
         shootStartTime = -1f;
         shotSpreadAmt = shotSpread;
 

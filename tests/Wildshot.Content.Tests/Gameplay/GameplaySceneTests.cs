@@ -183,7 +183,7 @@ public class GameplaySceneTests
         Assert.True(g.Shown("FireButton") && g.Shown("FireButtonLeft"));
 
         // While the pointer is captured for looking around, T stands in for the click.
-        Tap(g, HudHotkeys.AutoFireKey);
+        Tap(g, Wildshot.Engine.Input.Key.T);
         Assert.Equal(0, g.Host.GetInt(PrefKeys.AutoFire));
         Assert.True(g.Shown("AutoFireOn"));
     }

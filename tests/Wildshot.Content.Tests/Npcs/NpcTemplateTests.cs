@@ -7,6 +7,7 @@ using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Navigation;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Npc;
+using Wildshot.Game.Player;
 using Wildshot.Game.Player.Npc;
 
 namespace Wildshot.Content.Tests.Npcs;
@@ -45,7 +46,7 @@ public class NpcTemplateTests
 
         var zones = npc.GetComponentsInChildren<BodyPartDamage>();
         Assert.Contains(zones, z => z.headShotSound is not null && z.damageMultiplier > 1f);
-        Assert.All(zones, z => Assert.Equal(13, z.GameObject.Layer));
+        Assert.All(zones, z => Assert.Equal(PhysicsLayers.Characters, z.GameObject.Layer));
         Assert.NotNull(NpcHealth.HealthBarGroupOf(ai.SkullAndHealthBar!));
     }
 

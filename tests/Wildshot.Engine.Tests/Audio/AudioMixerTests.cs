@@ -73,6 +73,21 @@ public class AudioMixerTests
     }
 
     [Theory]
+    [InlineData(AudioGroup.Effects, 0.25f)] // master 0.5 × effects 0.5 × listener 1
+    [InlineData(AudioGroup.Music, 0.1f)]    // master 0.5 × music 0.2: the effects volume does not touch music
+    public void A_sound_is_heard_at_the_master_volume_times_its_group_s_volume(AudioGroup group, float expected)
+    {
+        var (f, mixer) = Make();
+        f.Audio.MasterVolume = 0.5f;
+        f.Audio.SetGroupVolume(AudioGroup.Effects, 0.5f);
+        f.Audio.SetGroupVolume(AudioGroup.Music, 0.2f);
+        f.Source.Group = group;
+        f.Source.Clip = AudioFixture.Clip(1f, value: 1f);
+        f.Source.Play();
+        Assert.All(Mix(mixer, 10), s => Assert.Equal(expected, s, 1e-5f));
+    }
+
+    [Theory]
     [InlineData("mute")]
     [InlineData("listener volume")]
     [InlineData("listener pause")]

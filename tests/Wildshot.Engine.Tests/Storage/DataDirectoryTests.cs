@@ -20,6 +20,19 @@ public sealed class DataDirectoryTests
         Assert.Equal(expected, DataDirectory.Resolve(overridePath, Environment, "/home/ann"));
     }
 
+    [Theory]
+    [InlineData(null, "/cfg", "/cfg/wildshot")]
+    [InlineData(null, null, "/home/ann/.config/wildshot")]
+    [InlineData(null, "relative/cfg", "/home/ann/.config/wildshot")]
+    [InlineData("/opt/cfg", "/cfg", "/opt/cfg")]
+    public void Settings_live_under_the_xdg_config_home_apart_from_progress(string? overridePath, string? xdgConfigHome, string expected)
+    {
+        // The data home is set too, to show the two homes are never confused.
+        string? Environment(string name) => name switch { "XDG_CONFIG_HOME" => xdgConfigHome, "XDG_DATA_HOME" => "/data", _ => null };
+
+        Assert.Equal(expected, ConfigDirectory.Resolve(overridePath, Environment, "/home/ann"));
+    }
+
     [Fact]
     public void A_relative_override_is_taken_from_the_current_directory()
     {

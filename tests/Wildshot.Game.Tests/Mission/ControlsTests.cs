@@ -166,6 +166,17 @@ public class ControlsTests
     }
 
     [Fact]
+    public void Begin_pressed_before_the_set_up_parks_the_npcs_still_releases_them_for_good()
+    {
+        using var m = MissionScene.Load(GameModes.StoryModeName, 1);
+        var npcs = Enumerable.Range(0, 3).Select(i => m.AddEnemy($"Npc{i}")).ToList();
+
+        m.Controller.Button("Begin");
+        m.Host.RunFor(0.5f);
+        Assert.All(npcs, n => Assert.True(n.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void Begin_with_an_intro_keeps_the_hud_hidden_and_starts_the_intro()
     {
         using var m = MissionScene.Load(GameModes.StoryModeName, 1);

@@ -130,7 +130,7 @@ internal sealed class MissionScene : IDisposable
         var c = controllerObject.AddComponent<GameController>();
 
         var rig = new GameObject(world, "PlayerRig");
-        var player = new GameObject(world, "Player", rig.Transform) { Tag = "Player", Layer = 11 };
+        var player = new GameObject(world, "Player", rig.Transform) { Tag = "Player", Layer = PhysicsLayers.Player };
         player.AddComponent<PlayerVitals>();
         player.AddComponent<ColorCrosshairByTarget>();
         c.MouseRotation = player.AddComponent<MouseLook>();

@@ -31,7 +31,7 @@ internal sealed class NpcWorld : IDisposable
         World.Navigation().Bake(ShapeNavGeometry.Flat(new NavBounds(new Vector3(-100f, -1f, -100f), new Vector3(100f, 5f, 100f))),
             new NavBakeSettings { CellSize = 0.5f });
 
-        Player = new GameObject(World, "Player") { Tag = "Player", Layer = 11 };
+        Player = new GameObject(World, "Player") { Tag = "Player", Layer = PhysicsLayers.Player };
         Player.Transform.Position = PlayerStart;
         Capsule = Player.AddComponent<CharacterController>();
         Capsule.Height = 2f;
@@ -41,7 +41,7 @@ internal sealed class NpcWorld : IDisposable
         Motor = Player.AddComponent<PlayerMotor>();
         Motor.Enabled = false;
         Motor.controller = Capsule;
-        var lean = new GameObject(World, "LeanPivot", Player.Transform) { Layer = 11 };
+        var lean = new GameObject(World, "LeanPivot", Player.Transform) { Layer = PhysicsLayers.Player };
         lean.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
         Motor.leanPivot = lean.Transform;
 
@@ -90,7 +90,7 @@ internal sealed class NpcWorld : IDisposable
     /// </summary>
     public AI AddNpc(Vector3 position, Action<AI>? configure = null, float yaw = 0f, string name = "Npc", bool withModel = true)
     {
-        var npc = new GameObject(World, name) { Layer = 13 };
+        var npc = new GameObject(World, name) { Layer = PhysicsLayers.Characters };
         npc.SetActive(false);
         npc.Transform.SetPositionAndRotation(position, EulerAngles.ToQuaternion(0f, yaw, 0f));
         npc.AddComponent<NavMeshAgent>();
@@ -99,7 +99,7 @@ internal sealed class NpcWorld : IDisposable
         body.Radius = 0.4f;
         body.Center = new Vector3(0f, 0.9f, 0f);
         npc.AddComponent<BodyPartDamage>();
-        var head = new GameObject(World, "Head", npc.Transform) { Layer = 13 };
+        var head = new GameObject(World, "Head", npc.Transform) { Layer = PhysicsLayers.Characters };
         head.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
         head.AddComponent<SphereCollider>().Radius = 0.15f;
         head.AddComponent<BodyPartDamage>().damageMultiplier = 3f;

@@ -4,6 +4,7 @@ using Wildshot.Engine.Input;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Player;
+using Wildshot.Game.Settings;
 
 namespace Wildshot.Game.Tests.Player;
 
@@ -16,6 +17,7 @@ public class PlayerInputTests
     public void The_fire_button_is_read_only_when_the_pointer_is_not_on_the_interface(bool onButton, bool captured, bool fires)
     {
         var world = new World(new WorldOptions { Seed = 1 });
+        world.Settings();
         var canvas = UiFactory.Canvas(world, "Canvas");
         UiFactory.Button(canvas, "Button", "Button", UiPlacement.At(UiAlignment.TopLeft, 0f, 0f, 200f, 100f));
         var input = new GameObject(world, "Player").AddComponent<PlayerInput>();

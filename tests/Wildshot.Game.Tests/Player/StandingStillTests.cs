@@ -23,7 +23,7 @@ public class StandingStillTests
             Floor = floor.AddComponent<BoxCollider>();
             Floor.Size = new Vector3(20f, 1f, 20f);
 
-            var player = new GameObject(World, "Player") { Layer = 11 };
+            var player = new GameObject(World, "Player") { Layer = PhysicsLayers.Player };
             player.AddComponent<PlayerInput>().readDevices = false;
             Controller = player.AddComponent<CharacterController>();
             Controller.Height = 1.8f;

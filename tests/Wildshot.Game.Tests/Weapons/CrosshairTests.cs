@@ -3,6 +3,7 @@ using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
+using Wildshot.Game.Player;
 using Wildshot.Game.Weapons;
 
 namespace Wildshot.Game.Tests.Weapons;
@@ -15,7 +16,7 @@ public class CrosshairTests
         {
             w.bulletsPerClip = 30;
             w.bulletsLeft = 30;
-            w.bulletMask = Layers.Mask(0, 13);
+            w.bulletMask = Layers.Mask(PhysicsLayers.Default, PhysicsLayers.Characters);
             w.fireRate = 0.1f;
         });
         var crosshair = rig.Player.AddComponent<ColorCrosshairByTarget>();

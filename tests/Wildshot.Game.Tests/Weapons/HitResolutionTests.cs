@@ -7,7 +7,7 @@ namespace Wildshot.Game.Tests.Weapons;
 
 public class HitResolutionTests
 {
-    private static readonly int Mask = Layers.Mask(0, 13, 18);
+    private static readonly int Mask = Layers.Mask(PhysicsLayers.Default, PhysicsLayers.Characters, PhysicsLayers.Water);
 
     private static WeaponRig Gun(Action<WeaponBehavior>? configure = null)
     {

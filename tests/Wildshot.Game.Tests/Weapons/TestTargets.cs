@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Game.Npc;
+using Wildshot.Game.Player;
 using Wildshot.Game.Player.Npc;
 
 namespace Wildshot.Game.Tests.Weapons;
@@ -16,7 +17,7 @@ internal static class TestTargets
     /// </summary>
     public static NpcHealth Npc(World world, Vector3 position, int faction, Vector3? size = null, bool falls = false)
     {
-        var npc = new GameObject(world, $"NPC faction {faction}") { Layer = 13, Tag = "Flesh" };
+        var npc = new GameObject(world, $"NPC faction {faction}") { Layer = PhysicsLayers.Characters, Tag = "Flesh" };
         npc.Transform.Position = position;
         npc.AddComponent<BoxCollider>().Size = size ?? new Vector3(2f, 2f, 0.5f);
         if (falls) npc.AddComponent<Rigidbody>().UseGravity = true;
@@ -31,7 +32,7 @@ internal static class TestTargets
     /// <summary>A thin water surface across the line of fire, on layer 18 and tagged "Water".</summary>
     public static GameObject Water(World world, Vector3 position)
     {
-        var water = new GameObject(world, "Water") { Layer = 18, Tag = "Water" };
+        var water = new GameObject(world, "Water") { Layer = PhysicsLayers.Water, Tag = "Water" };
         water.Transform.Position = position;
         water.AddComponent<BoxCollider>().Size = new Vector3(6f, 6f, 0.1f);
         return water;

@@ -25,7 +25,7 @@ internal sealed class WeaponRig
         World = new World(new WorldOptions { Seed = seed, Log = log });
         World.Audio().ClockMode = audioClockRunning ? AudioClockMode.FollowRealTime : AudioClockMode.Stopped;
 
-        Player = new GameObject(World, "Player") { Tag = "Player", Layer = 11 };
+        Player = new GameObject(World, "Player") { Tag = "Player", Layer = PhysicsLayers.Player };
         Input = Player.AddComponent<PlayerInput>();
         Input.readDevices = false;
         Motor = Player.AddComponent<PlayerMotor>();

@@ -1,3 +1,5 @@
+using Wildshot.Engine.Core;
+using Wildshot.Game.Player;
 using Wildshot.Game.Weapons;
 
 namespace Wildshot.Game.Tests.Weapons;
@@ -50,15 +52,15 @@ public class WeaponSetUpTests
         });
         rig.Step();
         Assert.Equal(expected, rig.Weapon.muzzleFlashReduction);
-        Assert.Equal(0, rig.Weapon.liquidMask & (1 << 18));
+        Assert.Equal(0, rig.Weapon.liquidMask & Layers.Mask(PhysicsLayers.Water));
     }
 
     [Fact]
     public void Liquid_mask_is_the_bullet_mask_without_layer_18()
     {
-        var rig = new WeaponRig(w => w.bulletMask = (1 << 0) | (1 << 13) | (1 << 18));
+        var rig = new WeaponRig(w => w.bulletMask = Layers.Mask(PhysicsLayers.Default, PhysicsLayers.Characters, PhysicsLayers.Water));
         rig.Step();
-        Assert.Equal((1 << 0) | (1 << 13), rig.Weapon.liquidMask);
+        Assert.Equal(Layers.Mask(PhysicsLayers.Default, PhysicsLayers.Characters), rig.Weapon.liquidMask);
     }
 }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
+using Wildshot.Game.Player;
 
 namespace Wildshot.Content.Gameplay.Art;
 
@@ -25,7 +26,7 @@ internal static class TerrainBuilder
             return color.Shade(speckle);
         });
         var terrain = Shapes.Place(root, "Terrain", mesh, art.Materials.Lit, ground.Origin, Quaternion.Identity);
-        terrain.Layer = 0;
+        terrain.Layer = PhysicsLayers.Default;
         terrain.AddComponent<TerrainCollider>().SetHeights(ground.Heights, ground.CellSize, Vector3.Zero);
         return terrain;
     }

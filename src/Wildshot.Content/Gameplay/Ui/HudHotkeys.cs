@@ -1,18 +1,18 @@
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Input;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Settings;
 
 namespace Wildshot.Content.Gameplay.Ui;
 
 /// <summary>
 /// Keys for the head-up display's buttons, which cannot be clicked while the pointer is captured for looking
-/// around: T presses the automatic-fire toggle; the use key presses the gun-exchange button or the crate's open
-/// button, whichever is shown. A key presses a button exactly as a click would.
+/// around: the automatic-fire action (T by default) presses the automatic-fire toggle; the use action presses
+/// the gun-exchange button or the crate's open button, whichever is shown. A key presses a button exactly as a
+/// click would.
 /// </summary>
 public sealed class HudHotkeys : Component
 {
-    public const Key AutoFireKey = Key.T;
-
     public UiButton? AutoFireButton;
 
     public UiButton? GunExchangeButton;
@@ -21,7 +21,7 @@ public sealed class HudHotkeys : Component
 
     protected override void Update()
     {
-        if (Input.WasKeyPressed(AutoFireKey)) AutoFireButton?.Press();
+        if (Input.ActionPressed(Controls.AutoFire)) AutoFireButton?.Press();
         if (Input.ActionPressed(InputActions.Use) && GunExchangeButton?.Press() != true) CrateOpenButton?.Press();
     }
 }

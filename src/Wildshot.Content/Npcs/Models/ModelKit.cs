@@ -3,6 +3,7 @@ using Wildshot.Content.Gameplay.Art;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
+using Wildshot.Game.Player;
 using Wildshot.Game.Player.Npc;
 
 namespace Wildshot.Content.Npcs.Models;
@@ -13,9 +14,6 @@ namespace Wildshot.Content.Npcs.Models;
 /// </summary>
 internal static class ModelKit
 {
-    /// <summary>Layer of NPC characters and their hit zones.</summary>
-    public const int NpcLayer = 13;
-
     /// <summary>Tag of surfaces that show blood rather than dust when hit.</summary>
     public const string FleshTag = "Flesh";
 
@@ -29,7 +27,7 @@ internal static class ModelKit
         // Local pose only: a copy's root is already placed and turned when its template builds it.
         var joint = new GameObject(parent.World, name, parent.Transform);
         joint.Transform.LocalPosition = pivot;
-        joint.Layer = NpcLayer;
+        joint.Layer = PhysicsLayers.Characters;
         if (mesh is null) return joint;
         var renderer = joint.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;

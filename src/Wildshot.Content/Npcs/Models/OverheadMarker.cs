@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
+using Wildshot.Game.Player;
 using Wildshot.Game.Player.Npc;
 using static Wildshot.Content.Npcs.Models.ModelKit;
 
@@ -25,7 +26,7 @@ internal static class OverheadMarker
     public static GameObject Build(GameObject root, float height)
     {
         var marker = Joint(root, "SkullAndHealthBar", new Vector3(0f, height, 0f));
-        marker.Layer = 0;
+        marker.Layer = PhysicsLayers.Default;
         marker.AddComponent<FaceMainCamera>();
         var holder = Joint(marker, "Holder", Vector3.Zero);
         Joint(holder, "Skull", new Vector3(0f, 0.22f, 0f), Skull, Glow);

@@ -45,7 +45,7 @@ public sealed class NpcGun : Component
     public float reloadTime = 2.2f;
 
     /// <summary>Layers a shot can hit: props, the player and NPC hit zones.</summary>
-    public int bulletMask = Layers.Mask(0, 1, 11, 13);
+    public int bulletMask = PhysicsLayers.NpcShots;
 
     /// <summary>Bites, claws and blows: the player is hurt through the argument-list damage of the player's health.</summary>
     public bool melee;

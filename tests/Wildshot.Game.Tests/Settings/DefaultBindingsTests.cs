@@ -1,11 +1,20 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Input;
+using Wildshot.Game.Settings;
 
-namespace Wildshot.Desktop.Tests;
+namespace Wildshot.Game.Tests.Settings;
 
-public class InputActionsTests
+/// <summary>The default bindings, installed as the game installs them, read through the engine's action machinery.</summary>
+public class DefaultBindingsTests
 {
+    private static World WorldWithDefaults()
+    {
+        var world = new World();
+        world.Settings();
+        return world;
+    }
+
     [Theory]
     [InlineData(InputSourceKind.Key, (int)Key.R, InputActions.Reload)]
     [InlineData(InputSourceKind.Key, (int)Key.Space, InputActions.Jump)]
@@ -31,7 +40,7 @@ public class InputActionsTests
     [InlineData(InputSourceKind.GamepadButton, (int)GamepadButton.Start, InputActions.Pause)]
     public void A_held_binding_holds_presses_then_releases_its_action(InputSourceKind kind, int code, string action)
     {
-        var world = new World();
+        var world = WorldWithDefaults();
         var input = world.Input;
         void Set(bool down)
         {
@@ -57,7 +66,7 @@ public class InputActionsTests
     [Fact]
     public void Movement_merges_keys_stick_and_the_named_axis_within_minus_one_to_one()
     {
-        var input = new World().Input;
+        var input = WorldWithDefaults().Input;
         input.SetKey(Key.W, true);
         input.SetKey(Key.A, true);
         Assert.Equal(1f, input.ActionAxis(InputActions.Vertical));
@@ -77,7 +86,7 @@ public class InputActionsTests
     [Fact]
     public void Look_reads_pointer_pixels_scaled_with_up_positive_plus_the_hosts_stick_share()
     {
-        var input = new World().Input;
+        var input = WorldWithDefaults().Input;
         input.PointerDelta = new Vector2(30, -20);
         input.SetAxis(InputActions.MouseX, 0.5f);
         Assert.Equal(3.5f, input.ActionAxis(InputActions.MouseX), 4);
@@ -87,7 +96,7 @@ public class InputActionsTests
     [Fact]
     public void A_wheel_notch_presses_next_or_previous_weapon_for_its_frame_and_a_second_key_does_not_release_early()
     {
-        var world = new World();
+        var world = WorldWithDefaults();
         var input = world.Input;
         input.Wheel = 1f;
         Assert.True(input.ActionPressed(InputActions.WeaponNext));
@@ -115,9 +124,10 @@ public class InputActionsTests
             InputActions.FireMode, InputActions.Flashlight, InputActions.WeaponNext, InputActions.WeaponPrevious, InputActions.Pause,
         };
         foreach (var action in actions.Concat(Enumerable.Range(1, 9).Select(InputActions.WeaponSlot)))
-            Assert.Contains(InputActions.Bindings, b => b.Action == action);
+            Assert.Contains(ControlBindings.Defaults.ToInputBindings().Buttons, b => b.Action == action);
         Assert.Equal("Weapon9", InputActions.WeaponSlot(9));
         Assert.Throws<ArgumentOutOfRangeException>(() => InputActions.WeaponSlot(0));
-        Assert.False(new World().Input.ActionHeld("NoSuchAction"));
+        Assert.False(WorldWithDefaults().Input.ActionHeld("NoSuchAction"));
+        Assert.False(new World().Input.ActionHeld(InputActions.Fire)); // nothing is bound until the game installs its bindings
     }
 }
