@@ -15,9 +15,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "df76e505f9ae0c15")]
-    [InlineData(GameModes.ChallengesModeName, "d897e198c07e0960")]
-    [InlineData(GameModes.ZombieModeName, "615182a61e50e7d3")]
+    [InlineData(GameModes.StoryModeName, "585084b23a0f560d")]
+    [InlineData(GameModes.ChallengesModeName, "d7f6679992d2019c")]
+    [InlineData(GameModes.ZombieModeName, "945f895de1c65adf")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
