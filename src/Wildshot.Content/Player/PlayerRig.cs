@@ -6,6 +6,7 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Player;
+using Wildshot.Game.Settings;
 using Wildshot.Game.Weapons;
 
 namespace Wildshot.Content.Player;
@@ -123,6 +124,7 @@ public static class PlayerRig
         var grenade = weapons.FirstOrDefault(w => w.Kind == WeaponKind.Grenade);
         if (grenade is not null) inventory.grenadeWeapon = grenade.Number;
 
+        player.AddComponent<PlaySettingsApplier>();
         var hud = PlayerHudBuilder.Build(world, vitals, names);
         vitals.canvasObj = hud;
         return player;

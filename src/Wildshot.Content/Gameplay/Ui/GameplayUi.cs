@@ -28,9 +28,9 @@ public static class GameplayUi
         var pause = HudBuilder.Build(canvas, c);
         CounterBuilder.Build(canvas, c);
         BriefingBuilder.Build(canvas, c);
-        var resume = EndPanelsBuilder.BuildPause(canvas, c);
+        var resume = EndPanelsBuilder.BuildPause(canvas, c, out var settings);
         var hotkey = canvas.AddComponent<PauseHotkey>();
-        (hotkey.PauseButton, hotkey.ContinueButton, hotkey.Briefing) = (pause, resume, c.MissionPanel);
+        (hotkey.PauseButton, hotkey.ContinueButton, hotkey.Briefing, hotkey.Settings) = (pause, resume, c.MissionPanel, settings);
         EndPanelsBuilder.BuildWin(canvas, c);
         EndPanelsBuilder.BuildFail(canvas, c);
         EndPanelsBuilder.BuildWavePanels(canvas, c);
@@ -38,7 +38,7 @@ public static class GameplayUi
 
         var pointer = canvas.AddComponent<MissionPointer>();
         pointer.HudPanel = c.HUDPanel;
-        pointer.ClickPanels.AddRange(new[] { c.MissionPanel, c.PausePanel, c.WinPanel, c.FailPanel, c.WaveWinPanel, c.CrateBoxBtnsContainer, c.LoadingPanel }.OfType<GameObject>());
+        pointer.ClickPanels.AddRange(new[] { c.MissionPanel, c.PausePanel, settings.Panel, c.WinPanel, c.FailPanel, c.WaveWinPanel, c.CrateBoxBtnsContainer, c.LoadingPanel }.OfType<GameObject>());
         pointer.PlayerInput = c.MyPlayer?.GetComponent<PlayerInput>();
 
         var keys = canvas.AddComponent<HudHotkeys>();
