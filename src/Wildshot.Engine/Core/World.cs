@@ -23,6 +23,7 @@ public sealed class World
     private int _buildDepth;
     private float _fixedAccumulator;
     private bool _anythingDestroyed;
+    private long _transformStamps;
 
     public World(WorldOptions? options = null)
     {
@@ -40,6 +41,9 @@ public sealed class World
     }
 
     public GameTime Time { get; }
+
+    /// <summary>The next number a changed transform is stamped with; it only grows.</summary>
+    internal long NextTransformStamp() => ++_transformStamps;
 
     public GameRandom Random { get; }
 
