@@ -84,6 +84,13 @@ public sealed class World
         return null;
     }
 
+    /// <summary>Every registered system of that type, in registration order.</summary>
+    public IEnumerable<T> GetSystems<T>() where T : class
+    {
+        foreach (var s in _systems)
+            if (s is T match) yield return match;
+    }
+
     /// <summary>The system of that type, created and registered on first use.</summary>
     public T GetOrAddSystem<T>(Func<World, T> create) where T : class, IEngineSystem => GetSystem<T>() ?? AddSystem(create(this));
 
