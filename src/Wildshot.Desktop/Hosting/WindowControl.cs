@@ -62,23 +62,13 @@ internal sealed class WindowControl : IDisposable
         input.IgnorePointerJump();
     }
 
-    /// <summary>
-    /// When focus goes while the player is steering (pointer captured by the game's policy), the game's own
-    /// pause runs: its registered pause target, else its "Pause" button through the interface's click dispatch.
-    /// Held keys are released either way, so nothing stays pressed. Components hear of both changes through
-    /// their application-pause hook (the ad manager shows its app-open ad on return).
-    /// </summary>
+    /// <summary>Follows the window's focus with the game's focus rule (<see cref="ApplicationFocus"/>): pause on leaving during play.</summary>
     public void PauseOnFocusLoss(World world)
     {
         bool focused = Raylib.IsWindowFocused();
         if (focused == _wasFocused) return;
         _wasFocused = focused;
-        world.SetApplicationPaused(!focused);
-        if (focused) return;
-        world.Input.ReleaseAll();
-        if (!world.Cursor().PointerLocked) return;
-        if (world.GetSystem<IPauseTarget>() is { } target) target.PauseFromHost();
-        else world.GetSystem<IButtonPresser>()?.PressButton(InputActions.Pause);
+        ApplicationFocus.Change(world, focused);
     }
 
     public void Dispose()

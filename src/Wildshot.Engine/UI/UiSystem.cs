@@ -110,6 +110,51 @@ public sealed class UiSystem : IEngineSystem, IButtonPresser
         return hit is null ? null : OwnerOf(hit);
     }
 
+    /// <summary>
+    /// Where a player could click the element: the centre of one of its hit graphics, else the first of eight
+    /// further points inside it, at which the element is the top-most hit. Null when no point is, with the
+    /// reason (hidden, not interactable, not drawn, or covered by something named) in <paramref name="refusal"/>.
+    /// </summary>
+    public Vector2? FindClickPoint(UiSelectable selectable, Vector2 screenSize, out string refusal)
+    {
+        refusal = "";
+        if (!selectable.IsActiveAndEnabled)
+        {
+            refusal = "it is not shown";
+            return null;
+        }
+        if (!selectable.Interactable)
+        {
+            refusal = "it is shown but cannot be interacted with";
+            return null;
+        }
+        var rects = new List<UiRectangle>();
+        foreach (var item in _drawPass.Build(screenSize))
+            if (item.Graphic.RaycastTarget && OwnerOf(item.Graphic) == selectable && item.Rect.Width > 0f && item.Rect.Height > 0f)
+                rects.Add(item.Rect);
+        if (rects.Count == 0)
+        {
+            refusal = "it is not drawn on any canvas, so no pointer can reach it";
+            return null;
+        }
+        foreach (var rect in rects)
+            foreach (var (u, v) in ProbePoints)
+            {
+                var point = new Vector2(rect.X + rect.Width * u, rect.Y + rect.Height * v);
+                if (SelectableAt(point, screenSize) == selectable) return point;
+            }
+        var centre = rects[0].Center;
+        var cover = HitTest(centre, screenSize);
+        string coverName = cover is null ? "nothing that takes hits" : $"'{(OwnerOf(cover)?.GameObject ?? cover.GameObject).Name}'";
+        refusal = $"it is covered by {coverName} at ({centre.X:0}, {centre.Y:0})";
+        return null;
+    }
+
+    private static readonly (float U, float V)[] ProbePoints =
+    {
+        (0.5f, 0.5f), (0.2f, 0.5f), (0.8f, 0.5f), (0.5f, 0.2f), (0.5f, 0.8f), (0.2f, 0.2f), (0.8f, 0.2f), (0.2f, 0.8f), (0.8f, 0.8f),
+    };
+
     // ---- Pointer ----
 
     /// <summary>Pointer moved: updates hover and drags the pressed element.</summary>

@@ -18,8 +18,7 @@ public class PauseSettingsTests
         var look = g.World.FindObjectOfType<MouseLook>()!;
         float baseSensitivity = look.sensitivity;
 
-        Assert.True(g.Click("Pause"));
-        g.Host.Step();
+        g.Host.PressKey(Key.Escape); // steering, the pointer is captured: the player pauses with Esc
         Assert.True(g.Click("Settings"));
         g.Host.Step();
         Assert.True(g.Shown("SettingsPanel"));
