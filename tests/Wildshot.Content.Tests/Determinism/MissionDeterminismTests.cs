@@ -2,6 +2,8 @@ using Wildshot.Content.Tests.Gameplay;
 using Wildshot.Content.Tests.Playthrough;
 using Wildshot.Engine.Input;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Content.Tests.Determinism;
 

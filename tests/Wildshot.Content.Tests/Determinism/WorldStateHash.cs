@@ -1,8 +1,8 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
-using Wildshot.Game.Mission;
-using Wildshot.Game.Player;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Game.Progress;
+using Wildshot.Kit.Npc;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Content.Tests.Determinism;
 

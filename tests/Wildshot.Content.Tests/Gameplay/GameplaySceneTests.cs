@@ -7,8 +7,10 @@ using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Platform;
 using Wildshot.Game.Presentation;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Content.Tests.Gameplay;
 

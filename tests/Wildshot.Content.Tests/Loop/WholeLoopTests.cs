@@ -3,8 +3,10 @@ using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Scenes;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Platform.Ads;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Game.Progress;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Content.Tests.Loop;
 

@@ -2,9 +2,10 @@ using System.Numerics;
 using Wildshot.Content.Npcs;
 using Wildshot.Content.Tests.Gameplay;
 using Wildshot.Engine.Core;
-using Wildshot.Game.Mission;
-using Wildshot.Game.Player;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Game.Modes;
+using Wildshot.Kit.Npc;
+using Wildshot.Kit.Player;
+using Wildshot.Kit.Props;
 
 namespace Wildshot.Content.Tests.Npcs;
 

@@ -1,6 +1,7 @@
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Ads;
 
 namespace Wildshot.Game.Platform.Ads;
 
