@@ -2,6 +2,7 @@ using Wildshot.Content.Scenes;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Scenes;
+using Wildshot.Game.Mission;
 using Wildshot.Game.Settings;
 
 namespace Wildshot.Content;
@@ -19,14 +20,15 @@ public static class GameBootstrap
     };
 
     /// <summary>
-    /// Registers the game's scenes in build order and makes sure the world has the player's settings (in memory,
-    /// unless the host registered them from its settings file), so the key bindings are installed before any
-    /// input is read.
+    /// Registers the game's scenes in build order, its part of the world-state hash, and makes sure the world has
+    /// the player's settings (in memory, unless the host registered them from its settings file), so the key
+    /// bindings are installed before any input is read.
     /// </summary>
     public static void Register(World world)
     {
         world.Settings();
         foreach (var (index, scene) in Scenes) world.Scenes.Register(index, scene);
+        world.AddSystem<IWorldStateHashPart>(new MissionStateHash(world));
     }
 
     /// <summary>The build position of a scene name (ordinal match), without a world; false when the game has no such scene.</summary>

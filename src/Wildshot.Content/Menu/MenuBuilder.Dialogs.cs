@@ -41,10 +41,11 @@ internal sealed partial class MenuBuilder
         panel.AddComponent<recbanner>();
         var card = UiFactory.Panel(panel, "ExitCard", UiPlacement.Centered(620f, 280f, 0f, -40f), MenuTheme.Card);
         UiFactory.Text(card, "ExitQuestion", "Leave the hunt?", UiPlacement.At(UiAlignment.Top, 0f, 40f, 560f, 60f), style: MenuTheme.Heading);
-        Button(card, "ExitYes", "QUIT", UiPlacement.At(UiAlignment.Bottom, -140f, -40f, 220f, 70f), MenuTheme.Quiet with { ButtonColor = MenuTheme.Danger, FontSize = 30f })
-            .OnClick.Add(_menu.buttonsFunction, "Exit");
-        Button(card, "ExitNo", "STAY", UiPlacement.At(UiAlignment.Bottom, 140f, -40f, 220f, 70f), MenuTheme.Primary with { FontSize = 30f }, closing: true)
-            .OnClick.Add(_menu.NoButtonExit);
+        var quit = Button(card, "ExitYes", "QUIT", UiPlacement.At(UiAlignment.Bottom, -140f, -40f, 220f, 70f), MenuTheme.Quiet with { ButtonColor = MenuTheme.Danger, FontSize = 30f });
+        quit.OnClick.Add(_menu.buttonsFunction, "Exit");
+        var stay = Button(card, "ExitNo", "STAY", UiPlacement.At(UiAlignment.Bottom, 140f, -40f, 220f, 70f), MenuTheme.Primary with { FontSize = 30f }, closing: true);
+        stay.OnClick.Add(_menu.NoButtonExit);
+        _keys.Add(panel, stay, confirm: quit);
     }
 
     private void BuildLoadingPanel()

@@ -35,9 +35,10 @@ internal sealed partial class MenuBuilder
         next.OnClick.Add(_store.OnNextBtnClick).Add(_menu.loadingafterweaponselect);
         _store.NextButton = next.GameObject;
         BuildLockedSection(panel);
-        BuildNotEnoughCash(panel);
+        var notEnoughCash = BuildNotEnoughCash(panel);
         // Under the not-enough-cash shade, which must cover everything else.
         BackButton(panel, _menu.backweaponpanel).GameObject.Transform.SetSiblingIndex(1);
+        _keys.Add(notEnoughCash.Panel, notEnoughCash.Ok, confirm: notEnoughCash.Ok);
     }
 
     private void BuildGunList(GameObject panel)
@@ -95,7 +96,7 @@ internal sealed partial class MenuBuilder
             .OnClick.Add(_store.WatchVideoToTryThisGun).Add(RewardedGrants.WatchForPendingReward);
     }
 
-    private void BuildNotEnoughCash(GameObject panel)
+    private (GameObject Panel, UiButton Ok) BuildNotEnoughCash(GameObject panel)
     {
         var shade = UiFactory.Panel(panel, "NotEnoughCashPanel", UiPlacement.Fill(), MenuTheme.LockShade);
         _store.NotEnoughCashPanel = shade;
@@ -103,8 +104,10 @@ internal sealed partial class MenuBuilder
         UiFactory.Text(card, "NotEnoughCashTitle", "NOT ENOUGH CASH", UiPlacement.At(UiAlignment.Top, 0f, 30f, 560f, 56f), style: MenuTheme.Heading);
         UiFactory.Text(card, "NotEnoughCashHint", $"Win missions, or watch a video on the main\nscreen for +{MainMenu.FreeCashAmount} cash.",
             UiPlacement.Centered(560f, 80f, 0f, -5f), style: MenuTheme.Text);
-        Button(card, "NotEnoughCashOk", "OK", UiPlacement.At(UiAlignment.Bottom, 0f, -28f, 200f, 64f)).OnClick.Add(_store.OnGunSelectionBtn);
+        var ok = Button(card, "NotEnoughCashOk", "OK", UiPlacement.At(UiAlignment.Bottom, 0f, -28f, 200f, 64f));
+        ok.OnClick.Add(_store.OnGunSelectionBtn);
         shade.SetActive(false);
+        return (shade, ok);
     }
 }
 

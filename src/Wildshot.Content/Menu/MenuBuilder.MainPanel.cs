@@ -25,11 +25,15 @@ internal sealed partial class MenuBuilder
 
         Button(panel, "Play", "PLAY", UiPlacement.At(UiAlignment.TopLeft, 60f, 320f, 420f, 96f), MenuTheme.Primary with { FontSize = 44f })
             .OnClick.Add(_menu.playButtonMenu);
-        Button(panel, "Profile", "PROFILE", UiPlacement.At(UiAlignment.TopLeft, 60f, 436f, 420f, 70f)).OnClick.Add(_menu.profileButton);
+        Button(panel, "Profile", "PROFILE", UiPlacement.At(UiAlignment.TopLeft, 60f, 436f, 200f, 70f)).OnClick.Add(_menu.profileButton);
+        Button(panel, "Settings", "SETTINGS", UiPlacement.At(UiAlignment.TopLeft, 280f, 436f, 200f, 70f)).OnClick.Add(_menu.settingsButton);
         var freeCash = Button(panel, "FreeCash", $"FREE CASH  +{MainMenu.FreeCashAmount}  (watch a video)", UiPlacement.At(UiAlignment.TopLeft, 60f, 522f, 420f, 70f),
             MenuTheme.Button with { FontSize = 24f });
         freeCash.OnClick.Add(_menu.FreeCash).Add(RewardedGrants.WatchForPendingReward);
-        Button(panel, "Exit", "EXIT", UiPlacement.At(UiAlignment.TopLeft, 60f, 608f, 200f, 64f), MenuTheme.Quiet, closing: true).OnClick.Add(_menu.exitButtonMenu);
+        var exit = Button(panel, "Exit", "EXIT", UiPlacement.At(UiAlignment.TopLeft, 60f, 608f, 200f, 64f), MenuTheme.Quiet, closing: true);
+        exit.OnClick.Add(_menu.exitButtonMenu);
+        // Esc on the main panel asks whether to leave, as the Exit button does.
+        _keys.Add(panel, exit);
 
         BuildRatingCard(panel);
         BuildSoundSwitch(panel);

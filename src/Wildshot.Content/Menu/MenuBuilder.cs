@@ -1,3 +1,4 @@
+using Wildshot.Content.Settings;
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
@@ -16,6 +17,7 @@ internal sealed partial class MenuBuilder
     private readonly GameObject _canvas;
     private readonly MainMenu _menu;
     private readonly WeaponSelectionStore _store;
+    private readonly MenuKeys _keys;
 
     private MenuBuilder(World world)
     {
@@ -29,6 +31,7 @@ internal sealed partial class MenuBuilder
         _store = new GameObject(world, "WeaponSelectionStore").AddComponent<WeaponSelectionStore>();
         _store.allGunsArray = GunCatalogueFile.ToCatalogue(GunCatalogueFile.Shipped);
         _canvas = UiFactory.Canvas(world, "MenuCanvas");
+        _keys = _canvas.AddComponent<MenuKeys>();
     }
 
     public static void Build(World world)
@@ -41,6 +44,7 @@ internal sealed partial class MenuBuilder
         builder.BuildGunStore();
         builder.BuildProfilePanel();
         builder.BuildExitPanel();
+        builder.BuildSettingsPanel();
         builder.BuildLoadingPanel();
         builder.BuildFirstVisitCover();
     }
@@ -75,10 +79,19 @@ internal sealed partial class MenuBuilder
         return button;
     }
 
+    /// <summary>The panel's Back button, which Esc presses while the panel is on top.</summary>
     private UiButton BackButton(GameObject panel, Action back)
     {
         var button = Button(panel, "Back", "BACK", UiPlacement.At(UiAlignment.BottomLeft, 40f, -36f, 200f, 70f), MenuTheme.Quiet, closing: true);
         button.OnClick.Add(back);
+        _keys.Add(panel, button);
         return button;
+    }
+
+    private void BuildSettingsPanel()
+    {
+        var screen = SettingsPanelBuilder.Build(_canvas, button => button.OnClick.Add(_menu.ButtonSoundPlay));
+        _menu.settingsScreen = screen;
+        _keys.Add(screen.Panel!, screen.BackButton!);
     }
 }

@@ -5,6 +5,7 @@ using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
+using Wildshot.Game.Settings;
 using Wildshot.Game.Weapons;
 using Wildshot.Kit;
 using Wildshot.Kit.Effects;
@@ -126,6 +127,7 @@ public static class PlayerRig
         var grenade = weapons.FirstOrDefault(w => w.Kind == WeaponKind.Grenade);
         if (grenade is not null) inventory.grenadeWeapon = grenade.Number;
 
+        player.AddComponent<PlaySettingsApplier>();
         var hud = PlayerHudBuilder.Build(world, vitals, names);
         vitals.canvasObj = hud;
         return player;

@@ -11,7 +11,8 @@ namespace Wildshot.Desktop.Hosting;
 
 /// <summary>
 /// The native window: opening it, the fullscreen shortcuts (F11, Alt+Enter), pointer capture as the game's
-/// cursor policy asks, and the game's pause when the window loses focus during play.
+/// cursor policy asks, and the game's pause when the window loses focus during play. Its mode, vsync and
+/// frame-rate cap follow the player's settings (<see cref="DisplaySettings"/>).
 /// </summary>
 internal sealed class WindowControl : IDisposable
 {
@@ -24,7 +25,8 @@ internal sealed class WindowControl : IDisposable
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
-    public static WindowControl Open(DesktopOptions options, string title, bool uncapped, EngineLog log)
+    /// <summary>Opens the window; the display settings then set its mode, vsync and frame-rate cap.</summary>
+    public static WindowControl Open(DesktopOptions options, string title, EngineLog log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -35,8 +37,6 @@ internal sealed class WindowControl : IDisposable
         Raylib.InitWindow(options.Width, options.Height, title);
         // Esc belongs to the game (pause/back), and F12 must not write raylib's own screenshots.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(uncapped ? 0 : Math.Max(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), 60));
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return new WindowControl();
     }
 
@@ -44,11 +44,11 @@ internal sealed class WindowControl : IDisposable
     private static bool HasGpu() =>
         Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri", "renderD*").Any();
 
-    public void HandleShortcuts()
+    public static void HandleShortcuts(DisplaySettings display)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            Raylib.ToggleBorderlessWindowed();
+            display.ToggleBorderless();
     }
 
     /// <summary>Captures the pointer exactly while the game asks for it and the window has focus.</summary>
@@ -62,23 +62,13 @@ internal sealed class WindowControl : IDisposable
         input.IgnorePointerJump();
     }
 
-    /// <summary>
-    /// When focus goes while the player is steering (pointer captured by the game's policy), the game's own
-    /// pause runs: its registered pause target, else its "Pause" button through the interface's click dispatch.
-    /// Held keys are released either way, so nothing stays pressed. Components hear of both changes through
-    /// their application-pause hook (the ad manager shows its app-open ad on return).
-    /// </summary>
+    /// <summary>Follows the window's focus with the game's focus rule (<see cref="ApplicationFocus"/>): pause on leaving during play.</summary>
     public void PauseOnFocusLoss(World world)
     {
         bool focused = Raylib.IsWindowFocused();
         if (focused == _wasFocused) return;
         _wasFocused = focused;
-        world.SetApplicationPaused(!focused);
-        if (focused) return;
-        world.Input.ReleaseAll();
-        if (!world.Cursor().PointerLocked) return;
-        if (world.GetSystem<IPauseTarget>() is { } target) target.PauseFromHost();
-        else world.GetSystem<IButtonPresser>()?.PressButton(InputActions.Pause);
+        ApplicationFocus.Change(world, focused);
     }
 
     public void Dispose()

@@ -6,24 +6,37 @@ namespace Wildshot.Engine.Core;
 /// Position, rotation and scale of a game object relative to its parent, and the ordered list of its children.
 /// World values are derived from the parent chain and cached until something above changes.
 /// </summary>
+/// <remarks>
+/// A change only stamps the transform itself with the world's next change number; nothing below it is visited.
+/// The cached world values remember the highest stamp of the chain they were built from, so a read compares the
+/// stamps up the chain (a handful of parents) and rebuilds only what changed. Moving an NPC then costs the same
+/// however many joints and colliders hang from it.
+/// </remarks>
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
+    private readonly World _world;
     private Vector3 _localPosition;
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private Quaternion _worldRotation = Quaternion.Identity;
-    private bool _dirty = true;
+    private long _changeStamp;
+    private long _cachedStamp = -1;
 
-    internal Transform(GameObject gameObject) => GameObject = gameObject;
+    internal Transform(GameObject gameObject)
+    {
+        GameObject = gameObject;
+        _world = gameObject.World;
+        _changeStamp = _world.NextTransformStamp();
+    }
 
     public GameObject GameObject { get; }
 
     public Transform? Parent { get; private set; }
 
-    /// <summary>Bumped on every change of this transform or of one above it; lets systems notice moves cheaply.</summary>
-    public int Version { get; private set; }
+    /// <summary>Changes with every change of this transform or of one above it; lets systems notice moves cheaply.</summary>
+    public int Version => unchecked((int)ChainStamp());
 
     public int ChildCount => _children.Count;
 
@@ -250,22 +263,22 @@ public sealed class Transform
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 
-    private void MarkDirty()
+    private void MarkDirty() => _changeStamp = _world.NextTransformStamp();
+
+    /// <summary>The highest change stamp from here to the top: it moves whenever a world value may have.</summary>
+    private long ChainStamp()
     {
-        if (_dirty)
-        {
-            Version++;
-            return;
-        }
-        _dirty = true;
-        Version++;
-        foreach (var child in _children)
-            child.MarkDirty();
+        long stamp = _changeStamp;
+        for (var t = Parent; t is not null; t = t.Parent)
+            if (t._changeStamp > stamp) stamp = t._changeStamp;
+        return stamp;
     }
 
-    private void Refresh()
+    /// <summary>Brings the cached world values up to date, parents first, and returns the chain's stamp.</summary>
+    private long Refresh()
     {
-        if (!_dirty) return;
+        long stamp = Parent is null ? _changeStamp : Math.Max(Parent.Refresh(), _changeStamp);
+        if (stamp == _cachedStamp) return stamp;
         // Scale, then rotation, then translation, built in place: the same numbers as multiplying the three matrices.
         Matrix4x4 local = Matrix4x4.CreateFromQuaternion(_localRotation);
         local.M11 *= _localScale.X; local.M12 *= _localScale.X; local.M13 *= _localScale.X;
@@ -279,9 +292,10 @@ public sealed class Transform
         }
         else
         {
-            _localToWorld = local * Parent.LocalToWorldMatrix;
-            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            _localToWorld = local * Parent._localToWorld;
+            _worldRotation = Quaternion.Normalize(Parent._worldRotation * _localRotation);
         }
-        _dirty = false;
+        _cachedStamp = stamp;
+        return stamp;
     }
 }

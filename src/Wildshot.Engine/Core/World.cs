@@ -23,6 +23,7 @@ public sealed class World
     private int _buildDepth;
     private float _fixedAccumulator;
     private bool _anythingDestroyed;
+    private long _transformStamps;
 
     public World(WorldOptions? options = null)
     {
@@ -40,6 +41,9 @@ public sealed class World
     }
 
     public GameTime Time { get; }
+
+    /// <summary>The next number a changed transform is stamped with; it only grows.</summary>
+    internal long NextTransformStamp() => ++_transformStamps;
 
     public GameRandom Random { get; }
 
@@ -78,6 +82,13 @@ public sealed class World
         foreach (var s in _systems)
             if (s is T match) return match;
         return null;
+    }
+
+    /// <summary>Every registered system of that type, in registration order.</summary>
+    public IEnumerable<T> GetSystems<T>() where T : class
+    {
+        foreach (var s in _systems)
+            if (s is T match) yield return match;
     }
 
     /// <summary>The system of that type, created and registered on first use.</summary>

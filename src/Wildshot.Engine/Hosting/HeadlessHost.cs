@@ -1,6 +1,8 @@
+using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Diagnostics;
 using Wildshot.Engine.Input;
+using Wildshot.Engine.Rendering;
 using Wildshot.Engine.Storage;
 using Wildshot.Engine.Timing;
 using Wildshot.Engine.UI;
@@ -8,8 +10,9 @@ using Wildshot.Engine.UI;
 namespace Wildshot.Engine.Hosting;
 
 /// <summary>
-/// Runs a world without a window, a fixed real time per frame. Tests script it: load a scene, step frames,
-/// press buttons by name, read the log and the storage.
+/// Runs a world without a window, a fixed real time per frame. Tests script it as a player would play: load a
+/// scene, step frames, click where a player can click (<see cref="ClickAt"/>, <see cref="ClickButton"/>), go to
+/// the background and back, read the log and the storage.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -32,6 +35,7 @@ public sealed class HeadlessHost : IDisposable
         {
             storage = new MemoryKeyValueStore();
         }
+        options.SeedStorage?.Invoke(storage);
         World = new World(new WorldOptions { Seed = options.Seed, Log = log, Storage = storage });
     }
 
@@ -52,7 +56,7 @@ public sealed class HeadlessHost : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (int i = 0; i < frames; i++) World.Tick(Options.FrameDelta);
+        for (int i = 0; i < frames; i++) Frame(Options.FrameDelta);
     }
 
     public void RunFor(float realSeconds)
@@ -68,10 +72,29 @@ public sealed class HeadlessHost : IDisposable
         while (!condition())
         {
             if (elapsed >= maxRealSeconds) return false;
-            World.Tick(Options.FrameDelta);
+            Frame(Options.FrameDelta);
             elapsed += Options.FrameDelta;
         }
         return true;
+    }
+
+    /// <summary>
+    /// One frame of <paramref name="realSeconds"/>. As in the window, the interface reads the pointer only while
+    /// the game has not captured it for looking around.
+    /// </summary>
+    public void Frame(float realSeconds)
+    {
+        if (World.GetSystem<UiSystem>() is { } ui) ui.ReadsPointerInput = !World.Cursor().PointerLocked;
+        World.Tick(realSeconds);
+    }
+
+    /// <summary>Presses a key as a player taps it: held for one frame, released in the next.</summary>
+    public void PressKey(Key key)
+    {
+        Input.SetKey(key, true);
+        Step();
+        Input.SetKey(key, false);
+        Step();
     }
 
     /// <summary>Asks for a scene by position; it is applied at the end of the next frame, as in the game.</summary>
@@ -79,12 +102,65 @@ public sealed class HeadlessHost : IDisposable
 
     public void LoadScene(string name) => World.Scenes.Load(name);
 
-    /// <summary>Presses the first active, interactable button with that object name.</summary>
+    /// <summary>
+    /// Clicks at a window position as the pointer does, between frames: the interface's hit test gives the click
+    /// to the top-most element there. Returns that element, or null when nothing interactable is there or the
+    /// game has captured the pointer for looking around (a captured pointer clicks nothing).
+    /// </summary>
+    public UiSelectable? ClickAt(Vector2 position)
+    {
+        if (World.GetSystem<UiSystem>() is not { } ui || World.Cursor().PointerLocked) return null;
+        Input.PointerPosition = position;
+        var target = ui.SelectableAt(position, ui.ScreenSize);
+        if (target is not { IsInteractable: true }) target = null;
+        ui.PointerDown(position, ui.ScreenSize);
+        ui.PointerUp(position, ui.ScreenSize);
+        return target;
+    }
+
+    /// <summary>
+    /// Clicks the shown button (or toggle) of that object name as a player would: with the pointer, at a point
+    /// where nothing covers it. False when no button of that name is shown, so a script can wait for one; a
+    /// shown button a player could not press (covered, not interactable, pointer captured) is never pressed and
+    /// throws <see cref="InvalidOperationException"/> saying why.
+    /// </summary>
     public bool ClickButton(string objectName)
     {
-        var presser = World.GetSystem<IButtonPresser>();
-        return presser is not null && presser.PressButton(objectName);
+        if (TryClickButton(objectName, out string refusal)) return true;
+        if (refusal.Length == 0) return false;
+        throw new InvalidOperationException(refusal);
     }
+
+    /// <summary>
+    /// <see cref="ClickButton"/> without the exception: false with the reason in <paramref name="refusal"/>
+    /// (empty when no button of that name is shown at all).
+    /// </summary>
+    public bool TryClickButton(string objectName, out string refusal)
+    {
+        refusal = "";
+        if (World.GetSystem<UiSystem>() is not { } ui) return false;
+        foreach (var button in ShownButtons(objectName))
+        {
+            string why;
+            if (World.Cursor().PointerLocked) why = "the pointer is captured for looking around, so it clicks nothing";
+            else if (ui.FindClickPoint(button, ui.ScreenSize, out why) is { } point && ClickAt(point) == button) return true;
+            if (refusal.Length == 0) refusal = $"Cannot click '{objectName}' as a player would: {why}.";
+        }
+        return false;
+    }
+
+    private IEnumerable<UiSelectable> ShownButtons(string objectName)
+    {
+        foreach (var selectable in World.FindObjectsOfType<UiSelectable>())
+            if (selectable.GameObject.Name == objectName && selectable.Enabled && selectable is UiButton or UiToggle)
+                yield return selectable;
+    }
+
+    /// <summary>The game goes to the background, as when its window loses focus (see <see cref="ApplicationFocus"/>).</summary>
+    public void GoToBackground() => ApplicationFocus.Change(World, focused: false);
+
+    /// <summary>The game comes back from the background, as when its window regains focus.</summary>
+    public void ReturnToForeground() => ApplicationFocus.Change(World, focused: true);
 
     public int GetInt(string key, int defaultValue = 0) => Storage.GetInt(key, defaultValue);
 

@@ -12,6 +12,9 @@ public sealed class GameRandom
 
     public GameRandom(int seed = 1) => Reseed(seed);
 
+    /// <summary>The generator's state, read without drawing (the world-state hash takes it in).</summary>
+    internal (uint, uint, uint, uint) State => (_s0, _s1, _s2, _s3);
+
     public void Reseed(int seed)
     {
         // SplitMix32 spreads the seed over the whole state; a zero state is impossible afterwards.

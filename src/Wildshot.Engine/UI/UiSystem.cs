@@ -34,6 +34,24 @@ public sealed class UiSystem : IEngineSystem, IButtonPresser
     /// <summary>The window size used for the automatic pointer reading; the pointer calls update it.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
 
+    /// <summary>
+    /// Window pixels kept free at the top and the bottom of the window (a banner's strip, for example), for the
+    /// current <see cref="ScreenSize"/>; whoever draws in a strip sets it. Canvases lay out in the rest of the
+    /// window, the content area, unless they cover the strips themselves (<see cref="Canvas.CoversReservedStrips"/>);
+    /// the renderer draws the world there too.
+    /// </summary>
+    public float ReservedTop { get; set; }
+
+    public float ReservedBottom { get; set; }
+
+    /// <summary>The window less the reserved strips.</summary>
+    public UiRectangle ContentArea(Vector2 screenSize)
+    {
+        float w = MathF.Max(screenSize.X, 0f), h = MathF.Max(screenSize.Y, 0f);
+        float top = Math.Clamp(ReservedTop, 0f, h), bottom = Math.Clamp(ReservedBottom, 0f, h - top);
+        return new UiRectangle(0f, top, w, h - top - bottom);
+    }
+
     /// <summary>Whether the system dispatches the world's pointer input itself each frame (on by default).</summary>
     public bool ReadsPointerInput { get; set; } = true;
 
@@ -91,6 +109,51 @@ public sealed class UiSystem : IEngineSystem, IButtonPresser
         var hit = HitTest(screenPosition, screenSize);
         return hit is null ? null : OwnerOf(hit);
     }
+
+    /// <summary>
+    /// Where a player could click the element: the centre of one of its hit graphics, else the first of eight
+    /// further points inside it, at which the element is the top-most hit. Null when no point is, with the
+    /// reason (hidden, not interactable, not drawn, or covered by something named) in <paramref name="refusal"/>.
+    /// </summary>
+    public Vector2? FindClickPoint(UiSelectable selectable, Vector2 screenSize, out string refusal)
+    {
+        refusal = "";
+        if (!selectable.IsActiveAndEnabled)
+        {
+            refusal = "it is not shown";
+            return null;
+        }
+        if (!selectable.Interactable)
+        {
+            refusal = "it is shown but cannot be interacted with";
+            return null;
+        }
+        var rects = new List<UiRectangle>();
+        foreach (var item in _drawPass.Build(screenSize))
+            if (item.Graphic.RaycastTarget && OwnerOf(item.Graphic) == selectable && item.Rect.Width > 0f && item.Rect.Height > 0f)
+                rects.Add(item.Rect);
+        if (rects.Count == 0)
+        {
+            refusal = "it is not drawn on any canvas, so no pointer can reach it";
+            return null;
+        }
+        foreach (var rect in rects)
+            foreach (var (u, v) in ProbePoints)
+            {
+                var point = new Vector2(rect.X + rect.Width * u, rect.Y + rect.Height * v);
+                if (SelectableAt(point, screenSize) == selectable) return point;
+            }
+        var centre = rects[0].Center;
+        var cover = HitTest(centre, screenSize);
+        string coverName = cover is null ? "nothing that takes hits" : $"'{(OwnerOf(cover)?.GameObject ?? cover.GameObject).Name}'";
+        refusal = $"it is covered by {coverName} at ({centre.X:0}, {centre.Y:0})";
+        return null;
+    }
+
+    private static readonly (float U, float V)[] ProbePoints =
+    {
+        (0.5f, 0.5f), (0.2f, 0.5f), (0.8f, 0.5f), (0.5f, 0.2f), (0.5f, 0.8f), (0.2f, 0.2f), (0.8f, 0.2f), (0.2f, 0.8f), (0.8f, 0.8f),
+    };
 
     // ---- Pointer ----
 

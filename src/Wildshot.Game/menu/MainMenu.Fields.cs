@@ -33,6 +33,9 @@ public partial class MainMenu
     public GameObject? exit;
     public GameObject? loadingpanel;
 
+    /// <summary>The settings screen, opened over the main panel.</summary>
+    public Settings.SettingsScreen? settingsScreen;
+
     /// <summary>The level buttons that the story, zombie and shared updates unlock.</summary>
     public List<GameObject> StoryLevels = new();
 

@@ -50,6 +50,12 @@ public partial class MainMenu
 
     public void exitButtonMenu() => Switch(exit, menupanel);
 
+    /// <summary>Opens the settings screen in place of the main panel; its Back returns there.</summary>
+    public void settingsButton()
+    {
+        if (menupanel is not null) settingsScreen?.OpenFrom(menupanel);
+    }
+
     public void NoButtonExit() => Switch(menupanel, exit);
 
     private static void Switch(Engine.Core.GameObject? show, Engine.Core.GameObject? hide)

@@ -10,6 +10,18 @@ public sealed partial class PlayerInput
     /// <summary>When false, nothing is read from the devices and the flags keep what code or a test wrote.</summary>
     public bool readDevices = true;
 
+    /// <summary>Aim switches on one press and off the next instead of aiming while held.</summary>
+    public bool toggleAim;
+
+    /// <summary>Sprint switches on one press and off the next (or when the player stops going forward).</summary>
+    public bool toggleSprint;
+
+    /// <summary>Crouch lasts while the button is held instead of switching on one press and off the next.</summary>
+    public bool holdCrouch;
+
+    private bool _aimSwitchedOn;
+    private bool _sprintSwitchedOn;
+
     protected override void Update()
     {
         if (!readDevices) return;
@@ -17,8 +29,9 @@ public sealed partial class PlayerInput
         bool fireAllowed = !PointerOverInterface;
         fireHold = fireAllowed && input.ActionHeld(InputActions.Fire);
         firePress = fireAllowed && input.ActionPressed(InputActions.Fire);
-        zoomHold = input.ActionHeld(InputActions.Aim);
         zoomPress = input.ActionPressed(InputActions.Aim);
+        _aimSwitchedOn = toggleAim && (_aimSwitchedOn != zoomPress);
+        zoomHold = toggleAim ? _aimSwitchedOn : input.ActionHeld(InputActions.Aim);
         reloadPress = input.ActionPressed(InputActions.Reload);
         meleePress = input.ActionPressed(InputActions.Melee);
         fireModePress = input.ActionPressed(InputActions.FireMode);
@@ -28,8 +41,8 @@ public sealed partial class PlayerInput
         flashlightPress = input.ActionPressed(InputActions.Flashlight);
         jumpPress = input.ActionPressed(InputActions.Jump);
         jumpHold = input.ActionHeld(InputActions.Jump);
-        sprintHold = input.ActionHeld(InputActions.Sprint);
-        crouchPress = input.ActionPressed(InputActions.Crouch);
+        // The motor switches the crouch on each press; held crouching also switches back on the release.
+        crouchPress = input.ActionPressed(InputActions.Crouch) || (holdCrouch && input.ActionReleased(InputActions.Crouch));
         pronePress = input.ActionPressed(InputActions.Prone);
         leanLeftHold = input.ActionHeld(InputActions.LeanLeft);
         leanRightHold = input.ActionHeld(InputActions.LeanRight);
@@ -45,6 +58,8 @@ public sealed partial class PlayerInput
 
         moveX = input.ActionAxis(InputActions.Horizontal);
         moveY = input.ActionAxis(InputActions.Vertical);
+        _sprintSwitchedOn = toggleSprint && moveY > 0f && (_sprintSwitchedOn != input.ActionPressed(InputActions.Sprint));
+        sprintHold = toggleSprint ? _sprintSwitchedOn : input.ActionHeld(InputActions.Sprint);
         lookX = input.ActionAxis(InputActions.MouseX);
         lookY = input.ActionAxis(InputActions.MouseY);
     }

@@ -1,5 +1,6 @@
 using Wildshot.Content.Tests.Gameplay;
 using Wildshot.Content.Tests.Playthrough;
+using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Input;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Modes;
@@ -17,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "df76e505f9ae0c15")]
-    [InlineData(GameModes.ChallengesModeName, "d897e198c07e0960")]
-    [InlineData(GameModes.ZombieModeName, "615182a61e50e7d3")]
+    [InlineData(GameModes.StoryModeName, "c58b105cbc74e671")]
+    [InlineData(GameModes.ChallengesModeName, "ff6a7e37f4e0a74d")]
+    [InlineData(GameModes.ZombieModeName, "2962eb728deefb84")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
@@ -47,11 +48,13 @@ public class MissionDeterminismTests
                 missionStart = frame;
                 leaving = false;
             }
-            // A second to read the briefing (the NPCs are parked meanwhile), then a look at the panels twice a second.
-            // The next scene loads a moment after Next or Restart: each is pressed once.
+            // A second to read the briefing (the NPCs are parked meanwhile), then a look at the panels twice a second,
+            // closing an ad that covers them first. The next scene loads a moment after Next or Restart: each is
+            // pressed once.
             if (mission is not null && !leaving && frame - missionStart >= 60 && frame % 30 == 0)
             {
-                if (mission.MissionPanel!.ActiveSelf) g.Click("Begin");
+                if (g.Shown("AdCloseButton")) g.Click("AdCloseButton"); // an ad after a win or a defeat covers the panel
+                else if (mission.MissionPanel!.ActiveSelf) g.Click("Begin");
                 else if (mission.WinPanel!.ActiveSelf) leaving = g.Click("Next");
                 else if (mission.FailPanel!.ActiveSelf) leaving = g.Click("Restart");
             }
@@ -63,6 +66,6 @@ public class MissionDeterminismTests
             input.SetKey(Key.G, frame % 600 == 300);
             g.Host.Step();
         }
-        return WorldStateHash.Of(g.World);
+        return WorldStateHash.Text(WorldStateHash.Of(g.World));
     }
 }

@@ -4,6 +4,7 @@ using Wildshot.Engine.Hosting;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Platform.Ads;
 using Wildshot.Game.Progress;
 using Wildshot.Game.Spawning;
 
@@ -31,7 +32,16 @@ internal sealed class GameplaySceneFixture : IDisposable
         MainMenu.LevelToLoad = false;
         CustomWaveManager.Instance = null;
 
-        var host = GameBootstrap.CreateHeadless(new HeadlessOptions { Seed = 3 });
+        // A returning player, who answered the consent dialog on an earlier launch: start-up goes straight on to the
+        // menu, and from there to the mission.
+        var host = GameBootstrap.CreateHeadless(new HeadlessOptions
+        {
+            Seed = 3,
+            SeedStorage = storage => storage.SetString(SimulatedConsent.StorageKey, SimulatedConsent.DeclinedValue),
+        });
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene?.Name == MenuScene.Name, 10f), "start-up reaches the menu");
+        // The log from here on is the mission's (start-up notes that no app-open ad could be loaded without consent).
+        host.Log.Clear();
         host.SetString(PrefKeys.SurvivalMode, mode);
         host.SetInt(PrefKeys.Level, level);
         storage?.Invoke(host);

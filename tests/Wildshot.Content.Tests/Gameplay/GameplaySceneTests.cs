@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Wildshot.Content.Gameplay;
 using Wildshot.Content.Gameplay.Data;
@@ -11,6 +12,8 @@ using Wildshot.Game.Modes;
 using Wildshot.Game.Platform;
 using Wildshot.Game.Presentation;
 using Wildshot.Game.Progress;
+using Wildshot.Kit;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Content.Tests.Gameplay;
 
@@ -331,5 +334,26 @@ public class GameplaySceneTests
         g.Host.Step();
         g.Host.Input.SetKey(key, false);
         g.Host.Step();
+    }
+
+    [Fact]
+    public void Damage_dealt_by_a_test_takes_the_games_own_path_a_kill_counts_and_a_killed_player_fails_the_mission()
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
+        g.Host.RunFor(1f);
+        Assert.True(g.Click("Begin"));
+        g.Host.Step(2);
+        int targets = int.Parse(g.Label("CountText"), CultureInfo.InvariantCulture);
+        var npc = g.World.FindObjectsOfType<NpcHealth>()[0];
+
+        Assert.True(g.Host.DealDamage(npc.GameObject, npc.hitPoints + 1f));
+        g.Host.Step();
+        Assert.True(npc.IsDead);
+        Assert.Equal((targets - 1).ToString(CultureInfo.InvariantCulture), g.Label("CountText"));
+
+        Assert.True(g.Host.DealDamage(g.Controller.MyPlayer!, 10_000f));
+        g.Host.RunFor(2.7f);
+        Assert.True(g.Shown("FailPanel"));
+        Assert.False(g.Host.DealDamage(g.World.Find("HUDPanel") ?? g.Controller.GameObject, 10f));
     }
 }

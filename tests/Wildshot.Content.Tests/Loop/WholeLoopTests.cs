@@ -1,11 +1,13 @@
 using System.Numerics;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Scenes;
+using Wildshot.Engine.Input;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Modes;
 using Wildshot.Game.Platform.Ads;
 using Wildshot.Game.Progress;
+using Wildshot.Kit;
 using Wildshot.Kit.Npc;
 
 namespace Wildshot.Content.Tests.Loop;
@@ -66,7 +68,7 @@ public sealed class WholeLoopTests : IDisposable
                     $"the briefing of level {nextMissionLevel}");
                 Assert.Contains($"Level {nextMissionLevel} -", game.Label("ObjectiveText"));
                 game.Click("Begin");
-                game.Click("Pause");
+                game.Host.PressKey(Key.Escape); // steering, the pointer is captured: the player pauses with Esc
                 Assert.True(game.Shown("PausePanel"));
                 if (game.Ads.ShowingAd is not null) game.CloseAd();
                 game.Click("Home");
@@ -92,9 +94,8 @@ public sealed class WholeLoopTests : IDisposable
 
         // The level's own NPCs, each brought down by the player in the same moment.
         game.WaitFor(() => LiveNpcs(game).Count == target, 2f, $"the level's {target} NPCs");
-        var player = game.Mission.MyPlayer.Transform.Position;
         foreach (var npc in LiveNpcs(game))
-            npc.ApplyDamage(npc.hitPoints + 1f, Vector3.Normalize(npc.Transform.Position - player), player, attacker: null, isPlayer: true);
+            Assert.True(game.Host.DealDamage(npc.GameObject, npc.hitPoints + 1f));
         game.Host.Step();
         Assert.Equal("0", game.Label("CountText"));
         game.WaitFor(() => game.World.Time.TimeScale == 0f, 5f, "the victory freezing the game");

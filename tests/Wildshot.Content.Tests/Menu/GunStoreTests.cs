@@ -15,7 +15,7 @@ public class GunStoreTests
     /// <summary>The menu with the story panel's first level picked, so the store is open (its interstitial closed).</summary>
     private static MenuGame InStore(int cash = 0)
     {
-        var game = MenuGame.Start(host => host.SetInt(PrefKeys.HighScore, cash));
+        var game = MenuGame.Start(storage => storage.SetInt(PrefKeys.HighScore, cash));
         game.Click("Play");
         game.Click(GameModes.StoryModeName);
         game.Click("StoryLevel1");

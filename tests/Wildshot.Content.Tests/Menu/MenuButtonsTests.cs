@@ -34,11 +34,11 @@ public class MenuButtonsTests
     [InlineData("EndlessSurvival", null)]
     public void The_gun_store_is_the_only_panel_shown_and_Back_returns_to_the_modes(string mode, string? level)
     {
-        using var game = MenuGame.Start(host =>
+        using var game = MenuGame.Start(storage =>
         {
-            host.SetInt(PrefKeys.LevelStory, 4);
-            host.SetInt(PrefKeys.LevelMode2, 4);
-            host.SetInt(PrefKeys.TeamDeathMatchWin, 1);
+            storage.SetInt(PrefKeys.LevelStory, 4);
+            storage.SetInt(PrefKeys.LevelMode2, 4);
+            storage.SetInt(PrefKeys.TeamDeathMatchWin, 1);
         });
         game.Click("Play");
         game.Click(mode);
@@ -72,7 +72,7 @@ public class MenuButtonsTests
     [Fact]
     public void Each_cheat_press_adds_50000_and_every_cash_label_shows_it_at_once()
     {
-        using var game = MenuGame.Start(host => host.SetInt(PrefKeys.HighScore, 120));
+        using var game = MenuGame.Start(storage => storage.SetInt(PrefKeys.HighScore, 120));
         game.Menu.CheatBtn();
         game.Menu.CheatBtn();
         var labels = new[] { game.Menu.highScoreTxtMainPanel, game.Menu.highScoreTxtModePanel, game.Menu.highScoreTxtLevelsPanel, game.Menu.highScoreTxtGunsPanel, game.Menu.WeaponBuyPanelTxt };
@@ -83,7 +83,7 @@ public class MenuButtonsTests
     [Fact]
     public void The_cash_balance_stops_at_the_largest_int_instead_of_wrapping()
     {
-        using var game = MenuGame.Start(host => host.SetInt(PrefKeys.HighScore, int.MaxValue - 10));
+        using var game = MenuGame.Start(storage => storage.SetInt(PrefKeys.HighScore, int.MaxValue - 10));
         game.Menu.CheatBtn();
         Assert.Equal(int.MaxValue, game.Host.GetInt(PrefKeys.HighScore));
     }
@@ -91,7 +91,7 @@ public class MenuButtonsTests
     [Fact]
     public void A_stored_negative_balance_shows_as_0_and_is_stored_as_0()
     {
-        using var game = MenuGame.Start(host => host.SetInt(PrefKeys.HighScore, -5));
+        using var game = MenuGame.Start(storage => storage.SetInt(PrefKeys.HighScore, -5));
         Assert.Equal("0", game.Menu.highScoreTxtMainPanel!.Text);
         Assert.Equal(0, game.Host.GetInt(PrefKeys.HighScore));
         game.Menu.CheatBtn();
@@ -131,7 +131,7 @@ public class MenuButtonsTests
     [Fact]
     public void An_empty_name_is_refused_with_a_message_and_keeps_the_stored_one()
     {
-        using var game = MenuGame.Start(host => host.SetString(PrefKeys.Profile, "Orion"));
+        using var game = MenuGame.Start(storage => storage.SetString(PrefKeys.Profile, "Orion"));
         game.Click("Profile");
         game.Click("SaveProfile");
         Assert.Equal("Orion", game.Host.GetString(PrefKeys.Profile));
@@ -142,7 +142,7 @@ public class MenuButtonsTests
     [Fact]
     public void Watching_a_free_cash_video_to_the_end_pays_500_once()
     {
-        using var game = MenuGame.Start(host => host.SetInt(PrefKeys.HighScore, 40));
+        using var game = MenuGame.Start(storage => storage.SetInt(PrefKeys.HighScore, 40));
         game.Click("FreeCash");
         Assert.True(game.Host.RunUntil(() => game.Ads.ShowingAd is not null, 2f));
         game.Host.RunFor(5.5f);

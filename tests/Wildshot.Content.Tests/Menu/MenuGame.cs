@@ -1,6 +1,7 @@
 using Wildshot.Content.Scenes;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Hosting;
+using Wildshot.Engine.Storage;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Platform.Ads;
@@ -32,21 +33,20 @@ internal sealed class MenuGame : IDisposable
 
     public bool InMenu => World.Scenes.ActiveScene?.Name == MenuScene.Name;
 
-    /// <summary>Starts the game and reaches the menu; <paramref name="seed"/> writes storage before the first frame.</summary>
-    public static MenuGame Start(Action<HeadlessHost>? seed = null)
+    /// <summary>Starts the game and reaches the menu once its loading cover has gone; <paramref name="seed"/> writes storage before the first scene is built.</summary>
+    public static MenuGame Start(Action<IKeyValueStore>? seed = null)
     {
         MainMenu.LevelToLoad = false;
         MainMenu.RewardedIndex = 0;
         LoadingTime.IsLoadingDone = false;
-        var game = new MenuGame(GameBootstrap.CreateHeadless(new HeadlessOptions()));
-        seed?.Invoke(game.Host);
+        var game = new MenuGame(GameBootstrap.CreateHeadless(new HeadlessOptions { SeedStorage = seed }));
         Assert.True(game.Host.RunUntil(() => game.Ads.Consent.IsFormShowing, 2f), "the consent dialog shows on a first run");
         Assert.True(game.Host.ClickButton("ConsentAgree"));
         Assert.True(game.Host.RunUntil(() =>
         {
             game.Ads.CloseShowingAd();
-            return game.InMenu;
-        }, 8f), "start-up reaches the menu");
+            return game.InMenu && !game.IsShown("MenuCover");
+        }, 8f), "start-up reaches the menu and its loading cover goes");
         game.Host.Step();
         return game;
     }

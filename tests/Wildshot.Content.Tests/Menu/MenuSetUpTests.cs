@@ -37,11 +37,11 @@ public class MenuSetUpTests
     [InlineData(4, 4, 1, new[] { false, false, false, false })]
     public void Each_lock_lifts_at_its_threshold(int story, int challenge, int teamWins, bool[] shown)
     {
-        using var game = MenuGame.Start(host =>
+        using var game = MenuGame.Start(storage =>
         {
-            host.SetInt(PrefKeys.LevelStory, story);
-            host.SetInt(PrefKeys.LevelMode2, challenge);
-            host.SetInt(PrefKeys.TeamDeathMatchWin, teamWins);
+            storage.SetInt(PrefKeys.LevelStory, story);
+            storage.SetInt(PrefKeys.LevelMode2, challenge);
+            storage.SetInt(PrefKeys.TeamDeathMatchWin, teamWins);
         });
         Assert.Equal(shown, Locks.Select(game.IsActiveSelf).ToArray());
     }
@@ -52,12 +52,12 @@ public class MenuSetUpTests
     [InlineData(PrefKeys.LevelZombie, GameModes.ZombieModeName, "ZombieLevel", 12)]
     public void A_chain_opens_one_level_per_count_and_stores_its_mode(string countKey, string mode, string prefix, int count)
     {
-        using var game = MenuGame.Start(host =>
+        using var game = MenuGame.Start(storage =>
         {
             // Challenge and zombie open once story and challenge have four levels each.
-            host.SetInt(PrefKeys.LevelStory, 4);
-            host.SetInt(PrefKeys.LevelMode2, 4);
-            host.SetInt(countKey, count);
+            storage.SetInt(PrefKeys.LevelStory, 4);
+            storage.SetInt(PrefKeys.LevelMode2, 4);
+            storage.SetInt(countKey, count);
         });
         game.Click("Play");
         game.Click(mode);
@@ -75,11 +75,11 @@ public class MenuSetUpTests
     [Fact]
     public void With_LevelToLoad_a_mode_button_keeps_the_stored_mode_and_updates_that_modes_list()
     {
-        using var game = MenuGame.Start(host =>
+        using var game = MenuGame.Start(storage =>
         {
-            host.SetString(PrefKeys.SurvivalMode, GameModes.ZombieModeName);
-            host.SetInt(PrefKeys.LevelZombie, 2);
-            host.SetInt(PrefKeys.LevelStory, 7);
+            storage.SetString(PrefKeys.SurvivalMode, GameModes.ZombieModeName);
+            storage.SetInt(PrefKeys.LevelZombie, 2);
+            storage.SetInt(PrefKeys.LevelStory, 7);
         });
         MainMenu.LevelToLoad = true;
         game.Click("Play");
@@ -93,7 +93,13 @@ public class MenuSetUpTests
     [Fact]
     public void A_mode_button_named_outside_the_four_modes_is_stored_as_is_and_changes_no_list()
     {
-        using var game = MenuGame.Start(host => host.SetInt(PrefKeys.LevelStory, 2));
+        using var game = MenuGame.Start(storage =>
+        {
+            // Survival's card is open (four story and four challenge levels, a deathmatch won), so a player can click it.
+            storage.SetInt(PrefKeys.LevelStory, 4);
+            storage.SetInt(PrefKeys.LevelMode2, 4);
+            storage.SetInt(PrefKeys.TeamDeathMatchWin, 1);
+        });
         game.Menu.unLockStoryLevel();
         var before = game.Menu.StoryLevels.Select(b => game.IsInteractable(b.Name)).ToArray();
         game.Click("Play");

@@ -2,7 +2,9 @@ using System.Numerics;
 using Wildshot.Content.Npcs;
 using Wildshot.Content.Tests.Gameplay;
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Input;
 using Wildshot.Game.Modes;
+using Wildshot.Kit;
 using Wildshot.Kit.Npc;
 using Wildshot.Kit.Player;
 using Wildshot.Kit.Props;
@@ -31,7 +33,7 @@ public class DroppedRifleTests
         g.Host.Step(5);
         Assert.False(g.Shown("GunExchange"));
 
-        health.ApplyDamage(100000f, Vector3.UnitZ, player.Transform.Position, null, isPlayer: false);
+        Assert.True(g.Host.DealDamage(soldier, 100000f, byPlayer: false));
         g.Host.RunFor(NpcHealth.SettleSeconds + 0.3f);
         var rifle = g.World.FindObjectsOfType<GunPickup>().Single();
         Assert.Null(rifle.Transform.Parent);
@@ -40,7 +42,7 @@ public class DroppedRifleTests
         Assert.True(rifle.PlayerInRange);
         Assert.True(g.Shown("GunExchange"));
 
-        Assert.True(g.Click("GunExchange"));
+        g.Host.PressKey(Key.F); // the pointer is captured while steering: F presses the shown "Swap gun"
         g.Host.RunFor(1.5f);
         Assert.Equal(weapon, inventory.currentWeapon);
         Assert.Equal(NpcTemplates.DroppedRifleRounds, inventory.CurrentWeaponBehavior!.ammo + inventory.CurrentWeaponBehavior.bulletsLeft);

@@ -6,8 +6,8 @@ using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
-using Wildshot.Kit.Effects;
 using Wildshot.Game.Weapons;
+using Wildshot.Kit.Effects;
 using Wildshot.Kit.Player;
 using Wildshot.Kit.Projectiles;
 

@@ -20,19 +20,11 @@ public class SmallBodiesOnTerrainTests
         var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
         g.Host.RunFor(1f);
         Assert.True(g.Click("Begin"));
-        Press(g, Key.T); // auto fire off, so only the trigger fires
+        g.Host.PressKey(Key.T); // auto fire off, so only the trigger fires
         var inventory = g.Controller.MyPlayer!.GetComponent<PlayerVitals>()!.WeaponInventoryComponent!;
         inventory.SelectWeaponNow(weapon);
         g.Host.RunFor(1f);
         return g;
-    }
-
-    private static void Press(GameplaySceneFixture g, Key key)
-    {
-        g.World.Input.SetKey(key, true);
-        g.Host.Step();
-        g.World.Input.SetKey(key, false);
-        g.Host.Step();
     }
 
     private static void HoldTrigger(GameplaySceneFixture g, float seconds)

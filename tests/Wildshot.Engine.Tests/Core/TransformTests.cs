@@ -75,6 +75,42 @@ public class TransformTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_deep_child_follows_every_change_above_it_and_its_version_moves_each_time(bool readBetween)
+    {
+        var world = new World();
+        var top = new GameObject(world, "top");
+        var middle = new GameObject(world, "middle", top.Transform);
+        var deep = new GameObject(world, "deep", middle.Transform);
+        middle.Transform.LocalPosition = new Vector3(0, 1, 0);
+        deep.Transform.LocalPosition = new Vector3(0, 0, 1);
+        var versions = new HashSet<int> { deep.Transform.Version };
+
+        void Changed()
+        {
+            Assert.True(versions.Add(deep.Transform.Version), "the version did not move");
+            if (readBetween) _ = deep.Transform.Position;
+        }
+
+        top.Transform.Position = new Vector3(10, 0, 0);
+        Changed();
+        top.Transform.Position = new Vector3(20, 0, 0);
+        Changed();
+        if (readBetween) _ = middle.Transform.Position;
+        middle.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
+        Changed();
+        deep.Transform.LocalPosition = new Vector3(0, 0, 2);
+        Changed();
+        Near(new Vector3(22, 1, 0), deep.Transform.Position);
+
+        var version = deep.Transform.Version;
+        _ = deep.Transform.Rotation;
+        Assert.Equal(version, deep.Transform.Version);
+        Near(new Vector3(20, 1, 0), middle.Transform.Position);
+    }
+
+    [Theory]
     [InlineData("Rig", "Rig")]
     [InlineData("Rig/Arm/Hand", "Hand")]
     [InlineData("Rig/Leg", null)]

@@ -126,16 +126,17 @@ public class ClickDispatchTests
     }
 
     [Fact]
-    public void The_headless_host_clicks_the_first_active_interactable_button_of_that_name()
+    public void The_headless_host_clicks_the_first_shown_interactable_button_of_that_name()
     {
         using var host = new HeadlessHost(new HeadlessOptions());
         var canvas = UiFactory.Canvas(host.World, "Canvas");
         var hidden = UiFactory.Panel(canvas, "Hidden", UiPlacement.Fill());
         hidden.SetActive(false);
         var pressed = new List<string>();
+        float x = -400f;
         foreach (var (parent, label) in new[] { (hidden, "inactive"), (canvas, "locked"), (canvas, "off"), (canvas, "live"), (canvas, "second") })
         {
-            var b = UiFactory.Button(parent, "Home", label, UiPlacement.Centered(10f, 10f));
+            var b = UiFactory.Button(parent, "Home", label, UiPlacement.Centered(100f, 40f, x += 150f));
             b.AddListener(() => pressed.Add(label));
             if (label == "locked") b.Interactable = false;
             if (label == "off") b.Enabled = false;
@@ -154,7 +155,7 @@ public class ClickDispatchTests
         var go = new Wildshot.Engine.Core.GameObject(host.World, "Begin");
         go.AddComponent<UiButton>().AddListener(() => host.World.Log.Info("begun"));
 
-        Assert.True(host.ClickButton("Begin"));
+        Assert.True(host.World.GetSystem<IButtonPresser>()!.PressButton("Begin"));
         Assert.Contains("begun", host.LogLines);
     }
 }

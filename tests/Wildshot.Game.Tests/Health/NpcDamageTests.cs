@@ -1,7 +1,6 @@
 using System.Numerics;
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
-using Wildshot.Game.Mission;
 using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
 using Wildshot.Game.Progress;

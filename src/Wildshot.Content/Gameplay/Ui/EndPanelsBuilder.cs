@@ -1,18 +1,23 @@
+using Wildshot.Content.Settings;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Settings;
 
 namespace Wildshot.Content.Gameplay.Ui;
 
 /// <summary>Pause, victory, defeat, the survival wave panels and the loading cover.</summary>
 internal static class EndPanelsBuilder
 {
-    /// <summary>Builds the pause panel and returns its Continue button.</summary>
-    public static UiButton BuildPause(GameObject canvas, GameController c)
+    /// <summary>Builds the pause panel, then the settings screen drawn over it and opened from it; returns its Continue button.</summary>
+    public static UiButton BuildPause(GameObject canvas, GameController c, out SettingsScreen settings)
     {
-        var (panel, card) = UiParts.Overlay(canvas, "PausePanel", 720f, 300f, active: false);
+        var (panel, card) = UiParts.Overlay(canvas, "PausePanel", 720f, 340f, active: false);
         c.PausePanel = panel;
         UiParts.Title(card, "PAUSED", MissionUiStyle.Accent);
+        var open = UiFactory.Button(card, "Settings", "Settings", UiPlacement.At(UiAlignment.Top, 0f, 120f, 300f, 60f), MissionUiStyle.Quiet);
+        settings = SettingsPanelBuilder.Build(canvas, button => button.OnClick.Add(c.ButtonClickSound));
+        open.OnClick.Add(c.ButtonClickSound).Add(settings.OpenFrom, panel);
         var buttons = UiParts.ButtonRow(card, c, -40f,
             ("Home", "Home", MissionUiStyle.Quiet),
             ("Restart", "Restart", MissionUiStyle.Quiet),

@@ -2,6 +2,7 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Settings;
 using Wildshot.Kit.Player;
 
 namespace Wildshot.Content.Gameplay.Ui;
@@ -20,7 +21,8 @@ public static class GameplayUi
 
         // The control hints stand for the game-play objects that pausing and the end panels switch off.
         var hints = UiFactory.Image(canvas, "GamePlayObjects", UiPlacement.At(UiAlignment.Bottom, 0f, -8f, 640f, 30f), new Color(0f, 0f, 0f, 0.55f));
-        var hintText = UiFactory.Text(hints.GameObject, "Text", "Esc pause  -  R reload  -  F use  -  T auto fire", UiPlacement.Fill(), 18f, style: MissionUiStyle.Base);
+        var hintText = UiFactory.Text(hints.GameObject, "Text", "", UiPlacement.Fill(), 18f, style: MissionUiStyle.Base);
+        hintText.GameObject.AddComponent<BindingText>().Template = "{Pause} pause  -  {Reload} reload  -  {Use} use  -  {AutoFire} auto fire";
         hintText.Color = MissionUiStyle.Text;
         FollowsGraphic.Attach(hints, hintText);
         c.GamePlayObjectsToDisable.Add(hints.GameObject);
@@ -28,9 +30,9 @@ public static class GameplayUi
         var pause = HudBuilder.Build(canvas, c);
         CounterBuilder.Build(canvas, c);
         BriefingBuilder.Build(canvas, c);
-        var resume = EndPanelsBuilder.BuildPause(canvas, c);
+        var resume = EndPanelsBuilder.BuildPause(canvas, c, out var settings);
         var hotkey = canvas.AddComponent<PauseHotkey>();
-        (hotkey.PauseButton, hotkey.ContinueButton, hotkey.Briefing) = (pause, resume, c.MissionPanel);
+        (hotkey.PauseButton, hotkey.ContinueButton, hotkey.Briefing, hotkey.Settings) = (pause, resume, c.MissionPanel, settings);
         EndPanelsBuilder.BuildWin(canvas, c);
         EndPanelsBuilder.BuildFail(canvas, c);
         EndPanelsBuilder.BuildWavePanels(canvas, c);
@@ -38,7 +40,7 @@ public static class GameplayUi
 
         var pointer = canvas.AddComponent<MissionPointer>();
         pointer.HudPanel = c.HUDPanel;
-        pointer.ClickPanels.AddRange(new[] { c.MissionPanel, c.PausePanel, c.WinPanel, c.FailPanel, c.WaveWinPanel, c.CrateBoxBtnsContainer, c.LoadingPanel }.OfType<GameObject>());
+        pointer.ClickPanels.AddRange(new[] { c.MissionPanel, c.PausePanel, settings.Panel, c.WinPanel, c.FailPanel, c.WaveWinPanel, c.CrateBoxBtnsContainer, c.LoadingPanel }.OfType<GameObject>());
         pointer.PlayerInput = c.MyPlayer?.GetComponent<PlayerInput>();
 
         var keys = canvas.AddComponent<HudHotkeys>();

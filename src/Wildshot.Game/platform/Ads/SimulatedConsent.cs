@@ -15,7 +15,8 @@ public sealed class SimulatedConsent : IConsentService
     public const string StorageKey = "ads.consent";
 
     private const string ObtainedValue = "Obtained";
-    private const string DeclinedValue = "Declined";
+    /// <summary>The stored answer of a user who declined.</summary>
+    public const string DeclinedValue = "Declined";
     private const string NotRequiredValue = "NotRequired";
 
     private readonly SimulatedAdPlatform _platform;
