@@ -41,7 +41,7 @@ public sealed class SimulatedBannerView : SimulatedAdEvents, IBannerView
             IsLoaded = true;
             Response = Platform.NextResponse();
             OnBannerAdLoaded?.Invoke();
-            Platform.Overlay.Refresh();
+            Platform.RaiseChanged();
             if (IsOnScreen) RecordImpression();
         });
     }
@@ -50,7 +50,7 @@ public sealed class SimulatedBannerView : SimulatedAdEvents, IBannerView
     {
         if (IsDestroyed || _visible) return;
         _visible = true;
-        Platform.Overlay.Refresh();
+        Platform.RaiseChanged();
         if (IsOnScreen) RecordImpression();
     }
 
@@ -58,7 +58,7 @@ public sealed class SimulatedBannerView : SimulatedAdEvents, IBannerView
     {
         if (IsDestroyed || !_visible) return;
         _visible = false;
-        Platform.Overlay.Refresh();
+        Platform.RaiseChanged();
     }
 
     public override void Destroy()
