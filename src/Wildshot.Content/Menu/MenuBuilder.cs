@@ -1,3 +1,4 @@
+using Wildshot.Content.Ads;
 using Wildshot.Content.Settings;
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
@@ -32,6 +33,7 @@ internal sealed partial class MenuBuilder
         _store.allGunsArray = GunCatalogueFile.ToCatalogue(GunCatalogueFile.Shipped);
         _canvas = UiFactory.Canvas(world, "MenuCanvas");
         _keys = _canvas.AddComponent<MenuKeys>();
+        _keys.Blocked = () => AdPresenter.CoversScreen(world);
     }
 
     public static void Build(World world)

@@ -62,10 +62,11 @@ internal sealed class LoopPlayer : IDisposable
         Host.Step();
     }
 
-    /// <summary>Closes the shown full-screen ad with its close button.</summary>
+    /// <summary>Closes the shown full-screen ad with its close button, once the ad offers it.</summary>
     public void CloseAd()
     {
         Assert.NotNull(Ads.ShowingAd);
+        WaitFor(() => Ads.ShowingAd!.CanClose, Ads.Options.ClosableAfterSeconds + 1f, "the ad's close button");
         Click("AdCloseButton");
         Assert.Null(Ads.ShowingAd);
     }

@@ -43,7 +43,7 @@ public sealed class SimulatedBannerView : SimulatedAdEvents, IBannerView
             IsLoaded = true;
             Response = Platform.NextResponse();
             OnBannerAdLoaded?.Invoke();
-            Platform.Overlay.Refresh();
+            Platform.RaiseChanged();
             if (IsOnScreen) RecordImpression();
         });
     }
@@ -52,7 +52,7 @@ public sealed class SimulatedBannerView : SimulatedAdEvents, IBannerView
     {
         if (IsDestroyed || _visible) return;
         _visible = true;
-        Platform.Overlay.Refresh();
+        Platform.RaiseChanged();
         if (IsOnScreen) RecordImpression();
     }
 
@@ -60,7 +60,7 @@ public sealed class SimulatedBannerView : SimulatedAdEvents, IBannerView
     {
         if (IsDestroyed || !_visible) return;
         _visible = false;
-        Platform.Overlay.Refresh();
+        Platform.RaiseChanged();
     }
 
     public override void Destroy()

@@ -74,7 +74,7 @@ public sealed class SimulatedConsent : IConsentService
             }
             Status = ConsentStatus.Required;
             _pendingGather = onComplete;
-            _platform.Overlay.Refresh();
+            _platform.RaiseChanged();
         });
     }
 
@@ -86,7 +86,7 @@ public sealed class SimulatedConsent : IConsentService
         _pendingGather = null;
         if (agree) Remember(ConsentStatus.Obtained, ObtainedValue);
         else Remember(ConsentStatus.Required, DeclinedValue);
-        _platform.Overlay.Refresh();
+        _platform.RaiseChanged();
         onComplete(null);
     }
 

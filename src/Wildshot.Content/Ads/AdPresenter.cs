@@ -1,18 +1,25 @@
+using System.Globalization;
+using System.Numerics;
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Input;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Ads;
+using Wildshot.Game.Platform.Ads;
 
-namespace Wildshot.Game.Platform.Ads;
+namespace Wildshot.Content.Ads;
 
 /// <summary>
-/// Draws the stand-in ad service on top of every scene: banner strips at their positions, the full-screen ad
-/// with its call to action and close button (a rewarded ad also shows its countdown), and the consent dialog.
-/// It is built on first use, survives scene loads, and follows the platform's state at every refresh.
+/// Draws the stand-in ad service on top of every scene: banners, the full-screen ad with its call to action and
+/// its close button (offered once the ad may be closed; Esc closes it then too; a rewarded ad also counts down
+/// to its reward), and the consent dialog. A banner anchored to the top or the bottom edge sits in a strip of its
+/// own: the strip is reserved in the interface (<see cref="UiSystem.ReservedTop"/>), so every other canvas and the
+/// world are laid out below (or above) it and the banner covers nothing. The canvas is built on first use, survives
+/// scene loads, and follows the platform's state at every change.
 /// </summary>
-internal sealed class AdOverlay
+internal sealed class AdPresenter : IEngineSystem
 {
-    /// <summary>Object names of the overlay's buttons, for clicks by name.</summary>
+    /// <summary>Object names of the presenter's buttons, for clicks by name.</summary>
     public const string CloseButtonName = "AdCloseButton";
     public const string CallToActionName = "AdCallToAction";
     public const string BannerName = "AdBanner";
@@ -26,28 +33,44 @@ internal sealed class AdOverlay
     private static readonly Color AdCard = new(0.96f, 0.96f, 0.93f);
     private static readonly Color AdInk = new(0.12f, 0.12f, 0.12f);
     private static readonly Color BannerColor = new(0.98f, 0.85f, 0.3f);
+    private static readonly Color StripColor = new(0.03f, 0.03f, 0.03f);
     private static readonly Color ConsentCard = new(0.13f, 0.16f, 0.2f, 0.98f);
 
     private readonly SimulatedAdPlatform _platform;
     private readonly World _world;
     private readonly Dictionary<SimulatedBannerView, GameObject> _bannerStrips = new();
     private GameObject? _root;
+    private Canvas? _canvas;
     private GameObject? _banners;
+    private GameObject? _topStrip;
+    private GameObject? _bottomStrip;
     private GameObject? _fullScreen;
     private UiText? _fullScreenTitle;
     private UiText? _fullScreenBody;
     private UiText? _countdown;
+    private UiButton? _close;
     private UiText? _closeLabel;
     private GameObject? _consent;
 
-    public AdOverlay(SimulatedAdPlatform platform, World world)
+    private AdPresenter(SimulatedAdPlatform platform, World world)
     {
         _platform = platform;
         _world = world;
+        platform.Changed += Refresh;
     }
 
+    /// <summary>Shows the platform's ads in the world, once per world.</summary>
+    public static void Attach(World world, SimulatedAdPlatform platform)
+    {
+        if (world.GetSystem<AdPresenter>() is null) world.AddSystem(new AdPresenter(platform, world));
+    }
+
+    /// <summary>True while a full-screen ad or the consent dialog covers the screen, so nothing under it takes keys.</summary>
+    public static bool CoversScreen(World world) =>
+        world.GetSystem<SimulatedAdPlatform>() is { } platform && (platform.ShowingAd is not null || platform.Consent.IsFormShowing);
+
     /// <summary>Brings the drawing in line with the banners, the showing ad and the consent dialog.</summary>
-    public void Refresh()
+    private void Refresh()
     {
         EnsureBuilt();
         SyncBanners();
@@ -60,22 +83,59 @@ internal sealed class AdOverlay
             UpdateCountdown();
         }
         _consent!.SetActive(_platform.Consent.IsFormShowing);
+        UpdateStrips();
     }
 
-    /// <summary>Keeps the rewarded countdown and the close label current while an ad shows.</summary>
-    internal void UpdateCountdown()
+    void IEngineSystem.AfterUpdate(float deltaTime)
     {
-        if (_countdown is null || _closeLabel is null) return;
-        if (_platform.ShowingAd is SimulatedRewardedAd { RewardPaid: false } rewarded)
+        if (!_root.Exists()) return;
+        UpdateCountdown();
+        UpdateStrips();
+        if (_platform.ShowingAd is { CanClose: true } && _world.Input.WasKeyPressed(Key.Escape)) _close?.Press();
+    }
+
+    // The close button appears once the ad may be closed; a rewarded ad offers "Skip" (losing the reward) until it pays.
+    private void UpdateCountdown()
+    {
+        if (_countdown is null || _closeLabel is null || _close is null || _platform.ShowingAd is not { } ad) return;
+        bool rewardPending = ad is SimulatedRewardedAd { RewardPaid: false };
+        _countdown.Text = ad switch
         {
-            _countdown.Text = $"Reward in {MathF.Ceiling(rewarded.SecondsLeft):0} s";
-            _closeLabel.Text = "Skip";
-        }
-        else
+            SimulatedRewardedAd { RewardPaid: false } rewarded => $"Reward in {Seconds(rewarded.SecondsLeft)} s",
+            SimulatedRewardedAd => "Reward earned",
+            _ => "",
+        };
+        string verb = rewardPending ? "Skip" : "Close";
+        _closeLabel.Text = ad.CanClose ? verb : $"{verb} in {Seconds(ad.SecondsUntilClosable)}";
+        _close.Interactable = ad.CanClose;
+    }
+
+    private static string Seconds(float seconds) => MathF.Ceiling(seconds).ToString("0", CultureInfo.InvariantCulture);
+
+    // A banner at the top or bottom edge takes a strip of the window as tall as it is; nothing else is drawn there.
+    private void UpdateStrips()
+    {
+        if (_canvas is null) return;
+        var ui = _world.UI();
+        float top = 0f, bottom = 0f;
+        foreach (var view in _platform.Banners)
         {
-            _countdown.Text = _platform.ShowingAd is SimulatedRewardedAd ? "Reward earned" : "";
-            _closeLabel.Text = "Close";
+            if (!view.IsOnScreen) continue;
+            if (view.Position == AdPosition.Top) top = MathF.Max(top, view.Size.Height);
+            if (view.Position == AdPosition.Bottom) bottom = MathF.Max(bottom, view.Size.Height);
         }
+        SizeStrip(_topStrip, top);
+        SizeStrip(_bottomStrip, bottom);
+        float scale = _canvas.ScaleFor(ui.ScreenSize);
+        ui.ReservedTop = top * scale;
+        ui.ReservedBottom = bottom * scale;
+    }
+
+    private static void SizeStrip(GameObject? strip, float height)
+    {
+        if (strip is null) return;
+        strip.SetActive(height > 0f);
+        if (strip.GetComponent<UiRect>() is { } rect) rect.SizeDelta = rect.SizeDelta with { Y = height };
     }
 
     private void EnsureBuilt()
@@ -83,9 +143,12 @@ internal sealed class AdOverlay
         if (_root.Exists()) return;
         _bannerStrips.Clear();
         _root = UiFactory.Canvas(_world, "AdOverlay", SortOrder);
+        _canvas = _root.GetComponent<Canvas>()!;
+        _canvas.CoversReservedStrips = true;
         _world.DontDestroyOnLoad(_root);
-        _root.AddComponent<AdOverlayTicker>().Overlay = this;
         // Built first, so the full-screen ad and the dialog are drawn over the banners.
+        _topStrip = UiFactory.Panel(_root, "AdStripTop", new UiPlacement(Vector2.Zero, new Vector2(1f, 0f), new Vector2(0.5f, 0f), Vector2.Zero, Vector2.Zero), StripColor);
+        _bottomStrip = UiFactory.Panel(_root, "AdStripBottom", new UiPlacement(new Vector2(0f, 1f), Vector2.One, new Vector2(0.5f, 1f), Vector2.Zero, Vector2.Zero), StripColor);
         _banners = UiFactory.Panel(_root, "AdBanners", UiPlacement.Fill());
         BuildFullScreen(_root);
         BuildConsent(_root);
@@ -101,9 +164,9 @@ internal sealed class AdOverlay
         _countdown = UiFactory.Text(card, "AdCountdown", "", UiPlacement.Centered(700f, 50f, 0f, 60f), 30f, style: ink);
         UiFactory.Button(card, CallToActionName, "Learn more", UiPlacement.At(UiAlignment.Bottom, -150f, -30f, 260f, 70f), Style)
             .AddListener(_platform.ClickShowingAd);
-        var close = UiFactory.Button(card, CloseButtonName, "Close", UiPlacement.At(UiAlignment.Bottom, 150f, -30f, 260f, 70f), Style);
-        close.AddListener(_platform.CloseShowingAd);
-        _closeLabel = close.GameObject.Transform.Children[0].GameObject.GetComponent<UiText>();
+        _close = UiFactory.Button(card, CloseButtonName, "Close", UiPlacement.At(UiAlignment.Bottom, 150f, -30f, 260f, 70f), Style);
+        _close.AddListener(() => _platform.CloseShowingAd());
+        _closeLabel = _close.GameObject.Transform.Children[0].GameObject.GetComponent<UiText>();
         _fullScreen.SetActive(false);
     }
 
@@ -165,12 +228,4 @@ internal sealed class AdOverlay
         };
         return UiPlacement.At(point, 0f, 0f, w, h);
     }
-}
-
-/// <summary>Updates the overlay's countdown every frame, paused game or not.</summary>
-internal sealed class AdOverlayTicker : Component
-{
-    public AdOverlay? Overlay { get; set; }
-
-    protected override void Update() => Overlay?.UpdateCountdown();
 }
