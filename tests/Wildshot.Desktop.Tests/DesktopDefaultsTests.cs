@@ -1,6 +1,6 @@
 using Wildshot.Desktop.Hosting;
 using Wildshot.Engine.Storage;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Desktop.Tests;
 

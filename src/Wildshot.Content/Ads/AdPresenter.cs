@@ -4,6 +4,7 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Input;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Ads;
 using Wildshot.Game.Platform.Ads;
 
 namespace Wildshot.Content.Ads;

@@ -1,8 +1,8 @@
+using Wildshot.Content.Ads;
+using Wildshot.Content.Settings;
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
-using Wildshot.Content.Ads;
-using Wildshot.Content.Settings;
 using Wildshot.Game.Menu;
 
 namespace Wildshot.Content.Menu;

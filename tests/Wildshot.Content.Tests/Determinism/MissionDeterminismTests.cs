@@ -3,6 +3,8 @@ using Wildshot.Content.Tests.Playthrough;
 using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Input;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Content.Tests.Determinism;
 

@@ -2,11 +2,13 @@ using System.Numerics;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Scenes;
 using Wildshot.Engine.Input;
-using Wildshot.Game.Health;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Platform.Ads;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Game.Progress;
+using Wildshot.Kit;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Content.Tests.Loop;
 

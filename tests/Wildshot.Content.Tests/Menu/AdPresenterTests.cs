@@ -27,7 +27,7 @@ public class AdPresenterTests
         using var game = MenuGame.Start();
         game.Ads.Options = SimulatedAdOptions.Instant with { ClosableAfterSeconds = 5f };
         game.Click("Play");
-        game.Click(Wildshot.Game.Mission.GameModes.StoryModeName);
+        game.Click(Wildshot.Game.Modes.GameModes.StoryModeName);
         game.Click("StoryLevel1");
         game.Host.Step(2);
         Assert.NotNull(game.Ads.ShowingAd);

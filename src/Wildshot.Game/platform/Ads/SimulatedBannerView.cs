@@ -1,3 +1,5 @@
+using Wildshot.Game.Ads;
+
 namespace Wildshot.Game.Platform.Ads;
 
 /// <summary>A simulated banner, drawn as a strip of its size at its position while it is loaded and visible.</summary>

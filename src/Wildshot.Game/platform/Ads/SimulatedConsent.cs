@@ -1,4 +1,5 @@
 using Wildshot.Engine.Storage;
+using Wildshot.Game.Ads;
 
 namespace Wildshot.Game.Platform.Ads;
 
