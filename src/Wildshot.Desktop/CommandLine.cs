@@ -7,7 +7,8 @@ namespace Wildshot.Desktop;
 /// <summary>What the desktop game was started with.</summary>
 public sealed record DesktopOptions
 {
-    public bool Fullscreen { get; init; }
+    /// <summary>True for <c>--fullscreen</c>, false for <c>--windowed</c>, null for the window mode of the settings.</summary>
+    public bool? Fullscreen { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public string? DataDirectory { get; init; }
@@ -46,8 +47,8 @@ public static class CommandLine
 {
     public const string Usage = """
         Usage: Wildshot [options]
-          --windowed            start in a window (the default)
-          --fullscreen          start full screen (F11 or Alt+Enter toggles)
+          --windowed            start in a window, whatever the settings say
+          --fullscreen          start full screen (borderless), whatever the settings say (F11 or Alt+Enter toggles)
           --width N             window width in pixels (default 1280)
           --height N            window height in pixels (default 720)
           --data-dir PATH       where progress and the log are kept (default $XDG_DATA_HOME/wildshot or ~/.local/share/wildshot)

@@ -1,5 +1,6 @@
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Progress;
 using Wildshot.Game.Spawning;
 
 namespace Wildshot.Game;
@@ -17,7 +18,7 @@ public static class ProcessState
         MainMenu.RewardedIndex = 0;
         LoadingTime.IsLoadingDone = false;
         GameController.instance = null;
-        GameController.TotalHeadShots = 0;
+        ScoreScript.headShots = 0;
         ScoreScript.score = 0;
         CustomWaveManager.Instance = null;
     }

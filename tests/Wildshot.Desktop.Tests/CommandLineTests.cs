@@ -24,10 +24,10 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void No_options_give_a_1280_by_720_window_and_the_later_of_windowed_and_fullscreen_wins()
+    public void No_options_give_a_1280_by_720_window_in_the_settings_mode_and_the_later_of_windowed_and_fullscreen_wins()
     {
         var defaults = CommandLine.Parse(Array.Empty<string>(), out _)!;
-        Assert.Equal((1280, 720, false, 1), (defaults.Width, defaults.Height, defaults.Fullscreen, defaults.Seed));
+        Assert.Equal((1280, 720, (bool?)null, 1), (defaults.Width, defaults.Height, defaults.Fullscreen, defaults.Seed));
         Assert.False(CommandLine.Parse(new[] { "--fullscreen", "--windowed" }, out _)!.Fullscreen);
         Assert.True(CommandLine.Parse(new[] { "--help" }, out _)!.ShowHelp);
     }

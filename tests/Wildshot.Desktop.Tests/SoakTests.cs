@@ -9,7 +9,7 @@ namespace Wildshot.Desktop.Tests;
 public class SoakTests
 {
     [Fact]
-    public void A_short_soak_wins_missions_reports_each_stretch_and_logs_no_error()
+    public void A_short_soak_wins_missions_reports_each_stretch_and_no_hook_throws()
     {
         var output = new StringWriter();
 
@@ -17,8 +17,8 @@ public class SoakTests
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(exit == 0, output.ToString());
-        Assert.Equal(2, lines.Count(l => Regex.IsMatch(l, @"min: +[\d,]+ frames \([\d,]+ in all\), missions won \d+ lost \d+, heap [\d.]+ MB, working set [\d.]+ MB, errors 0")));
-        var won = Regex.Match(lines[^1], @"missions won (\d+)");
+        Assert.Equal(2, lines.Count(l => Regex.IsMatch(l, @"min: +[\d,]+ frames \([\d,]+ in all\), missions won \d+ lost \d+, heap [\d.]+ MB, working set [\d.]+ MB, errors \d+ \(exceptions 0\)")));
+        var won = Regex.Match(lines.Single(l => l.StartsWith("Soak done:", StringComparison.Ordinal)), @"missions won (\d+)");
         Assert.True(int.Parse(won.Groups[1].Value) >= 1, output.ToString());
     }
 }

@@ -41,6 +41,8 @@ internal sealed class DesktopHost : IDisposable
     private IDisposable? _audio;
 
     private readonly GameSettings _settings;
+    private readonly SceneView _view = new();
+    private DisplaySettings? _display;
 
     private DesktopHost(DesktopOptions options, string dataDirectory, Stopwatch sinceStart, EngineLog log, FileLogSink? logFile, FileKeyValueStore storage)
     {
@@ -95,7 +97,9 @@ internal sealed class DesktopHost : IDisposable
     public int Run(int startScene, RenderBenchmark? benchmark)
     {
         _log.Info($"Wildshot starting: data directory {DataDirectoryPath}, settings {_settings.FilePath}, seed {_options.Seed}");
-        _window = WindowControl.Open(_options, Title, uncapped: benchmark is not null || _options.ScreenshotPath is not null, _log);
+        _window = WindowControl.Open(_options, Title, _log);
+        _display = new DisplaySettings(_settings, uncapped: benchmark is not null || _options.ScreenshotPath is not null);
+        _display.Start(_options.Fullscreen switch { true => WindowMode.Borderless, false => WindowMode.Windowed, null => null });
         _font = UiFont.Load(_log);
         _audio = AudioOutput.Start(World.Audio(), _options.Mute, _options.RecordAudioPath, _log);
         _renderer = new SceneRenderer(World);
@@ -106,7 +110,7 @@ internal sealed class DesktopHost : IDisposable
         while (!_window.ShouldClose && !_platform.QuitRequested)
         {
             float dt = frame == 0 ? 0f : Raylib.GetFrameTime();
-            _window.HandleShortcuts();
+            WindowControl.HandleShortcuts(_display);
             _window.ApplyCursorPolicy(World, _input);
             _window.PauseOnFocusLoss(World);
             _input.Read(World.Input, dt);
@@ -116,7 +120,7 @@ internal sealed class DesktopHost : IDisposable
             long allocatedBeforeDrawing = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
-            _renderer.Draw(width, height);
+            _view.Draw(_renderer, World.UI().ContentArea(new System.Numerics.Vector2(width, height)), width, height, _display.RenderScale);
             _ui.Draw(World, _font, width, height, Raylib.GetTime());
             _toast.Draw(_font, width, height, dt);
             benchmark?.CountDrawAllocations(GC.GetAllocatedBytesForCurrentThread() - allocatedBeforeDrawing);
@@ -155,6 +159,7 @@ internal sealed class DesktopHost : IDisposable
         _settings.Save();
         World.Audio().DetachBackend();
         _audio?.Dispose();
+        _view.Dispose();
         _renderer?.Dispose();
         _font?.Dispose();
         _window?.Dispose();

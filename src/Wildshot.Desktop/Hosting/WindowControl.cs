@@ -11,7 +11,8 @@ namespace Wildshot.Desktop.Hosting;
 
 /// <summary>
 /// The native window: opening it, the fullscreen shortcuts (F11, Alt+Enter), pointer capture as the game's
-/// cursor policy asks, and the game's pause when the window loses focus during play.
+/// cursor policy asks, and the game's pause when the window loses focus during play. Its mode, vsync and
+/// frame-rate cap follow the player's settings (<see cref="DisplaySettings"/>).
 /// </summary>
 internal sealed class WindowControl : IDisposable
 {
@@ -24,7 +25,8 @@ internal sealed class WindowControl : IDisposable
 
     public bool ShouldClose => Raylib.WindowShouldClose();
 
-    public static WindowControl Open(DesktopOptions options, string title, bool uncapped, EngineLog log)
+    /// <summary>Opens the window; the display settings then set its mode, vsync and frame-rate cap.</summary>
+    public static WindowControl Open(DesktopOptions options, string title, EngineLog log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
@@ -35,8 +37,6 @@ internal sealed class WindowControl : IDisposable
         Raylib.InitWindow(options.Width, options.Height, title);
         // Esc belongs to the game (pause/back), and F12 must not write raylib's own screenshots.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(uncapped ? 0 : Math.Max(Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()), 60));
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         return new WindowControl();
     }
 
@@ -44,11 +44,11 @@ internal sealed class WindowControl : IDisposable
     private static bool HasGpu() =>
         Directory.Exists("/dev/dri") && Directory.EnumerateFileSystemEntries("/dev/dri", "renderD*").Any();
 
-    public void HandleShortcuts()
+    public static void HandleShortcuts(DisplaySettings display)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
-            Raylib.ToggleBorderlessWindowed();
+            display.ToggleBorderless();
     }
 
     /// <summary>Captures the pointer exactly while the game asks for it and the window has focus.</summary>

@@ -4,8 +4,9 @@ using Wildshot.Engine.Input;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
-using Wildshot.Game.Player;
+using Wildshot.Kit.Player;
 using EngineMouse = Wildshot.Engine.Input.MouseButton;
 
 namespace Wildshot.Desktop.Tools;

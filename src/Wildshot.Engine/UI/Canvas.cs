@@ -20,7 +20,8 @@ public enum CanvasScaleMode
 /// The root of an interface tree. It covers the whole window; elements below it are authored in reference units
 /// (1280 × 720 by default) and scaled by <see cref="ScaleMode"/>. Canvases draw in ascending
 /// <see cref="SortOrder"/> (equal orders in the order they were enabled), so higher orders lie on top.
-/// The canvas object's own UiRect, if any, is ignored: a canvas is always the full window.
+/// The canvas object's own UiRect, if any, is ignored: a canvas is the window's content area (the window less the
+/// strips <see cref="UiSystem"/> reserves), or the whole window when it <see cref="CoversReservedStrips"/>.
 /// </summary>
 public sealed class Canvas : UiBehaviour
 {
@@ -41,6 +42,9 @@ public sealed class Canvas : UiBehaviour
 
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Fit;
 
+    /// <summary>The canvas lies over the whole window, reserved strips included (the canvas that draws in them).</summary>
+    public bool CoversReservedStrips { get; set; }
+
     /// <summary>Window pixels per reference unit for a window of that size (0 for an empty window).</summary>
     public float ScaleFor(Vector2 screenSize)
     {
@@ -52,8 +56,13 @@ public sealed class Canvas : UiBehaviour
         };
     }
 
-    public UiFrame FrameFor(Vector2 screenSize) =>
-        new(new UiRectangle(0f, 0f, MathF.Max(screenSize.X, 0f), MathF.Max(screenSize.Y, 0f)), new Vector2(ScaleFor(screenSize)));
+    public UiFrame FrameFor(Vector2 screenSize)
+    {
+        var area = CoversReservedStrips
+            ? new UiRectangle(0f, 0f, MathF.Max(screenSize.X, 0f), MathF.Max(screenSize.Y, 0f))
+            : Ui.ContentArea(screenSize);
+        return new UiFrame(area, new Vector2(ScaleFor(new Vector2(area.Width, area.Height))));
+    }
 
     protected override void OnEnable() => Ui.AddCanvas(this);
 

@@ -34,6 +34,24 @@ public sealed class UiSystem : IEngineSystem, IButtonPresser
     /// <summary>The window size used for the automatic pointer reading; the pointer calls update it.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
 
+    /// <summary>
+    /// Window pixels kept free at the top and the bottom of the window (a banner's strip, for example), for the
+    /// current <see cref="ScreenSize"/>; whoever draws in a strip sets it. Canvases lay out in the rest of the
+    /// window, the content area, unless they cover the strips themselves (<see cref="Canvas.CoversReservedStrips"/>);
+    /// the renderer draws the world there too.
+    /// </summary>
+    public float ReservedTop { get; set; }
+
+    public float ReservedBottom { get; set; }
+
+    /// <summary>The window less the reserved strips.</summary>
+    public UiRectangle ContentArea(Vector2 screenSize)
+    {
+        float w = MathF.Max(screenSize.X, 0f), h = MathF.Max(screenSize.Y, 0f);
+        float top = Math.Clamp(ReservedTop, 0f, h), bottom = Math.Clamp(ReservedBottom, 0f, h - top);
+        return new UiRectangle(0f, top, w, h - top - bottom);
+    }
+
     /// <summary>Whether the system dispatches the world's pointer input itself each frame (on by default).</summary>
     public bool ReadsPointerInput { get; set; } = true;
 

@@ -6,6 +6,7 @@ using Wildshot.Game;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Platform.Ads;
+using Wildshot.Game.Progress;
 using Wildshot.Game.Spawning;
 
 namespace Wildshot.Content.Tests.Gameplay;

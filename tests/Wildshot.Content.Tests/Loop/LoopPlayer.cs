@@ -6,6 +6,7 @@ using Wildshot.Game;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Platform.Ads;
+using Wildshot.Game.Progress;
 using Wildshot.Game.Spawning;
 
 namespace Wildshot.Content.Tests.Loop;
@@ -56,10 +57,11 @@ internal sealed class LoopPlayer : IDisposable
         Host.Step();
     }
 
-    /// <summary>Closes the shown full-screen ad with its close button.</summary>
+    /// <summary>Closes the shown full-screen ad with its close button, once the ad offers it.</summary>
     public void CloseAd()
     {
         Assert.NotNull(Ads.ShowingAd);
+        WaitFor(() => Ads.ShowingAd!.CanClose, Ads.Options.ClosableAfterSeconds + 1f, "the ad's close button");
         Click("AdCloseButton");
         Assert.Null(Ads.ShowingAd);
     }

@@ -37,6 +37,23 @@ public class LayoutTests
         Assert.Equal(new UiRectangle(x, y, width, height), panel.GetComponent<UiRect>()!.GetScreenRect(new Vector2(w, h)));
     }
 
+    [Fact]
+    public void A_reserved_strip_is_left_free_by_every_canvas_but_the_one_that_covers_it()
+    {
+        var ui = new UiFixture();
+        ui.Ui.ReservedTop = 72f;
+        var panel = UiFactory.Panel(ui.Canvas, "panel", UiPlacement.Fill());
+        var strip = UiFactory.Canvas(ui.World, "strip", sortOrder: 10);
+        strip.GetComponent<Canvas>()!.CoversReservedStrips = true;
+        var banner = UiFactory.Panel(strip, "banner", UiPlacement.At(UiAlignment.Top, 0f, 0f, 320f, 72f));
+
+        // The content area is 1280 × 648: the layout fits its height (scale 0.9) and keeps to the area below the strip.
+        Assert.Equal(new UiRectangle(0f, 72f, 1280f, 648f), panel.GetComponent<UiRect>()!.GetScreenRect(UiFixture.Screen));
+        Assert.Equal(new UiRectangle(480f, 0f, 320f, 72f), banner.GetComponent<UiRect>()!.GetScreenRect(UiFixture.Screen));
+        var button = ui.Button("corner", UiPlacement.At(UiAlignment.TopLeft, 0f, 0f, 100f, 100f));
+        Assert.Equal(new UiRectangle(0f, 72f, 90f, 90f), button.GetComponent<UiRect>()!.GetScreenRect(UiFixture.Screen));
+    }
+
     [Theory]
     [InlineData(1280, 720, 450, 270, 50, 50)]
     [InlineData(2560, 1440, 900, 540, 100, 100)]

@@ -10,9 +10,11 @@ using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Npc;
 using Wildshot.Game.Objectives;
-using Wildshot.Game.Player;
+using Wildshot.Game.Progress;
 using Wildshot.Game.Spawning;
 using Wildshot.Game.Weapons;
+using Wildshot.Kit;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Game.Tests.Mission;
 

@@ -5,10 +5,13 @@ using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Navigation;
 using Wildshot.Engine.Physics;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
-using Wildshot.Game.Player;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Game.Progress;
 using Wildshot.Game.Weapons;
+using Wildshot.Kit;
+using Wildshot.Kit.Npc;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Game.Tests.Npc;
 

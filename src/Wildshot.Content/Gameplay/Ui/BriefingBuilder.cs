@@ -1,6 +1,7 @@
 using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Settings;
 
 namespace Wildshot.Content.Gameplay.Ui;
 
@@ -10,14 +11,15 @@ namespace Wildshot.Content.Gameplay.Ui;
 /// </summary>
 internal static class BriefingBuilder
 {
+    // Each {Control} is written as its current key (see BindingText).
     private static readonly string[] ControlsHelp =
     [
-        "W A S D  move        Shift  sprint        Space  jump",
-        "C  crouch        X  prone        Q / E  lean",
-        "Mouse  look        Left click  fire        Right click  aim",
-        "R  reload        B  fire mode        T  auto fire",
-        "1 - 9 / wheel  weapons        G  grenade        V  melee",
-        "F  use        L  light        Esc  pause",
+        "{MoveForward} {MoveLeft} {MoveBack} {MoveRight}  move        {Sprint}  sprint        {Jump}  jump",
+        "{Crouch}  crouch        {Prone}  prone        {LeanLeft} / {LeanRight}  lean",
+        "Mouse  look        {Fire}  fire        {Aim}  aim",
+        "{Reload}  reload        {FireMode}  fire mode        {AutoFire}  auto fire",
+        "{Weapon1} - {Weapon9} / {WeaponNext}  weapons        {Grenade}  grenade        {Melee}  melee",
+        "{Use}  use        {Flashlight}  light        {Pause}  pause",
     ];
 
     public static void Build(GameObject canvas, GameController c)
@@ -43,7 +45,10 @@ internal static class BriefingBuilder
         var controls = UiFactory.Panel(card, "ControlsHelp", UiPlacement.Fill(), MissionUiStyle.Card with { A = 1f });
         UiParts.Title(controls, "CONTROLS", MissionUiStyle.Accent);
         for (int i = 0; i < ControlsHelp.Length; i++)
-            UiFactory.Text(controls, $"Line{i + 1}", ControlsHelp[i], UiPlacement.At(UiAlignment.Top, 0f, 100f + 40f * i, 760f, 38f), 24f, style: MissionUiStyle.Base);
+        {
+            var line = UiFactory.Text(controls, $"Line{i + 1}", "", UiPlacement.At(UiAlignment.Top, 0f, 100f + 40f * i, 760f, 38f), 24f, style: MissionUiStyle.Base);
+            line.GameObject.AddComponent<BindingText>().Template = ControlsHelp[i];
+        }
         var back = UiFactory.Button(controls, "HideControls", "Back", UiPlacement.At(UiAlignment.Bottom, 0f, -28f, 200f, 60f), MissionUiStyle.Quiet);
         back.OnClick.Add(c.ButtonClickSound).Add(c.GameStartbtns, true);
         controls.SetActive(false);

@@ -2,7 +2,8 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Mission;
-using Wildshot.Game.Player;
+using Wildshot.Game.Settings;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Content.Gameplay.Ui;
 
@@ -20,7 +21,8 @@ public static class GameplayUi
 
         // The control hints stand for the game-play objects that pausing and the end panels switch off.
         var hints = UiFactory.Image(canvas, "GamePlayObjects", UiPlacement.At(UiAlignment.Bottom, 0f, -8f, 640f, 30f), new Color(0f, 0f, 0f, 0.55f));
-        var hintText = UiFactory.Text(hints.GameObject, "Text", "Esc pause  -  R reload  -  F use  -  T auto fire", UiPlacement.Fill(), 18f, style: MissionUiStyle.Base);
+        var hintText = UiFactory.Text(hints.GameObject, "Text", "", UiPlacement.Fill(), 18f, style: MissionUiStyle.Base);
+        hintText.GameObject.AddComponent<BindingText>().Template = "{Pause} pause  -  {Reload} reload  -  {Use} use  -  {AutoFire} auto fire";
         hintText.Color = MissionUiStyle.Text;
         FollowsGraphic.Attach(hints, hintText);
         c.GamePlayObjectsToDisable.Add(hints.GameObject);
