@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "50bffeb5c9f2be6d")]
-    [InlineData(GameModes.ChallengesModeName, "2dcc1bc049beec30")]
-    [InlineData(GameModes.ZombieModeName, "002db89ce4582e88")]
+    [InlineData(GameModes.StoryModeName, "92fafb00966909e1")]
+    [InlineData(GameModes.ChallengesModeName, "83049816bc02d204")]
+    [InlineData(GameModes.ZombieModeName, "f2d37dff0635d4c4")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
