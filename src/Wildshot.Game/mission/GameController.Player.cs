@@ -46,7 +46,9 @@ public partial class GameController
 
     private void OnPlayerDied()
     {
-        if (Rules.DefeatOnDeath) GameFail();
+        if (!Rules.DefeatOnDeath) return;
+        FailReason = KilledText(Vitals?.LastAttacker);
+        GameFail();
     }
 
     protected override void OnDestroy()

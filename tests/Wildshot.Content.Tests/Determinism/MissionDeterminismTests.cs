@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "c090f2f8efb91c0c")]
-    [InlineData(GameModes.ChallengesModeName, "ff6a7e37f4e0a74d")]
-    [InlineData(GameModes.ZombieModeName, "db60d59c98aecd39")]
+    [InlineData(GameModes.StoryModeName, "50bffeb5c9f2be6d")]
+    [InlineData(GameModes.ChallengesModeName, "2dcc1bc049beec30")]
+    [InlineData(GameModes.ZombieModeName, "002db89ce4582e88")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
