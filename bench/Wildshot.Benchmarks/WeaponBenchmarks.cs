@@ -4,8 +4,8 @@ using Wildshot.Content.Player;
 using Wildshot.Content.Weapons;
 using Wildshot.Engine.Input;
 using Wildshot.Engine.Physics;
-using Wildshot.Game.Player;
 using Wildshot.Game.Weapons;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Benchmarks;
 
@@ -115,7 +115,7 @@ internal sealed class WeaponBenchLevel
         world.Storage.SetInt("Weapon", 3);
         var player = PlayerRig.Create(world, start, facing, WeaponDefinitionFile.Shipped);
         _look = player.GetComponent<MouseLook>()!;
-        _shotgun = player.GetComponent<PlayerVitals>()!.WeaponInventoryComponent!.WeaponAt(3)!;
+        _shotgun = (WeaponBehavior)player.GetComponent<PlayerVitals>()!.WeaponInventoryComponent!.WeaponAt(3)!;
         _shotgun.bulletsPerClip = 1_000_000;
         _shotgun.bulletsLeft = 1_000_000;
         Frames(WarmUpFrames);

@@ -9,7 +9,7 @@ using Wildshot.Content.Scenes;
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Game.Mission;
-using Wildshot.Game.Player;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Content.Gameplay;
 

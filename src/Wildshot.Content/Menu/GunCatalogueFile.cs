@@ -3,7 +3,7 @@ using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.StartUp;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Menu;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Content.Menu;
 

@@ -1,6 +1,6 @@
 using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 
 namespace Wildshot.Content.Menu;
 

@@ -2,7 +2,7 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Menu;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 
 namespace Wildshot.Content.Menu;
 

@@ -1,7 +1,8 @@
+using Wildshot.Content.Ads;
+using Wildshot.Content.Settings;
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
-using Wildshot.Content.Settings;
 using Wildshot.Game.Menu;
 
 namespace Wildshot.Content.Menu;
@@ -32,6 +33,7 @@ internal sealed partial class MenuBuilder
         _store.allGunsArray = GunCatalogueFile.ToCatalogue(GunCatalogueFile.Shipped);
         _canvas = UiFactory.Canvas(world, "MenuCanvas");
         _keys = _canvas.AddComponent<MenuKeys>();
+        _keys.Blocked = () => AdPresenter.CoversScreen(world);
     }
 
     public static void Build(World world)

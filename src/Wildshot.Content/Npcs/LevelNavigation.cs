@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Navigation;
-using Wildshot.Game.Player;
+using Wildshot.Kit;
 
 namespace Wildshot.Content.Npcs;
 

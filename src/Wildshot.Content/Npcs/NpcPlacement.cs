@@ -3,9 +3,9 @@ using Wildshot.Content.Gameplay;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Npcs.Data;
 using Wildshot.Engine.Core;
-using Wildshot.Game.Mission;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Spawning;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Content.Npcs;
 

@@ -1,7 +1,7 @@
 using Wildshot.Engine.Core;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Npc;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Content.Npcs;
 

@@ -10,9 +10,10 @@ using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Npc;
-using Wildshot.Game.Player;
-using Wildshot.Game.Player.Npc;
 using Wildshot.Game.Spawning;
+using Wildshot.Kit;
+using Wildshot.Kit.Npc;
+using Wildshot.Kit.Props;
 
 namespace Wildshot.Content.Npcs;
 

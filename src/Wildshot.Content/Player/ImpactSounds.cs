@@ -1,5 +1,5 @@
 using Wildshot.Engine.Audio;
-using Wildshot.Game.Player;
+using Wildshot.Kit.Effects;
 
 namespace Wildshot.Content.Player;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
-using Wildshot.Game.Player;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Content.Player;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
-using Wildshot.Game.Player;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Content.Player;
 

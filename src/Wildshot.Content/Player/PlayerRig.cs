@@ -5,9 +5,12 @@ using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
-using Wildshot.Game.Player;
 using Wildshot.Game.Settings;
 using Wildshot.Game.Weapons;
+using Wildshot.Kit;
+using Wildshot.Kit.Effects;
+using Wildshot.Kit.Player;
+using Wildshot.Kit.Pooling;
 
 namespace Wildshot.Content.Player;
 

@@ -1,3 +1,4 @@
+using Wildshot.Content.Ads;
 using Wildshot.Content.StartUp;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Scenes;
@@ -8,7 +9,8 @@ namespace Wildshot.Content.Scenes;
 
 /// <summary>
 /// Scene 0: the ad manager, which gathers consent, initialises the ads and then loads the menu, over a splash.
-/// The ad service is the desktop stand-in, timed by the settings file; a host may register its own first.
+/// The ad service is the desktop stand-in, timed and paced by the settings file, drawn by the ad presenter; a host
+/// may register its own first.
 /// </summary>
 public static class StartUpScene
 {
@@ -20,6 +22,7 @@ public static class StartUpScene
     {
         var settings = AdSettings.Shipped;
         var platform = world.GetSystem<SimulatedAdPlatform>() ?? world.AddSystem(new SimulatedAdPlatform(world, settings.Simulation));
+        AdPresenter.Attach(world, platform);
         new GameObject(world, "ADManager").AddComponent(new ADManager
         {
             adSettings = settings.Units,

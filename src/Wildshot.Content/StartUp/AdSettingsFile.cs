@@ -5,7 +5,7 @@ using Wildshot.Game.Platform.Ads;
 
 namespace Wildshot.Content.StartUp;
 
-/// <summary>The ad settings: the ad unit ids, the consent test device and how the desktop ad stand-in answers.</summary>
+/// <summary>The ad settings: the ad unit ids, the consent test device, how the desktop ad stand-in answers and how it paces full-screen ads.</summary>
 public sealed record AdSettings(AdSetting Units, SimulatedAdOptions Simulation)
 {
     public const string FileName = "settings/ads.json";
@@ -38,6 +38,14 @@ public sealed record AdSettings(AdSetting Units, SimulatedAdOptions Simulation)
             ConsentRefreshDelaySeconds = f.Float(sim, s, "consentRefreshDelaySeconds", 0f, 30f),
             RewardCountdownSeconds = f.Float(sim, s, "rewardCountdownSeconds", 0f, 60f),
             ConsentRequired = Bool(f, sim, s, "consentRequired"),
+        };
+        var pacing = f.Object(root, "", "pacing");
+        const string p = "pacing";
+        simulation = simulation with
+        {
+            FirstFullScreenAfterSeconds = f.Float(pacing, p, "firstFullScreenAfterSeconds", 0f, 3600f),
+            FullScreenIntervalSeconds = f.Float(pacing, p, "fullScreenIntervalSeconds", 0f, 3600f),
+            ClosableAfterSeconds = f.Float(pacing, p, "closableAfterSeconds", 0f, 30f),
         };
 
         return new AdSettings(new AdSetting

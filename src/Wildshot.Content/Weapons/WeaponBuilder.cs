@@ -4,8 +4,10 @@ using Wildshot.Engine.Animation;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
-using Wildshot.Game.Player;
 using Wildshot.Game.Weapons;
+using Wildshot.Kit;
+using Wildshot.Kit.Pooling;
+using Wildshot.Kit.Props;
 
 namespace Wildshot.Content.Weapons;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
-using Wildshot.Game.Player;
+using Wildshot.Kit;
+using Wildshot.Kit.Effects;
+using Wildshot.Kit.Projectiles;
 
 namespace Wildshot.Content.Weapons;
 

@@ -16,4 +16,10 @@ internal sealed class AdManagerPlacements(World world) : IAdPlacements, IEngineS
         if (ADManager.Instance is { } manager) manager.ShowAdMOBINTERRIAL();
         else _fallback.ShowAdMOBINTERRIAL();
     }
+
+    public void ShowAdmobSmallBanner()
+    {
+        if (ADManager.Instance is { } manager) manager.ShowAdmobSmallBanner();
+        else _fallback.ShowAdmobSmallBanner();
+    }
 }

@@ -1,5 +1,5 @@
 using Wildshot.Engine.Core;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Game.Ads;
 

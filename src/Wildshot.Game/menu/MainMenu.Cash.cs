@@ -1,5 +1,5 @@
 using System.Globalization;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Game.Menu;
 

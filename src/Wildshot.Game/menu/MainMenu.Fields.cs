@@ -1,6 +1,6 @@
 using Wildshot.Engine.Audio;
-using Wildshot.Engine.Rendering;
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 
 namespace Wildshot.Game.Menu;

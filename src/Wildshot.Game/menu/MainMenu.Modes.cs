@@ -1,6 +1,7 @@
 using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Game.Menu;
 

@@ -1,4 +1,4 @@
-using Wildshot.Game.Ads;
+using Wildshot.Game.Platform;
 
 namespace Wildshot.Game.Menu;
 
@@ -37,7 +37,7 @@ public partial class MainMenu
         levelselectionpanel?.SetActive(false);
         levelselectionpanel2?.SetActive(false);
         levelselectionpanel3?.SetActive(false);
-        ADManager.Instance?.ShowAdMOBINTERRIAL();
+        World.AdPlacements().ShowAdMOBINTERRIAL();
     }
 
     public void backweaponpanel() => Switch(modespanel, weaponstore);

@@ -1,5 +1,5 @@
 using Wildshot.Engine.UI;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Game.Menu;
 

@@ -1,7 +1,7 @@
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Rendering;
-using Wildshot.Game.Ads;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Platform;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Game.Menu;
 
@@ -38,7 +38,7 @@ public partial class MainMenu
             foreach (var label in AllPlayerNames) label.Text = name;
         }
         Invoke(nameof(CursorOff), 1.5f);
-        ADManager.Instance?.ShowAdmobSmallBanner();
+        World.AdPlacements().ShowAdmobSmallBanner();
     }
 
     protected override void OnDestroy()

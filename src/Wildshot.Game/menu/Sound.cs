@@ -1,6 +1,6 @@
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Game.Menu;
 

@@ -1,5 +1,5 @@
 using Wildshot.Engine.Storage;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Game.Menu;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Game.Menu;
 

@@ -3,7 +3,9 @@ using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Sequences;
 using Wildshot.Game.Menu;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Objectives;
+using Wildshot.Game.Progress;
 using Wildshot.Game.Spawning;
 
 namespace Wildshot.Game.Mission;

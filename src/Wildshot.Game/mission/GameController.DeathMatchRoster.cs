@@ -1,6 +1,6 @@
 using Wildshot.Engine.Core;
 using Wildshot.Game.Npc;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Game.Mission;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Wildshot.Game.Player;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Weapons;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Game.Mission;
 
@@ -35,6 +36,9 @@ public partial class GameController
 
     private void ExchangeGun() => pickupItem?.ExchangeGun();
 
+    private void SetWeaponDropOnDeath(bool drops) =>
+        MyPlayer?.GetComponentInChildren<WeaponInventory>(true)?.dropsOnDeath = drops;
+
     // The player's vitals report the death 2 s of game time after it; outside team deathmatch it is a defeat.
     private void ListenForPlayerDeath()
     {
@@ -49,5 +53,6 @@ public partial class GameController
     protected override void OnDestroy()
     {
         if (Vitals is { } vitals) vitals.Died -= OnPlayerDied;
+        Disconnect();
     }
 }

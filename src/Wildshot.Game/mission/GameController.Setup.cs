@@ -4,6 +4,8 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.Sequences;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Modes;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Game.Mission;
 
@@ -23,7 +25,7 @@ public partial class GameController
         Hide(CrateBoxBtnsContainer);
 
         CurrentPlayer = MyPlayer;
-        TotalHeadShots = 0;
+        ScoreScript.headShots = 0;
         instance = this;
         Time.TimeScale = 1f;
         Hide(WaveWinPanel);
@@ -35,6 +37,7 @@ public partial class GameController
         ListenForPlayerDeath();
 
         bool teamDeathMatch = GameModes.IsTeamDeathMatch(mode);
+        SetWeaponDropOnDeath(!teamDeathMatch);
         if (!teamDeathMatch)
         {
             EnableDisableGamePlayObjts(false);

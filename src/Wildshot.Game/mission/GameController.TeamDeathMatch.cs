@@ -1,4 +1,5 @@
 using Wildshot.Engine.UI;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Game.Mission;
 

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Wildshot.Engine.Sequences;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Platform;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Game.Mission;
 
@@ -117,8 +119,8 @@ public partial class GameController
 
         int score = ScoreScript.score;
         TotalRewardTxt?.Text = Decimal(score);
-        HeadshotsTxt?.Text = Decimal(TotalHeadShots);
-        XPTxt?.Text = Decimal(ExperienceFor(score, TotalHeadShots));
+        HeadshotsTxt?.Text = Decimal(ScoreScript.headShots);
+        XPTxt?.Text = Decimal(ExperienceFor(score, ScoreScript.headShots));
 
         Counters.AddCash(Counters.Read(PrefKeys.CurrentScore));
 

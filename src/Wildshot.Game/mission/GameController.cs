@@ -2,9 +2,13 @@ using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Modes;
+using Wildshot.Game.Npc;
 using Wildshot.Game.Platform;
-using Wildshot.Game.Player;
+using Wildshot.Game.Progress;
 using Wildshot.Game.Spawning;
+using Wildshot.Kit.Player;
+using Wildshot.Kit.Props;
 
 namespace Wildshot.Game.Mission;
 
@@ -14,13 +18,10 @@ namespace Wildshot.Game.Mission;
 /// victory and defeat, answers the in-mission buttons, keeps the hunters topped up and creates NPCs from its
 /// templates. Its fields are wired by the scene; the scene owns every object they point at.
 /// </summary>
-public partial class GameController : Component
+public partial class GameController : Component, INpcMission, ISpawnHost
 {
     /// <summary>The controller of the current gameplay scene; set at creation and again at set-up.</summary>
     public static GameController? instance;
-
-    /// <summary>Headshot kills of the current mission; reset at set-up, raised by the hit zones.</summary>
-    public static int TotalHeadShots;
 
     public int TeamDeathMatchTargets;
     public GameObject? MyPlayer;
@@ -129,6 +130,7 @@ public partial class GameController : Component
     protected override void Awake()
     {
         instance = this;
+        Connect();
         RepairChainLevel();
     }
 

@@ -1,7 +1,8 @@
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Hosting;
-using Wildshot.Game.Player;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Game.Progress;
+using Wildshot.Kit.Npc;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Game.Mission;
 

@@ -4,9 +4,8 @@ using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Navigation;
 using Wildshot.Engine.Physics;
-using Wildshot.Game.Player;
-using Wildshot.Game.Player.Npc;
-using Wildshot.Game.Weapons;
+using Wildshot.Kit.Npc;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Game.Npc;
 
@@ -49,7 +48,7 @@ public partial class AI : Component
     public WeaponInventory? WeaponInventoryComponent;
 
     /// <summary>The player's current weapon, refreshed by the hearing test.</summary>
-    public WeaponBehavior? WeaponBehaviorComponent;
+    public IPlayerWeapon? WeaponBehaviorComponent;
 
     public NpcHealth? TargetNpcHealthComponent;
 

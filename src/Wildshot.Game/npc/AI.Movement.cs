@@ -240,7 +240,7 @@ public partial class AI
     {
         CanSeeTarget();
         if ((target is not null && targetVisible) || heardPlayer || heardTarget) return true;
-        NpcRosterComponent?.FindClosestTarget(GameObject, this, Transform.Position, attackRangeAmt, factionNum);
+        if (NpcRosterComponent is { } roster) FindClosestTarget(roster, attackRangeAmt);
         return false;
     }
 

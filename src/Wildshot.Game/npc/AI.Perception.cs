@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Game.Npc;
 
@@ -194,4 +195,44 @@ public partial class AI
     private static bool IsEnabledNpc(AI ai) => ai.Exists() && ai.Enabled;
 
     private static bool IsActiveTarget(Transform t) => t.GameObject.Exists() && t.GameObject.ActiveInHierarchy;
+
+    /// <summary>Prone players are found at this part of the crouching detection range.</summary>
+    public const float ProneRangeFactor = 0.75f;
+
+    /// <summary>
+    /// Picks what to fight when nothing is engaged: the player when this NPC's faction is not the player's side and
+    /// the player is within the detection range (<paramref name="range"/>, shortened while the player crouches or lies
+    /// prone and the NPC has not heard the player) and nearer than any hostile NPC, or always for a hunter; otherwise
+    /// the nearest hostile NPC of the roster within <paramref name="range"/>. Changes nothing when nothing qualifies.
+    /// </summary>
+    private void FindClosestTarget(NpcRoster roster, float range)
+    {
+        var nearest = roster.NearestHostile(GameObject, this, Transform.Position, range, factionNum, out float nearestDistance);
+
+        var player = playerTransform;
+        if (player is not null && player.GameObject.ActiveInHierarchy)
+        {
+            float detection = range;
+            var motor = FPSWalker;
+            if (motor.Exists() && !heardPlayer)
+            {
+                if (motor.prone) detection *= sneakRangeMod * ProneRangeFactor;
+                else if (motor.crouched) detection *= sneakRangeMod;
+            }
+            float playerDistance = Vector3.Distance(Transform.Position, player.Position);
+            if ((factionNum != Factions.PlayerSide && playerDistance < detection && playerDistance < nearestDistance) || huntPlayer)
+            {
+                target = player;
+                TargetAIComponent = null;
+                targetEyeHeight = PlayerChestHeight;
+                return;
+            }
+        }
+
+        if (nearest is null) return;
+        TargetAIComponent = nearest as AI;
+        target = nearest.Transform;
+        targetEyeHeight = nearest.eyeHeight;
+        lastVisibleTargetPosition = nearest.EyePoint;
+    }
 }

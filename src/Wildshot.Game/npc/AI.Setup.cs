@@ -4,9 +4,11 @@ using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Navigation;
 using Wildshot.Engine.Physics;
-using Wildshot.Game.Mission;
-using Wildshot.Game.Player;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Game.Modes;
+using Wildshot.Game.Progress;
+using Wildshot.Kit;
+using Wildshot.Kit.Npc;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Game.Npc;
 
@@ -152,7 +154,7 @@ public partial class AI
     /// <summary>Adds this NPC's object to the mission controller's enemy list, once.</summary>
     public void AddEnemyToTogglerList()
     {
-        if (!IsAlreadyAdded) GameController.instance?.AllEnemiesList.Add(GameObject);
+        if (!IsAlreadyAdded) World.Service<INpcMission>().Current?.Enlist(GameObject);
         IsAlreadyAdded = true;
     }
 

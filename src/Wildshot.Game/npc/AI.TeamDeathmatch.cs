@@ -1,7 +1,6 @@
 using Wildshot.Engine.Core;
-using Wildshot.Game.Mission;
-using Wildshot.Game.Player;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Kit.Npc;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Game.Npc;
 
@@ -23,7 +22,7 @@ public partial class AI
     public void GetTargetForDeathMatch()
     {
         if (NpcHealthComponent.Exists() && NpcHealthComponent.hitPoints <= 0f) return;
-        GameController.instance?.IWantTarget(GameObject);
+        World.Service<INpcMission>().Current?.IWantTarget(GameObject);
         if (factionNum == 1) huntPlayer = false;
     }
 
@@ -48,9 +47,9 @@ public partial class AI
         }
         if (blue) huntPlayer = false;
 
-        var controller = GameController.instance;
-        controller?.RegisterDeathMatchPlayers(blue ? 1 : 2, GameObject);
-        if (controller is not null) IDofPlayer = controller.AssignIDToDeathMatchPlayer();
+        var mission = World.Service<INpcMission>().Current;
+        mission?.RegisterDeathMatchPlayers(blue ? 1 : 2, GameObject);
+        if (mission is not null) IDofPlayer = mission.AssignIDToDeathMatchPlayer();
         Invoke(nameof(GetTargetForDeathMatch), FirstOpponentRequestDelay);
 
         if (SkullAndHealthBar.Exists())

@@ -11,6 +11,9 @@ public interface IAdPlacements
 {
     /// <summary>Shows the full-screen interstitial ad when one is loaded.</summary>
     void ShowAdMOBINTERRIAL();
+
+    /// <summary>Shows the small banner when one is loaded.</summary>
+    void ShowAdmobSmallBanner();
 }
 
 /// <summary>The ad requests of a world without an ad manager: each is written to the log and nothing is shown.</summary>
@@ -18,7 +21,11 @@ public sealed class LoggingAdPlacements(World world) : IAdPlacements
 {
     public const string InterstitialLine = "Interstitial ad requested (no ad manager in this world)";
 
+    public const string SmallBannerLine = "Small banner requested (no ad manager in this world)";
+
     public void ShowAdMOBINTERRIAL() => world.Log.Info(InterstitialLine);
+
+    public void ShowAdmobSmallBanner() => world.Log.Info(SmallBannerLine);
 }
 
 public static class AdPlacementsExtensions

@@ -1,11 +1,14 @@
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
+using Wildshot.Kit;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Game.Presentation;
 
 /// <summary>
 /// The feedback of a killing head shot that also started slow motion: a sound and a text on screen for a second.
-/// Lives on the scene object named "HeadshotSound", where the hit zones look it up.
+/// Lives on the scene object named "HeadshotSound" and hears the head shots through the package's events while it is
+/// enabled.
 /// </summary>
 public sealed class HeadShotSound : Component
 {
@@ -14,6 +17,15 @@ public sealed class HeadShotSound : Component
 
     public AudioSource? Audio;
     public GameObject? HeadShotTxt;
+
+    protected override void OnEnable() => World.KitEvents().HeadShot += OnHeadShot;
+
+    protected override void OnDisable() => World.KitEvents().HeadShot -= OnHeadShot;
+
+    private void OnHeadShot(BodyPartDamage zone, bool slowMotion)
+    {
+        if (slowMotion) HeadSoundPlay();
+    }
 
     // Start rather than Awake: the scene builder hands over the text after adding the component.
     protected override void Start()

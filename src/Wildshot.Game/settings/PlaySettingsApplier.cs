@@ -1,6 +1,6 @@
 using Wildshot.Engine.Core;
-using Wildshot.Game.Player;
 using Wildshot.Game.Weapons;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Game.Settings;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Wildshot.Engine.Core;
-using Wildshot.Game.Mission;
 
 namespace Wildshot.Game.Spawning;
 
@@ -28,7 +27,7 @@ public partial class CustomWaveManager : Component
     /// <summary>Shows "Wave " and the wave's number on the controller's wave label, and hides it after the announcement.</summary>
     public void ShowMessageThenWave()
     {
-        var label = GameController.instance?.CurrentWaveTxt;
+        var label = World.Service<ISpawnHost>().Current?.CurrentWaveTxt;
         if (label is not null)
         {
             label.GameObject.SetActive(true);
@@ -38,5 +37,5 @@ public partial class CustomWaveManager : Component
     }
 
     /// <summary>Hides the wave announcement.</summary>
-    public void WavetxtFalse() => GameController.instance?.CurrentWaveTxt?.GameObject.SetActive(false);
+    public void WavetxtFalse() => World.Service<ISpawnHost>().Current?.CurrentWaveTxt?.GameObject.SetActive(false);
 }

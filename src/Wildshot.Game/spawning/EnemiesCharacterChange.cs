@@ -1,8 +1,9 @@
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Game.Progress;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Game.Spawning;
 

@@ -1,7 +1,8 @@
 using Wildshot.Engine.Core;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Game.Progress;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Game.Spawning;
 
@@ -36,8 +37,8 @@ public sealed class EnemySpawner : Component
         currentLevel = GameModes.LevelIndex(Storage.GetInt(PrefKeys.Level), GameModes.ChainLength);
         string mode = Storage.GetString(PrefKeys.SurvivalMode);
         var species = HuntTable.For(mode, currentLevel);
-        var controller = GameController.instance;
-        if (species is null || controller is null)
+        var host = World.Service<ISpawnHost>().Current;
+        if (species is null || host is null)
         {
             Log.Error(species is null
                 ? $"EnemySpawner '{Name}': no animal for mode \"{mode}\" and level {currentLevel}; the marker stays empty"
@@ -46,7 +47,7 @@ public sealed class EnemySpawner : Component
             return;
         }
 
-        enemy = Create(controller, species.Value);
+        enemy = host.CreateAnimal(species.Value);
         SpawnerTuning.Place(this, enemy);
         AIComponent = enemy.GetComponent<AI>();
         CDComponent = enemy.GetComponent<NpcHealth>();
@@ -57,16 +58,4 @@ public sealed class EnemySpawner : Component
         GameObject.SetActive(false);
     }
 
-    private static GameObject Create(GameController controller, HuntedAnimal species) => species switch
-    {
-        HuntedAnimal.Bear => controller.GetBearSnow(),
-        HuntedAnimal.Boar => controller.GetBoarSnow(),
-        HuntedAnimal.Wolf => controller.GetwolfSnow(),
-        HuntedAnimal.Buffalo => controller.GetbuffalowDesert(),
-        HuntedAnimal.Lioness => controller.GetlionessDesert(),
-        HuntedAnimal.Elephant => controller.GetElhepehtnDesert(),
-        HuntedAnimal.Tiger => controller.Gettigerjunge(),
-        HuntedAnimal.Moose => controller.Getmoosejunge(),
-        _ => controller.Getrhinojunge(),
-    };
 }

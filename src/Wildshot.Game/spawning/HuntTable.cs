@@ -1,4 +1,4 @@
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 
 namespace Wildshot.Game.Spawning;
 

@@ -1,5 +1,4 @@
 using Wildshot.Engine.Core;
-using Wildshot.Game.Mission;
 
 namespace Wildshot.Game.Spawning;
 
@@ -15,11 +14,7 @@ public partial class WavesManager : Component
     protected override void Start()
     {
         CurrentEnemiesKills = 0;
-        if (GameController.instance is { } controller)
-        {
-            controller.IsThereWaveSystem = true;
-            controller.wavesManager = this;
-        }
+        World.Service<ISpawnHost>().Current?.AddWaveSystem(this);
     }
 
     /// <summary>Called by the mission controller after every counted death.</summary>

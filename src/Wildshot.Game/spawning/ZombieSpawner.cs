@@ -1,7 +1,6 @@
 using Wildshot.Engine.Core;
-using Wildshot.Game.Mission;
 using Wildshot.Game.Npc;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Game.Spawning;
 
@@ -29,17 +28,15 @@ public sealed class ZombieSpawner : Component
 
     protected override void Start()
     {
-        var controller = GameController.instance;
-        if (controller is null)
+        var host = World.Service<ISpawnHost>().Current;
+        if (host is null)
         {
             Log.Error($"ZombieSpawner '{Name}': no GameController in the scene; the marker stays empty");
             GameObject.SetActive(false);
             return;
         }
 
-        enemy = IsEnemyZombie1 ? controller.GetEnemyZombie1()
-            : IsEnemyZombie2 ? controller.GetEnemyZombie2()
-            : controller.GetEnemyZombie3();
+        enemy = host.CreateZombie(IsEnemyZombie1 ? 1 : IsEnemyZombie2 ? 2 : 3);
         SpawnerTuning.Place(this, enemy);
         AIComponent = enemy.GetComponent<AI>();
         CDComponent = enemy.GetComponent<NpcHealth>();

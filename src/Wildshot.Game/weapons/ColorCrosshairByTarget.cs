@@ -2,9 +2,9 @@ using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
-using Wildshot.Game.Npc;
-using Wildshot.Game.Player;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Kit;
+using Wildshot.Kit.Npc;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Game.Weapons;
 
@@ -41,7 +41,7 @@ public sealed class ColorCrosshairByTarget : Component
     public RaycastHit hit;
 
     /// <summary>The NPC under the crosshair in the last test, or null.</summary>
-    public AI? TargetUnderCrosshair { get; private set; }
+    public INpcBrain? TargetUnderCrosshair { get; private set; }
 
     protected override void Start()
     {
@@ -54,7 +54,7 @@ public sealed class ColorCrosshairByTarget : Component
     protected override void LateUpdate()
     {
         if (mainCamTransform is null || player is null) return;
-        var weapon = player.CurrentWeapon;
+        var weapon = player.CurrentWeapon as WeaponBehavior;
         float range = weapon?.range ?? unarmedCrosshairRange;
         int mask = weapon?.bulletMask ?? unarmedCrosshairMask;
 
@@ -68,9 +68,9 @@ public sealed class ColorCrosshairByTarget : Component
         Vector3 camFwd = mainCamTransform.Forward;
         float d = Vector3.Distance(camPos, chest);
 
-        AI? npc = null;
+        INpcBrain? npc = null;
         if (World.Physics().Raycast(camPos + camFwd * d, camFwd, out hit, range, mask))
-            npc = hit.Transform.GameObject.GetComponentInChildren<AI>() ?? hit.Transform.GameObject.GetComponentInParent<AI>();
+            npc = hit.Transform.GameObject.GetComponentInChildren<INpcBrain>() ?? hit.Transform.GameObject.GetComponentInParent<INpcBrain>();
         TargetUnderCrosshair = npc;
 
         player.crosshairColor = ColourFor(npc?.factionNum ?? 0);
@@ -84,9 +84,9 @@ public sealed class ColorCrosshairByTarget : Component
         faction >= 0 && faction < factionColor.Count ? factionColor[faction]
         : factionColor.Count > 0 ? factionColor[0] : new Color(1f, 1f, 1f, 1f);
 
-    private static bool IsAlive(AI npc)
+    private static bool IsAlive(INpcBrain npc)
     {
-        var health = npc.GetComponent<NpcHealth>() ?? npc.GetComponentInChildren<NpcHealth>();
+        var health = npc.GameObject.GetComponent<NpcHealth>() ?? npc.GameObject.GetComponentInChildren<NpcHealth>();
         return health is not null && health.hitPoints > 0f;
     }
 }

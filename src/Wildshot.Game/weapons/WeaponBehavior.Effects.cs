@@ -3,7 +3,7 @@ using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Sequences;
-using Wildshot.Game.Player;
+using Wildshot.Kit.Projectiles;
 
 namespace Wildshot.Game.Weapons;
 

@@ -5,7 +5,7 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.Sequences;
-using Wildshot.Game.Player;
+using Wildshot.Kit.Projectiles;
 
 namespace Wildshot.Game.Weapons;
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
-using Wildshot.Game.Npc;
-using Wildshot.Game.Player;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Kit.Npc;
+using Wildshot.Kit.Props;
 
 namespace Wildshot.Game.Weapons;
 
@@ -75,7 +74,7 @@ public sealed partial class WeaponBehavior
     private void DamageCharacter(GameObject target, Vector3 directionArg)
     {
         Vector3 camPos = mainCamTransform?.Position ?? Transform.Position;
-        if (target.GetComponent<NpcHealth>() is { } health && IsDamageableNpc(health.AIComponent ?? target.GetComponent<AI>()))
+        if (target.GetComponent<NpcHealth>() is { } health && IsDamageableNpc(health.AIComponent ?? target.GetComponent<INpcBrain>()))
         {
             health.ApplyDamage(damageAmt, directionArg, camPos, Transform, true, false, null, 0f);
             PlayerVitalsComponent?.UpdateHitTime();
@@ -88,7 +87,7 @@ public sealed partial class WeaponBehavior
     }
 
     // The player's shots never hurt the player's own side.
-    private static bool IsDamageableNpc(AI? ai) => ai is not null && ai.Enabled && ai.factionNum != 1;
+    private static bool IsDamageableNpc(INpcBrain? ai) => ai is not null && ai.Enabled && ai.factionNum != 1;
 
     private void DamageProp(GameObject target)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
+using Wildshot.Kit;
 
 namespace Wildshot.Game.Weapons;
 

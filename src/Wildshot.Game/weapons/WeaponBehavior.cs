@@ -4,7 +4,8 @@ using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
-using Wildshot.Game.Player;
+using Wildshot.Kit.Effects;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Game.Weapons;
 

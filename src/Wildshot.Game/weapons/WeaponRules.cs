@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Kit.Projectiles;
 
 namespace Wildshot.Game.Weapons;
 

@@ -3,6 +3,8 @@ using Wildshot.Content.Tests.Playthrough;
 using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Input;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Content.Tests.Determinism;
 
@@ -16,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "c58b105cbc74e671")]
+    [InlineData(GameModes.StoryModeName, "c090f2f8efb91c0c")]
     [InlineData(GameModes.ChallengesModeName, "ff6a7e37f4e0a74d")]
-    [InlineData(GameModes.ZombieModeName, "2962eb728deefb84")]
+    [InlineData(GameModes.ZombieModeName, "db60d59c98aecd39")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

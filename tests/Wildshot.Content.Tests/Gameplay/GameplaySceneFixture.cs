@@ -5,6 +5,7 @@ using Wildshot.Engine.UI;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Platform.Ads;
+using Wildshot.Game.Progress;
 using Wildshot.Game.Spawning;
 
 namespace Wildshot.Content.Tests.Gameplay;
@@ -26,7 +27,7 @@ internal sealed class GameplaySceneFixture : IDisposable
     public static GameplaySceneFixture Start(string mode, int level, Action<HeadlessHost>? storage = null)
     {
         GameController.instance = null;
-        GameController.TotalHeadShots = 0;
+        ScoreScript.headShots = 0;
         ScoreScript.score = 0;
         MainMenu.LevelToLoad = false;
         CustomWaveManager.Instance = null;

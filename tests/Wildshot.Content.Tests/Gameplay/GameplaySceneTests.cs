@@ -7,11 +7,13 @@ using Wildshot.Engine.Diagnostics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Menu;
-using Wildshot.Game.Health;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Platform;
-using Wildshot.Game.Player.Npc;
 using Wildshot.Game.Presentation;
+using Wildshot.Game.Progress;
+using Wildshot.Kit;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Content.Tests.Gameplay;
 

@@ -1,6 +1,6 @@
 using System.Text.Json.Nodes;
 using Wildshot.Content.Gameplay.Data;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 
 namespace Wildshot.Content.Tests.Gameplay;
 

@@ -1,9 +1,9 @@
 using Wildshot.Engine.Input;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
-using Wildshot.Game.Mission;
-using Wildshot.Game.Player;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Settings;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Content.Tests.Gameplay;
 

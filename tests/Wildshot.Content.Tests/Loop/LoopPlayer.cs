@@ -5,6 +5,7 @@ using Wildshot.Engine.UI;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Platform.Ads;
+using Wildshot.Game.Progress;
 using Wildshot.Game.Spawning;
 
 namespace Wildshot.Content.Tests.Loop;
@@ -34,7 +35,7 @@ internal sealed class LoopPlayer : IDisposable
         MainMenu.RewardedIndex = 0;
         LoadingTime.IsLoadingDone = false;
         GameController.instance = null;
-        GameController.TotalHeadShots = 0;
+        ScoreScript.headShots = 0;
         ScoreScript.score = 0;
         CustomWaveManager.Instance = null;
         return new LoopPlayer(GameBootstrap.CreateHeadless(new HeadlessOptions { DataDirectory = dataDirectory }));
@@ -61,10 +62,11 @@ internal sealed class LoopPlayer : IDisposable
         Host.Step();
     }
 
-    /// <summary>Closes the shown full-screen ad with its close button.</summary>
+    /// <summary>Closes the shown full-screen ad with its close button, once the ad offers it.</summary>
     public void CloseAd()
     {
         Assert.NotNull(Ads.ShowingAd);
+        WaitFor(() => Ads.ShowingAd!.CanClose, Ads.Options.ClosableAfterSeconds + 1f, "the ad's close button");
         Click("AdCloseButton");
         Assert.Null(Ads.ShowingAd);
     }

@@ -2,18 +2,21 @@ using System.Numerics;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Scenes;
 using Wildshot.Engine.Input;
-using Wildshot.Game.Health;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Platform.Ads;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Game.Progress;
+using Wildshot.Kit;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Content.Tests.Loop;
 
 /// <summary>
 /// The whole loop from a fresh data directory: consent, the menu with its banner, the way to story level 1
-/// through the gun store, the briefing, the level's NPCs brought down, the win with its pay and interstitial, each
-/// way out of the win panel, and the menu again with the cash and level 2 open — also after a second launch.
+/// through the gun store, the briefing, the level's NPCs brought down, the win with its pay, each way out of the
+/// win panel, and the menu again with the cash and level 2 open — also after a second launch. The shipped ad
+/// pacing keeps every full-screen ad away from a first mission that ends within the first minutes.
 /// </summary>
 public sealed class WholeLoopTests : IDisposable
 {
@@ -43,8 +46,9 @@ public sealed class WholeLoopTests : IDisposable
             game.Click("Play");
             game.Click(GameModes.StoryModeName);
             game.Click("StoryLevel1");
-            game.WaitFor(() => game.Ads.ShowingAd is SimulatedInterstitialAd, 3f, "the interstitial before the gun store");
-            game.CloseAd();
+            game.Host.RunFor(2f);
+            Assert.Null(game.Ads.ShowingAd);
+            Assert.Contains(game.Host.LogLines, l => l.StartsWith(" admobInterstitial ad failed to load an ad with error : No fill: the frequency cap", StringComparison.Ordinal));
             Assert.True(game.Shown("WeaponNext"), "the gun store is shown");
             game.Click("WeaponNext");
             game.WaitFor(() => game.Scene == GameplayScene.Name, 3f, "the mission");
@@ -55,9 +59,9 @@ public sealed class WholeLoopTests : IDisposable
             PlayToVictory(game, target);
             Assert.Equal(pay.ToString(), game.Label("TotalRewardTxt"));
             Assert.Equal(pay, game.Host.GetInt(PrefKeys.HighScore));
-            game.WaitFor(() => game.Ads.ShowingAd is SimulatedInterstitialAd, 1f, "the interstitial after the victory");
-            game.CloseAd();
-            Assert.True(game.Shown("WinPanel"), "the win panel stays under the closed ad");
+            game.Host.RunFor(1f);
+            Assert.Null(game.Ads.ShowingAd);
+            Assert.True(game.Shown("WinPanel"));
 
             game.Click(endButton);
             if (nextMissionLevel > 0)

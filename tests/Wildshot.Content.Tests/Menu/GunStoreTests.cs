@@ -1,8 +1,9 @@
 using Wildshot.Content.Menu;
 using Wildshot.Engine.Core;
-using Wildshot.Game.Player;
 using Wildshot.Game.Menu;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
+using Wildshot.Game.Progress;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Content.Tests.Menu;
 

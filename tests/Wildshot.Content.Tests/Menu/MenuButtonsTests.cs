@@ -1,7 +1,8 @@
 using Wildshot.Content.Menu;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Menu;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Content.Tests.Menu;
 

@@ -1,5 +1,5 @@
 using Wildshot.Engine.Input;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 
 namespace Wildshot.Content.Tests.Menu;
 

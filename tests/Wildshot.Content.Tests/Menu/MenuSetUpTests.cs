@@ -1,5 +1,6 @@
 using Wildshot.Game.Menu;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Content.Tests.Menu;
 

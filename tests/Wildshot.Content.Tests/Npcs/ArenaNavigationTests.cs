@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Tests.Gameplay;
 using Wildshot.Engine.Navigation;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 
 namespace Wildshot.Content.Tests.Npcs;
 

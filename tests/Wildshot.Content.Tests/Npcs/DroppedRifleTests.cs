@@ -3,10 +3,11 @@ using Wildshot.Content.Npcs;
 using Wildshot.Content.Tests.Gameplay;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Input;
-using Wildshot.Game.Health;
-using Wildshot.Game.Mission;
-using Wildshot.Game.Player;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Game.Modes;
+using Wildshot.Kit;
+using Wildshot.Kit.Npc;
+using Wildshot.Kit.Player;
+using Wildshot.Kit.Props;
 
 namespace Wildshot.Content.Tests.Npcs;
 

@@ -5,10 +5,11 @@ using Wildshot.Engine.Animation;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Navigation;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
-using Wildshot.Game.Player;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Game.Progress;
+using Wildshot.Kit;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Content.Tests.Npcs;
 

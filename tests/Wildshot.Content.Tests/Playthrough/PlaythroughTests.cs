@@ -1,7 +1,9 @@
 using Wildshot.Content.Tests.Gameplay;
 using Wildshot.Engine.Diagnostics;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Content.Tests.Playthrough;
 

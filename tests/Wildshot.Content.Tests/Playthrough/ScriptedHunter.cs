@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Input;
 using Wildshot.Game.Npc;
-using Wildshot.Game.Player;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Content.Tests.Playthrough;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Wildshot.Content.Tests.Gameplay;
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
-using Wildshot.Game.Player;
 using Wildshot.Game.Weapons;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Content.Tests.Weapons;
 
@@ -26,7 +26,7 @@ public class AutoFireSceneTests
         g.World.Audio().ClockMode = AudioClockMode.FollowRealTime;
 
         var player = g.Controller.MyPlayer!;
-        var weapon = player.GetComponent<PlayerVitals>()!.CurrentWeapon!;
+        var weapon = (WeaponBehavior)player.GetComponent<PlayerVitals>()!.CurrentWeapon!;
         var crosshair = player.GetComponent<ColorCrosshairByTarget>()!;
         Assert.True(crosshair.isAutoFireOn);
         var bear = g.World.FindObjectsOfType<AI>().First(ai => ai.factionNum == 2);

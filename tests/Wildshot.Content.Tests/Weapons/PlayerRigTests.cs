@@ -6,8 +6,10 @@ using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
-using Wildshot.Game.Player;
 using Wildshot.Game.Weapons;
+using Wildshot.Kit.Effects;
+using Wildshot.Kit.Player;
+using Wildshot.Kit.Projectiles;
 
 namespace Wildshot.Content.Tests.Weapons;
 
@@ -85,7 +87,7 @@ public sealed class PlayerRigTests : IDisposable
 
         foreach (var definition in WeaponDefinitionFile.Shipped)
         {
-            var weapon = inventory.WeaponAt(definition.Number)!;
+            var weapon = (WeaponBehavior)inventory.WeaponAt(definition.Number)!;
             if (weapon.unarmed) continue;
             inventory.SelectWeaponNow(definition.Number);
             _host.RunFor(1f);
@@ -121,7 +123,7 @@ public sealed class PlayerRigTests : IDisposable
         var input = player.GetComponent<PlayerInput>()!;
         input.readDevices = false;
         var vitals = player.GetComponent<PlayerVitals>()!;
-        var weapon = vitals.CurrentWeapon!;
+        var weapon = (WeaponBehavior)vitals.CurrentWeapon!;
         var flash = weapon.muzzleFlash!.GameObject.GetComponent<MeshRenderer>()!;
 
         var eye = host.World.Rendering().MainCamera!.Transform;
@@ -157,7 +159,7 @@ public sealed class PlayerRigTests : IDisposable
     public void An_arrow_flies_to_the_wall_and_sticks_there()
     {
         var (input, inventory) = SpawnHolding(8);
-        var bow = inventory.CurrentWeaponBehavior!;
+        var bow = (WeaponBehavior)inventory.CurrentWeaponBehavior!;
 
         PullTrigger(input, holdSeconds: bow.maxHoldTime + 0.2f);
         _host.RunFor(2f);

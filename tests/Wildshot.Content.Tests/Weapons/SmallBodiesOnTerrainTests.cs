@@ -4,8 +4,10 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Input;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
-using Wildshot.Game.Mission;
-using Wildshot.Game.Player;
+using Wildshot.Game.Modes;
+using Wildshot.Kit.Effects;
+using Wildshot.Kit.Player;
+using Wildshot.Kit.Projectiles;
 
 namespace Wildshot.Content.Tests.Weapons;
 

@@ -5,8 +5,8 @@ using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Physics;
-using Wildshot.Game.Player;
 using Wildshot.Game.Weapons;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Content.Tests.Weapons;
 
@@ -116,7 +116,7 @@ public sealed class WeaponSoundTests : IDisposable
 
         foreach (var definition in WeaponDefinitionFile.Shipped)
         {
-            var weapon = inventory.WeaponAt(definition.Number)!;
+            var weapon = (WeaponBehavior)inventory.WeaponAt(definition.Number)!;
             if (weapon.unarmed) continue;  // the bare hands never fire
             inventory.SelectWeaponNow(definition.Number);
             _host.RunFor(1f);

@@ -177,7 +177,7 @@ public class AdRequestTests
         game.Host.Step();
         Assert.True(small.IsOnScreen);
         Assert.Equal(new[] { "Showing banner view.", "Banner view recorded an impression.", "Banner view paid 1250 USD." }, game.Lines);
-        Assert.True(game.Host.ClickButton("AdBanner"));
+        small.Click();
         Assert.Contains("Banner view was clicked.", game.Lines);
         game.First.HideAdmobSmallBanner();
         Assert.False(small.IsOnScreen);

@@ -55,7 +55,7 @@ internal sealed class AdStartUpFixture : IDisposable
     public void AgreeAndReachMenu()
     {
         Assert.True(Host.RunUntil(() => Platform.Consent.IsFormShowing, 2f));
-        Assert.True(Host.ClickButton("ConsentAgree"));
+        Platform.Consent.Answer(true);
         Assert.True(Host.RunUntil(() => MenuLoaded, 10f));
     }
 

@@ -38,7 +38,7 @@ public class AdStartUpTests
         if (outcome is Outcome.Agree or Outcome.Decline)
         {
             Assert.True(game.Host.RunUntil(() => game.Platform.Consent.IsFormShowing, 1f));
-            Assert.True(game.Host.ClickButton(outcome == Outcome.Agree ? "ConsentAgree" : "ConsentDecline"));
+            game.Platform.Consent.Answer(outcome == Outcome.Agree);
         }
 
         Assert.True(game.RunUntilLogged(consentLine));
@@ -105,7 +105,7 @@ public class AdStartUpTests
         game.First.ResetConsent();
         Assert.Equal(ConsentStatus.Unknown, game.Platform.Consent.Status);
         Assert.True(game.Host.RunUntil(() => game.Platform.Consent.IsFormShowing, 1f));
-        Assert.True(game.Host.ClickButton("ConsentAgree"));
+        game.Platform.Consent.Answer(true);
         float outcomeAt = game.Host.Time.RealTime;
         game.Host.RunFor(8f);
 

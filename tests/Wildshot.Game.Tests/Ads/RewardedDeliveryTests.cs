@@ -29,7 +29,7 @@ public class RewardedDeliveryTests
         if (viewing == Viewing.ClosedEarly)
         {
             game.Host.RunFor(2f);
-            Assert.True(game.Host.ClickButton("AdCloseButton"));
+            Assert.True(game.Platform.CloseShowingAd());
         }
         game.Host.RunFor(6f);
         game.Platform.CloseShowingAd();

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Game.Progress;
 using Wildshot.Game.Tests.Npc;
 using Wildshot.Game.Tests.Presentation;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Game.Tests.Health;
 
@@ -149,7 +150,7 @@ public class NpcDamageTests
     public void A_killing_head_shot_from_close_by_is_counted_once(float distance, bool alreadyDead, int headShots)
     {
         using var w = new NpcWorld();
-        GameController.TotalHeadShots = 0;
+        ScoreScript.headShots = 0;
         var ai = Target(w);
         var head = ai.Transform.Find("Head")!.GameObject.GetComponent<BodyPartDamage>()!;
         head.headShotSound = AudioClip.Create("crack", new float[441], 22050, 1);
@@ -160,7 +161,7 @@ public class NpcDamageTests
         head.ApplyDamage(200f, Vector3.UnitZ, from, w.Weapon.Transform, true, false);
         head.ApplyDamage(200f, Vector3.UnitZ, from, w.Weapon.Transform, true, false);
 
-        Assert.Equal(headShots, GameController.TotalHeadShots);
+        Assert.Equal(headShots, ScoreScript.headShots);
         Assert.Equal(headShots == 1, head.headShotPaid);
     }
 

@@ -1,10 +1,13 @@
 using Wildshot.Engine.Audio;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Objectives;
-using Wildshot.Game.Player;
+using Wildshot.Game.Progress;
 using Wildshot.Game.Spawning;
 using Wildshot.Game.Weapons;
+using Wildshot.Kit.Player;
+using Wildshot.Kit.Props;
 
 namespace Wildshot.Game.Tests.Mission;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 
 namespace Wildshot.Game.Tests.Mission;
 

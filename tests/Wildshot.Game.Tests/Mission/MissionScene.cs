@@ -10,9 +10,11 @@ using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Npc;
 using Wildshot.Game.Objectives;
-using Wildshot.Game.Player;
+using Wildshot.Game.Progress;
 using Wildshot.Game.Spawning;
 using Wildshot.Game.Weapons;
+using Wildshot.Kit;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Game.Tests.Mission;
 
@@ -69,7 +71,7 @@ internal sealed class MissionScene : IDisposable
     public static void ResetProcessWideState()
     {
         GameController.instance = null;
-        GameController.TotalHeadShots = 0;
+        ScoreScript.headShots = 0;
         ScoreScript.score = 0;
         MainMenu.LevelToLoad = false;
         CustomWaveManager.Instance = null;

@@ -1,4 +1,5 @@
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Game.Tests.Mission;
 

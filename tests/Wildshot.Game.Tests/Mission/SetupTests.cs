@@ -3,6 +3,8 @@ using Wildshot.Engine.Audio;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Game.Tests.Mission;
 
@@ -170,9 +172,9 @@ public class SetupTests
     [Fact]
     public void Set_up_resets_the_headshots_and_the_instance()
     {
-        using var m = MissionScene.Load(GameModes.StoryModeName, 1, storage: _ => GameController.TotalHeadShots = 9);
+        using var m = MissionScene.Load(GameModes.StoryModeName, 1, storage: _ => ScoreScript.headShots = 9);
 
-        Assert.Equal(0, GameController.TotalHeadShots);
+        Assert.Equal(0, ScoreScript.headShots);
         Assert.Same(m.Object("GameController").GetComponent<GameController>(), GameController.instance);
         Assert.Same(m.Player, m.Controller.CurrentPlayer);
         Assert.False(m.Shown("DirectionArrow") || m.Shown("CrateOpenBtn") || m.Shown("CrateMenu") || m.Shown("WaveWinPanel"));

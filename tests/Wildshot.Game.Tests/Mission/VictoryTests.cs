@@ -1,4 +1,6 @@
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Game.Tests.Mission;
 
@@ -96,7 +98,7 @@ public class VictoryTests
     {
         using var m = MissionScene.Load(GameModes.StoryModeName, 1, storage: s => s.SetInt(PrefKeys.HighScore, 500));
         ScoreScript.score = 1250;
-        GameController.TotalHeadShots = 3;
+        ScoreScript.headShots = 3;
         m.Host.RunFor(0.05f); // a physics step mirrors the score into "CurrentScore"
         Assert.Equal(1250, m.Storage.GetInt(PrefKeys.CurrentScore));
 

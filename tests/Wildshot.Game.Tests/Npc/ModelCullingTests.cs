@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Game.Tests.Npc;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Game.Npc;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Game.Tests.Npc;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
-using Wildshot.Game.Npc;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Game.Tests.Npc;
 

@@ -5,10 +5,13 @@ using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Navigation;
 using Wildshot.Engine.Physics;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
-using Wildshot.Game.Player;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Game.Progress;
 using Wildshot.Game.Weapons;
+using Wildshot.Kit;
+using Wildshot.Kit.Npc;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Game.Tests.Npc;
 
@@ -26,7 +29,7 @@ internal sealed class NpcWorld : IDisposable
         Host = new HeadlessHost(new HeadlessOptions { Seed = seed });
         GameController.instance = null;
         ScoreScript.score = 0;
-        GameController.TotalHeadShots = 0;
+        ScoreScript.headShots = 0;
         Storage.SetString(PrefKeys.SurvivalMode, mode);
         World.Navigation().Bake(ShapeNavGeometry.Flat(new NavBounds(new Vector3(-100f, -1f, -100f), new Vector3(100f, 5f, 100f))),
             new NavBakeSettings { CellSize = 0.5f });

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Game.Tests.Npc;
 

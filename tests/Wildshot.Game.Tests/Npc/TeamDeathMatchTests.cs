@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
 
 namespace Wildshot.Game.Tests.Npc;

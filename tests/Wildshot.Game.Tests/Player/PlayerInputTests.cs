@@ -3,8 +3,8 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Input;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
-using Wildshot.Game.Player;
 using Wildshot.Game.Settings;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Game.Tests.Player;
 

@@ -3,10 +3,12 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Navigation;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Game.Progress;
 using Wildshot.Game.Spawning;
 using Wildshot.Game.Tests.Npc;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Game.Tests.Spawning;
 

@@ -3,8 +3,8 @@ using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
-using Wildshot.Game.Player;
 using Wildshot.Game.Weapons;
+using Wildshot.Kit;
 
 namespace Wildshot.Game.Tests.Weapons;
 

@@ -1,5 +1,4 @@
 using Wildshot.Engine.Audio;
-using Wildshot.Game.Weapons;
 
 namespace Wildshot.Game.Tests.Weapons;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
-using Wildshot.Game.Player;
 using Wildshot.Game.Weapons;
+using Wildshot.Kit;
+using Wildshot.Kit.Effects;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Game.Tests.Weapons;
 

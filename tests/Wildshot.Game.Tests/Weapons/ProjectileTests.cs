@@ -1,8 +1,9 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
-using Wildshot.Game.Player;
 using Wildshot.Game.Weapons;
+using Wildshot.Kit.Pooling;
+using Wildshot.Kit.Projectiles;
 
 namespace Wildshot.Game.Tests.Weapons;
 

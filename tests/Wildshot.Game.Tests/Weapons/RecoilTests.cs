@@ -1,5 +1,4 @@
 using Wildshot.Engine.Core;
-using Wildshot.Game.Weapons;
 
 namespace Wildshot.Game.Tests.Weapons;
 
@@ -37,7 +36,7 @@ public class RecoilTests
             w.bulletsLeft = 30;
             w.useViewClimb = true;
         }).PastLevelStart();
-        var look = rig.Player.AddComponent<Wildshot.Game.Player.MouseLook>();
+        var look = rig.Player.AddComponent<Wildshot.Kit.Player.MouseLook>();
         rig.Vitals.MouseLookComponent = look;
         rig.Weapon.MouseLookComponent = look;
         float pitchBefore = EulerAngles.Signed(EulerAngles.FromQuaternion(rig.Camera.Transform.LocalRotation).X);

@@ -2,8 +2,8 @@ using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Game.Npc;
-using Wildshot.Game.Player;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Kit;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Game.Tests.Weapons;
 

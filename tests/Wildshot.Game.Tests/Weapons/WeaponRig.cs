@@ -4,8 +4,9 @@ using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Diagnostics;
 using Wildshot.Engine.Rendering;
-using Wildshot.Game.Player;
 using Wildshot.Game.Weapons;
+using Wildshot.Kit;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Game.Tests.Weapons;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Game.Weapons;
+using Wildshot.Kit;
 
 namespace Wildshot.Game.Tests.Weapons;
 

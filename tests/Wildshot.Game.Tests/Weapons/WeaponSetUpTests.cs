@@ -1,6 +1,5 @@
 using Wildshot.Engine.Core;
-using Wildshot.Game.Player;
-using Wildshot.Game.Weapons;
+using Wildshot.Kit;
 
 namespace Wildshot.Game.Tests.Weapons;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
-using Wildshot.Game.Player;
+using Wildshot.Kit;
 
 namespace Wildshot.Content.Gameplay.Art;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 
 namespace Wildshot.Content.Gameplay.Data;
 

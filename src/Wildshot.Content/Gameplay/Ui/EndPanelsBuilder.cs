@@ -1,7 +1,7 @@
+using Wildshot.Content.Settings;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Mission;
-using Wildshot.Content.Settings;
 using Wildshot.Game.Settings;
 
 namespace Wildshot.Content.Gameplay.Ui;

@@ -5,6 +5,7 @@ using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Presentation;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Content.Gameplay.Ui;
 

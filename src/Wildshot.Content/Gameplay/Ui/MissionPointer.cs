@@ -1,6 +1,6 @@
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
-using Wildshot.Game.Player;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Content.Gameplay.Ui;
 

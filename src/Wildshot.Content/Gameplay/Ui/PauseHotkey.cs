@@ -1,3 +1,4 @@
+using Wildshot.Content.Ads;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Input;
 using Wildshot.Engine.UI;
@@ -22,6 +23,8 @@ public sealed class PauseHotkey : Component
 
     protected override void Update()
     {
+        // A full-screen ad takes the keys while it covers the screen.
+        if (AdPresenter.CoversScreen(World)) return;
         if (Settings is { IsOpen: true })
         {
             if (Input.ActionPressed(InputActions.Pause) || Input.WasKeyPressed(Key.Escape)) Settings.BackButton?.Press();

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Wildshot.Content.Gameplay.Data;
-using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 
 namespace Wildshot.Content.Npcs.Data;
 

@@ -3,8 +3,8 @@ using Wildshot.Content.Gameplay.Art;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
-using Wildshot.Game.Player;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Kit;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Content.Npcs.Models;
 

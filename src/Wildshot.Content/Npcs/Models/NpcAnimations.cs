@@ -1,7 +1,7 @@
 using System.Numerics;
 using Wildshot.Engine.Animation;
 using Wildshot.Game.Npc;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Kit.Npc;
 
 namespace Wildshot.Content.Npcs.Models;
 

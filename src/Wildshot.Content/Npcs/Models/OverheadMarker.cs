@@ -1,8 +1,8 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
-using Wildshot.Game.Player;
-using Wildshot.Game.Player.Npc;
+using Wildshot.Kit;
+using Wildshot.Kit.Npc;
 using static Wildshot.Content.Npcs.Models.ModelKit;
 
 namespace Wildshot.Content.Npcs.Models;

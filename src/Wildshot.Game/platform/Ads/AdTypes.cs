@@ -1,3 +1,5 @@
+using Wildshot.Game.Ads;
+
 namespace Wildshot.Game.Platform.Ads;
 
 /// <summary>A banner size in density-independent units.</summary>

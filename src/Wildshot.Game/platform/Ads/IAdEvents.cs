@@ -1,3 +1,5 @@
+using Wildshot.Game.Ads;
+
 namespace Wildshot.Game.Platform.Ads;
 
 /// <summary>The events every ad raises; all of them arrive on the game's main thread.</summary>

@@ -1,3 +1,5 @@
+using Wildshot.Game.Ads;
+
 namespace Wildshot.Game.Platform.Ads;
 
 /// <summary>A banner view: created empty, then loaded; visibility changes at once.</summary>

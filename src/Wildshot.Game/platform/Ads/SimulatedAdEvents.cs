@@ -1,3 +1,5 @@
+using Wildshot.Game.Ads;
+
 namespace Wildshot.Game.Platform.Ads;
 
 /// <summary>The events and response information shared by every simulated ad.</summary>

@@ -1,13 +1,17 @@
 using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Ads;
 
 namespace Wildshot.Game.Platform.Ads;
 
 /// <summary>
 /// Our stand-in for the ad service's SDK and its consent component, so the game runs its whole ad flow on the
-/// desktop and headless. Answers arrive after the configured real-time delays; banners are drawn as strips and
-/// full-screen ads as overlays with a close button (<see cref="AdOverlay"/>). Everything, answers and events
-/// alike, is delivered on the main thread: in the frame phase after the frame steps, or from an overlay click.
+/// desktop and headless. It behaves as a real network configured with pacing: answers arrive after the configured
+/// real-time delays, interstitials and app-open ads are served no more often than <see cref="Pacing"/> allows (a
+/// load asked for earlier has no fill, a held ad shown earlier fails to show), and a full-screen ad can be closed
+/// only after a few seconds. Its state (banners, the showing ad, the consent dialog) is drawn by the content's
+/// presenter, which listens to <see cref="Changed"/>. Everything, answers and events alike, is delivered on the
+/// main thread: in the frame phase after the frame steps, or from a click on the presenter.
 /// </summary>
 public sealed class SimulatedAdPlatform : IEngineSystem, IAdService
 {
@@ -15,7 +19,6 @@ public sealed class SimulatedAdPlatform : IEngineSystem, IAdService
     private readonly List<(float Due, Action Action)> _posted = new();
     private readonly List<Action> _dueScratch = new();
     private int _responseCounter;
-    private AdOverlay? _overlay;
 
     public SimulatedAdPlatform(World world, SimulatedAdOptions options)
     {
@@ -32,6 +35,15 @@ public sealed class SimulatedAdPlatform : IEngineSystem, IAdService
 
     public SimulatedConsent Consent { get; }
 
+    /// <summary>The frequency cap of interstitials and app-open ads, under the current <see cref="Options"/>.</summary>
+    public AdPacing Pacing { get; } = new();
+
+    /// <summary>Raised whenever what is on the screen changes: a banner, the showing ad, the consent dialog.</summary>
+    public event Action? Changed;
+
+    /// <summary>Real seconds since the session began.</summary>
+    public float SessionTime => _world.Time.RealTime;
+
     public bool RaiseAdEventsOnMainThread { get; set; }
 
     /// <summary>The full-screen ad on the screen now, or null.</summary>
@@ -44,7 +56,7 @@ public sealed class SimulatedAdPlatform : IEngineSystem, IAdService
 
     internal World World => _world;
 
-    internal AdOverlay Overlay => _overlay ??= new AdOverlay(this, _world);
+    internal void RaiseChanged() => Changed?.Invoke();
 
     public void Initialize(Action<InitializationStatus?> onComplete) =>
         Post(Options.InitializeDelaySeconds, () =>
@@ -58,19 +70,34 @@ public sealed class SimulatedAdPlatform : IEngineSystem, IAdService
     }
 
     public void LoadInterstitial(string adUnitId, AdRequest request, Action<IInterstitialAd?, AdError?> onLoaded) =>
-        Load(onLoaded, () => new SimulatedInterstitialAd(this, adUnitId, NextResponse()));
+        LoadCapped(onLoaded, () => new SimulatedInterstitialAd(this, adUnitId, NextResponse()));
 
     public void LoadRewarded(string adUnitId, AdRequest request, Action<IRewardedAd?, AdError?> onLoaded) =>
         Load(onLoaded, () => new SimulatedRewardedAd(this, adUnitId, NextResponse()));
 
     public void LoadAppOpen(string adUnitId, AdRequest request, Action<IAppOpenAd?, AdError?> onLoaded) =>
-        Load(onLoaded, () => new SimulatedAppOpenAd(this, adUnitId, NextResponse()));
+        LoadCapped(onLoaded, () => new SimulatedAppOpenAd(this, adUnitId, NextResponse()));
 
-    /// <summary>Closes the full-screen ad on the screen, as its close button does.</summary>
-    public void CloseShowingAd() => ShowingAd?.Close();
+    /// <summary>Closes the full-screen ad on the screen, as its close button does; false while it cannot be closed yet.</summary>
+    public bool CloseShowingAd() => ShowingAd?.Close() ?? false;
 
     /// <summary>Clicks the full-screen ad on the screen, as its call-to-action button does.</summary>
     public void ClickShowingAd() => ShowingAd?.Click();
+
+    // The network checks its frequency cap when it is asked for an ad: a request before the next one is allowed has no fill.
+    private void LoadCapped<TAd>(Action<TAd?, AdError?> onLoaded, Func<TAd> create) where TAd : class
+    {
+        float wait = Pacing.NextAllowedAt(Options) - SessionTime;
+        if (wait <= 0f)
+        {
+            Load(onLoaded, create);
+            return;
+        }
+        Post(Options.LoadDelaySeconds, () => onLoaded(null, new AdError(CappedMessage(wait))));
+    }
+
+    internal static string CappedMessage(float wait) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"No fill: the frequency cap allows the next full-screen ad in {MathF.Ceiling(wait):0} s.");
 
     private void Load<TAd>(Action<TAd?, AdError?> onLoaded, Func<TAd> create) where TAd : class =>
         Post(Options.LoadDelaySeconds, () =>
@@ -89,19 +116,20 @@ public sealed class SimulatedAdPlatform : IEngineSystem, IAdService
     internal void BannerDestroyed(SimulatedBannerView view)
     {
         _banners.Remove(view);
-        Overlay.Refresh();
+        RaiseChanged();
     }
 
     internal void BeganShowing(SimulatedFullScreenAd ad)
     {
         ShowingAd = ad;
-        Overlay.Refresh();
+        if (ad.IsCapped) Pacing.Shown(SessionTime);
+        RaiseChanged();
     }
 
     internal void StoppedShowing(SimulatedFullScreenAd ad)
     {
         if (ShowingAd == ad) ShowingAd = null;
-        Overlay.Refresh();
+        RaiseChanged();
     }
 
     void IEngineSystem.AfterUpdate(float deltaTime)

@@ -1,3 +1,5 @@
+using Wildshot.Game.Ads;
+
 namespace Wildshot.Game.Platform.Ads;
 
 /// <summary>A simulated banner, drawn as a strip of its size at its position while it is loaded and visible.</summary>
@@ -41,7 +43,7 @@ public sealed class SimulatedBannerView : SimulatedAdEvents, IBannerView
             IsLoaded = true;
             Response = Platform.NextResponse();
             OnBannerAdLoaded?.Invoke();
-            Platform.Overlay.Refresh();
+            Platform.RaiseChanged();
             if (IsOnScreen) RecordImpression();
         });
     }
@@ -50,7 +52,7 @@ public sealed class SimulatedBannerView : SimulatedAdEvents, IBannerView
     {
         if (IsDestroyed || _visible) return;
         _visible = true;
-        Platform.Overlay.Refresh();
+        Platform.RaiseChanged();
         if (IsOnScreen) RecordImpression();
     }
 
@@ -58,7 +60,7 @@ public sealed class SimulatedBannerView : SimulatedAdEvents, IBannerView
     {
         if (IsDestroyed || !_visible) return;
         _visible = false;
-        Platform.Overlay.Refresh();
+        Platform.RaiseChanged();
     }
 
     public override void Destroy()

@@ -1,4 +1,5 @@
 using Wildshot.Engine.Storage;
+using Wildshot.Game.Ads;
 
 namespace Wildshot.Game.Platform.Ads;
 
@@ -73,7 +74,7 @@ public sealed class SimulatedConsent : IConsentService
             }
             Status = ConsentStatus.Required;
             _pendingGather = onComplete;
-            _platform.Overlay.Refresh();
+            _platform.RaiseChanged();
         });
     }
 
@@ -85,7 +86,7 @@ public sealed class SimulatedConsent : IConsentService
         _pendingGather = null;
         if (agree) Remember(ConsentStatus.Obtained, ObtainedValue);
         else Remember(ConsentStatus.Required, DeclinedValue);
-        _platform.Overlay.Refresh();
+        _platform.RaiseChanged();
         onComplete(null);
     }
 

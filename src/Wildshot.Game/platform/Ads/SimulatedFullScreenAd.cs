@@ -1,8 +1,11 @@
+using Wildshot.Game.Ads;
+
 namespace Wildshot.Game.Platform.Ads;
 
 /// <summary>
 /// A simulated full-screen ad: loaded, then shown once as an overlay that covers the screen until its close
-/// button is pressed. A shown or destroyed ad cannot be shown again.
+/// button is pressed, which it offers after <see cref="SimulatedAdOptions.ClosableAfterSeconds"/>. A shown or
+/// destroyed ad cannot be shown again.
 /// </summary>
 public abstract class SimulatedFullScreenAd : SimulatedAdEvents, IFullScreenAd
 {
@@ -20,6 +23,18 @@ public abstract class SimulatedFullScreenAd : SimulatedAdEvents, IFullScreenAd
 
     public bool IsShowing { get; private set; }
 
+    /// <summary>Real seconds the ad has been on the screen.</summary>
+    public float SecondsShown { get; private set; }
+
+    /// <summary>True once the ad has been on the screen long enough to be closed.</summary>
+    public bool CanClose => IsShowing && SecondsShown >= Platform.Options.ClosableAfterSeconds;
+
+    /// <summary>Seconds until the ad can be closed (0 once it can).</summary>
+    public float SecondsUntilClosable => Math.Max(0f, Platform.Options.ClosableAfterSeconds - SecondsShown);
+
+    /// <summary>Interstitials and app-open ads are under the network's frequency cap; rewarded ads are asked for.</summary>
+    internal virtual bool IsCapped => true;
+
     public bool CanShowAd() => !_shown && !IsDestroyed;
 
     public override void Destroy()
@@ -33,19 +48,21 @@ public abstract class SimulatedFullScreenAd : SimulatedAdEvents, IFullScreenAd
         }
     }
 
-    /// <summary>Closes the overlay; the closed event follows at once.</summary>
-    public void Close()
+    /// <summary>Closes the overlay once it may be closed; the closed event follows at once. False while it may not.</summary>
+    public bool Close()
     {
-        if (!IsShowing) return;
+        if (!CanClose) return false;
         IsShowing = false;
         Closing();
         Platform.StoppedShowing(this);
         RaiseClosed();
+        return true;
     }
 
     /// <summary>Advances whatever runs while the ad is on the screen, by real seconds.</summary>
     internal virtual void Tick(float realDeltaSeconds)
     {
+        if (IsShowing) SecondsShown += realDeltaSeconds;
     }
 
     private protected virtual void Closing()
@@ -58,6 +75,7 @@ public abstract class SimulatedFullScreenAd : SimulatedAdEvents, IFullScreenAd
         string? error = IsDestroyed || _shown ? "The ad has already been shown or released."
             : options.FailShows ? options.ShowError
             : Platform.ShowingAd is not null ? "Another ad is already showing."
+            : IsCapped && !Platform.Pacing.Allows(options, Platform.SessionTime) ? "Frequency capped: another full-screen ad showed too recently."
             : null;
         if (error is not null)
         {
@@ -121,8 +139,11 @@ public sealed class SimulatedRewardedAd : SimulatedFullScreenAd, IRewardedAd
         if (IsShowing && SecondsLeft <= 0f) PayReward();
     }
 
+    internal override bool IsCapped => false;
+
     internal override void Tick(float realDeltaSeconds)
     {
+        base.Tick(realDeltaSeconds);
         if (RewardPaid || !IsShowing) return;
         SecondsLeft = Math.Max(0f, SecondsLeft - realDeltaSeconds);
         if (SecondsLeft <= 0f) PayReward();

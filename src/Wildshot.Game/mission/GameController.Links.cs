@@ -1,0 +1,106 @@
+using System.Numerics;
+using Wildshot.Engine.Core;
+using Wildshot.Engine.UI;
+using Wildshot.Game.Modes;
+using Wildshot.Game.Npc;
+using Wildshot.Game.Spawning;
+using Wildshot.Kit;
+using Wildshot.Kit.Npc;
+using Wildshot.Kit.Props;
+
+namespace Wildshot.Game.Mission;
+
+// The mission's links with the floors below it: it serves the NPCs and the spawners as the world's mission, and it
+// hears the package's events — NPC deaths (counted by mode, hunters topped up, team-deathmatch replacements) and the
+// gun pickup the player stands at.
+public partial class GameController
+{
+    private void Connect()
+    {
+        World.Service<INpcMission>().Provide(this);
+        World.Service<ISpawnHost>().Provide(this);
+        var events = World.KitEvents();
+        events.NpcKilled += OnNpcKilled;
+        events.NpcFallen += OnNpcFallen;
+        events.PickupReach += OnPickupReach;
+    }
+
+    private void Disconnect()
+    {
+        World.Service<INpcMission>().Withdraw(this);
+        World.Service<ISpawnHost>().Withdraw(this);
+        var events = World.KitEvents();
+        events.NpcKilled -= OnNpcKilled;
+        events.NpcFallen -= OnNpcFallen;
+        events.PickupReach -= OnPickupReach;
+    }
+
+    // Chains count the kill against the level's target (team deathmatch scores it at the replacement); either way
+    // up to two live NPCs keep hunting the player.
+    private void OnNpcKilled(NpcHealth body, bool byPlayer)
+    {
+        if (GameModes.IsChain(Mode)) EnemyCount();
+        HuntPlayer();
+    }
+
+    // A fallen soldier is replaced at once at a random spawn point of its side, and the other side scores: a blue
+    // soldier (faction 1) gives red a point, any other gives blue a point.
+    private void OnNpcFallen(NpcHealth body)
+    {
+        if (body.spawnedReplacement || !GameModes.IsTeamDeathMatch(Mode) || body.AIComponent is not { } npc) return;
+        body.spawnedReplacement = true;
+        if (!DeathMatchSpawnPositions.Exists()) return;
+        bool blue = npc.factionNum == 1;
+        Log.Info(blue ? "Allie instantiated" : "Enemy instantiated");
+        var template = blue ? AllieSoldier : EnemySoldier;
+        var spawnGroup = DeathMatchSpawnPositions.Transform;
+        Transform? side = spawnGroup.ChildCount > (blue ? 1 : 0) ? spawnGroup.GetChild(blue ? 1 : 0) : null;
+        if (template is not null && side is not null && side.ChildCount > 0)
+        {
+            var point = side.GetChild(Random.Range(0, side.ChildCount));
+            var copy = World.Instantiate(template, point.Position, Quaternion.Identity);
+            copy.SetActive(true);
+        }
+        if (blue) RedTeamPoints++;
+        else BlueTeampoints++;
+        EnemyCount();
+    }
+
+    // While the player stands at a pickup the mission offers the exchange button and knows which pickup it swaps with.
+    private void OnPickupReach(GunPickup pickup, bool inRange)
+    {
+        if (inRange) pickupItem = pickup;
+        else if (pickupItem == pickup) pickupItem = null;
+        if ((inRange || pickupItem is null) && GunExchangeBtn.Exists()) GunExchangeBtn.SetActive(inRange);
+    }
+
+    void INpcMission.Enlist(GameObject npc) => AllEnemiesList.Add(npc);
+
+    GameObject ISpawnHost.CreateAnimal(HuntedAnimal species) => species switch
+    {
+        HuntedAnimal.Bear => GetBearSnow(),
+        HuntedAnimal.Boar => GetBoarSnow(),
+        HuntedAnimal.Wolf => GetwolfSnow(),
+        HuntedAnimal.Buffalo => GetbuffalowDesert(),
+        HuntedAnimal.Lioness => GetlionessDesert(),
+        HuntedAnimal.Elephant => GetElhepehtnDesert(),
+        HuntedAnimal.Tiger => Gettigerjunge(),
+        HuntedAnimal.Moose => Getmoosejunge(),
+        _ => Getrhinojunge(),
+    };
+
+    GameObject ISpawnHost.CreateZombie(int kind) => kind switch
+    {
+        1 => GetEnemyZombie1(),
+        2 => GetEnemyZombie2(),
+        _ => GetEnemyZombie3(),
+    };
+
+    UiText? ISpawnHost.CurrentWaveTxt => CurrentWaveTxt;
+
+    void ISpawnHost.AddWaveSystem(WavesManager waves)
+    {
+        IsThereWaveSystem = true;
+        wavesManager = waves;
+    }
+}

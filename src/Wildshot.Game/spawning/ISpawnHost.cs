@@ -1,0 +1,24 @@
+using Wildshot.Engine.Core;
+using Wildshot.Engine.UI;
+
+namespace Wildshot.Game.Spawning;
+
+/// <summary>
+/// What spawn markers and wave managers need of the mission they serve: NPCs made from its templates, the label that
+/// announces waves, and a place to hang the wave system whose kills it reports. The mission provides itself as the
+/// world's <see cref="ISpawnHost"/> service (<see cref="ServiceSlots.Service{T}"/>) while it runs.
+/// </summary>
+public interface ISpawnHost
+{
+    /// <summary>A new copy of the species' template, at the mission controller, not yet active.</summary>
+    GameObject CreateAnimal(HuntedAnimal species);
+
+    /// <summary>A new copy of zombie template 1, 2 or 3, at the mission controller, not yet active.</summary>
+    GameObject CreateZombie(int kind);
+
+    /// <summary>The label a wave is announced on, or null when the mission has none.</summary>
+    UiText? CurrentWaveTxt { get; }
+
+    /// <summary>The level's wave system: told of every counted death.</summary>
+    void AddWaveSystem(WavesManager waves);
+}
