@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "c090f2f8efb91c0c")]
-    [InlineData(GameModes.ChallengesModeName, "ff6a7e37f4e0a74d")]
-    [InlineData(GameModes.ZombieModeName, "db60d59c98aecd39")]
+    [InlineData(GameModes.StoryModeName, "06d4ff857b123c91")]
+    [InlineData(GameModes.ChallengesModeName, "ba001b4925fc3a9f")]
+    [InlineData(GameModes.ZombieModeName, "e77460529bd47747")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

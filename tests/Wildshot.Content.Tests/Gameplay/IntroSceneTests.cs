@@ -7,7 +7,7 @@ using Wildshot.Engine.Diagnostics;
 using Wildshot.Engine.Input;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Mission;
-using Wildshot.Game.Player;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Presentation;
 
 namespace Wildshot.Content.Tests.Gameplay;
