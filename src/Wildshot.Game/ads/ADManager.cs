@@ -1,7 +1,6 @@
 using System.Collections;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Sequences;
-using Wildshot.Game.Menu;
 using Wildshot.Game.Platform.Ads;
 
 namespace Wildshot.Game.Ads;

@@ -1,4 +1,3 @@
-using Wildshot.Game.Menu;
 
 namespace Wildshot.Game.Progress;
 

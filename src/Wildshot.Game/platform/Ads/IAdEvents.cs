@@ -1,4 +1,3 @@
-using Wildshot.Game.Ads;
 
 namespace Wildshot.Game.Platform.Ads;
 

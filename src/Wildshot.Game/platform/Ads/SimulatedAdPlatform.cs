@@ -1,6 +1,5 @@
 using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
-using Wildshot.Game.Ads;
 
 namespace Wildshot.Game.Platform.Ads;
 

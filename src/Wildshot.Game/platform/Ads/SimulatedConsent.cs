@@ -1,5 +1,4 @@
 using Wildshot.Engine.Storage;
-using Wildshot.Game.Ads;
 
 namespace Wildshot.Game.Platform.Ads;
 
