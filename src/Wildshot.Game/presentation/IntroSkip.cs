@@ -1,6 +1,5 @@
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Input;
-using Wildshot.Game.Mission;
 using Wildshot.Game.Settings;
 
 namespace Wildshot.Game.Presentation;
@@ -35,7 +34,7 @@ public sealed class IntroSkip : Component
     // The intro sits on the camera inside the registered rig; the rig is looked up again only when it changes.
     private IIntroSequence? Intro()
     {
-        var rig = GameController.instance?.ActionCamObj;
+        var rig = World.Service<IIntroMission>().Current?.ActionCamObj;
         if (rig != _rig)
         {
             _rig = rig;

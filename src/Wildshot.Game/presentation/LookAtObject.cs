@@ -1,5 +1,4 @@
 using Wildshot.Engine.Core;
-using Wildshot.Game.Mission;
 using Wildshot.Game.Platform;
 
 namespace Wildshot.Game.Presentation;
@@ -7,7 +6,7 @@ namespace Wildshot.Game.Presentation;
 /// <summary>
 /// A timed intro, on the intro camera (whose parent is the intro rig): the motion is played by something else on the
 /// rig (a cutscene timeline); this only registers the rig, holds the player back and times the hand-over. The rig
-/// registers itself as the mission's <see cref="GameController.ActionCamObj"/> on its first frame and switches itself
+/// registers itself as the mission's <see cref="IIntroMission.ActionCamObj"/> on its first frame and switches itself
 /// off; when Begin switches it on again, <see cref="PlayerModel"/> appears after <see cref="ShowPlayerModelDelay"/> s
 /// and the player takes over at the pose of its first child after <see cref="HandOverDelay"/> s.
 /// </summary>
@@ -26,10 +25,10 @@ public sealed class LookAtObject : Component, IIntroSequence
     protected override void Start()
     {
         lookAtHeli = Transform.Parent?.GameObject;
-        var controller = GameController.instance;
-        MyPlayer = controller?.MyPlayer;
+        var mission = World.Service<IIntroMission>().Current;
+        MyPlayer = mission?.MyPlayer;
         MyPlayer?.SetActive(false);
-        if (controller is not null) controller.ActionCamObj = lookAtHeli;
+        if (mission is not null) mission.ActionCamObj = lookAtHeli;
         if (IsFirstTime) return;
         IsFirstTime = true;
         lookAtHeli?.SetActive(false);
@@ -48,9 +47,9 @@ public sealed class LookAtObject : Component, IIntroSequence
     /// <summary>The hand-over: shows the head-up display, places the player at the model's pose and switches the camera off.</summary>
     public void ParentDisable()
     {
-        var controller = GameController.instance;
-        controller?.HUDPanel?.SetActive(true);
-        var player = controller?.MyPlayer;
+        var mission = World.Service<IIntroMission>().Current;
+        mission?.HUDPanel?.SetActive(true);
+        var player = mission?.MyPlayer;
         player?.SetActive(true);
         if (player is not null && PlayerModel is not null && PlayerModel.Transform.ChildCount > 0)
         {

@@ -1,13 +1,12 @@
 using System.Numerics;
 using Wildshot.Engine.Animation;
 using Wildshot.Engine.Core;
-using Wildshot.Game.Mission;
 
 namespace Wildshot.Game.Presentation;
 
 /// <summary>
 /// The helicopter-and-parachute intro, on the intro camera (whose parent is the intro rig). The rig registers itself
-/// as the mission's <see cref="GameController.ActionCamObj"/> on its first frame and switches itself off; Begin switches
+/// as the mission's <see cref="IIntroMission.ActionCamObj"/> on its first frame and switches itself off; Begin switches
 /// it on again. Then, one phase per frame: the helicopter flies to its drop point, the player's model jumps out, falls,
 /// opens its parachute and lands at the player's spawn point, while the camera follows the model; a second after the
 /// landing the head-up display is shown, the real player is switched on and the rig switches itself off for good.
@@ -65,13 +64,13 @@ public sealed class LookAtObjectNew : Component, IIntroSequence
     protected override void Start()
     {
         isMoveHeliModel = true;
-        var controller = GameController.instance;
-        MyPlayer = controller?.MyPlayer;
+        var mission = World.Service<IIntroMission>().Current;
+        MyPlayer = mission?.MyPlayer;
         MyPlayer?.SetActive(false);
-        if (controller is not null)
+        if (mission is not null)
         {
-            controller.ActionCamObj = MainTimeLineObject;
-            ParachuteToPlayerPos = controller.playerPosforParachute;
+            mission.ActionCamObj = MainTimeLineObject;
+            ParachuteToPlayerPos = mission.playerPosforParachute;
         }
         distance = 20f;
         height = 17f;
@@ -159,9 +158,9 @@ public sealed class LookAtObjectNew : Component, IIntroSequence
     /// <summary>The hand-over: shows the head-up display, switches the player on and the rig and camera off.</summary>
     public void ParentDisable()
     {
-        var controller = GameController.instance;
-        controller?.HUDPanel?.SetActive(true);
-        MyPlayer = controller?.MyPlayer;
+        var mission = World.Service<IIntroMission>().Current;
+        mission?.HUDPanel?.SetActive(true);
+        MyPlayer = mission?.MyPlayer;
         MyPlayer?.SetActive(true);
         Transform.Parent?.GameObject.SetActive(false);
         GameObject.SetActive(false);
