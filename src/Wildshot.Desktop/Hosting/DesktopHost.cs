@@ -52,7 +52,9 @@ internal sealed class DesktopHost : IDisposable
         _log = log;
         _logFile = logFile;
         _storage = storage;
+        DesktopDefaults.ApplyTo(_storage);
         World = new World(new WorldOptions { Seed = options.Seed, Log = _log, Storage = _storage });
+        World.Audio().HostMuted = options.Mute;
         _platform = new DesktopPlatformServices(_log, _toast);
         World.AddSystem<IPlatformServices>(_platform);
         string settingsPath = Path.Combine(ConfigDirectory.Resolve(options.ConfigDirectory), ConfigDirectory.SettingsFileName);

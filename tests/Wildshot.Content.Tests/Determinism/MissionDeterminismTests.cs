@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "06d4ff857b123c91")]
-    [InlineData(GameModes.ChallengesModeName, "ba001b4925fc3a9f")]
-    [InlineData(GameModes.ZombieModeName, "e77460529bd47747")]
+    [InlineData(GameModes.StoryModeName, "c29ca9c3cd90a835")]
+    [InlineData(GameModes.ChallengesModeName, "c92bb3b3f34cda23")]
+    [InlineData(GameModes.ZombieModeName, "6177ba7253758e63")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

@@ -69,7 +69,7 @@ public class GameplaySceneTests
         using var g = GameplaySceneFixture.Start(GameModes.ChallengesModeName, 2);
         g.Click("Begin");
         int before = g.Host.LogLines.Count;
-        Assert.True(g.Click("Pause"));
+        g.Host.PressKey(Wildshot.Engine.Input.Key.Escape);
         Assert.True(g.Shown("PausePanel"));
         Assert.Equal(1, g.Host.LogLines.Skip(before).Count(IsInterstitialRequest));
 
@@ -182,7 +182,11 @@ public class GameplaySceneTests
         Assert.True(g.Click("AutoFireButton"));
         Assert.Equal(1, g.Host.GetInt(PrefKeys.AutoFire));
         Assert.True(g.Shown("AutoFireOff"));
-        Assert.True(g.Shown("FireButton") && g.Shown("FireButtonLeft"));
+        // The fire buttons are touch controls: with a mouse they stay hidden until the screen is touched.
+        Assert.False(g.Shown("FireButton") || g.Shown("Pause"));
+        g.Host.Input.TouchSeen = true;
+        g.Host.Step();
+        Assert.True(g.Shown("FireButton") && g.Shown("FireButtonLeft") && g.Shown("Pause"));
 
         // While the pointer is captured for looking around, T stands in for the click.
         Tap(g, Wildshot.Engine.Input.Key.T);
