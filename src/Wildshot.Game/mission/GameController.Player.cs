@@ -47,7 +47,9 @@ public partial class GameController
 
     private void OnPlayerDied()
     {
-        if (!GameModes.IsTeamDeathMatch(Mode)) GameFail();
+        if (GameModes.IsTeamDeathMatch(Mode)) return;
+        FailReason = KilledText(Vitals?.LastAttacker);
+        GameFail();
     }
 
     protected override void OnDestroy()

@@ -133,6 +133,7 @@ public partial class GameController
     public IEnumerator ShowGameFailObjectsAfterDelay()
     {
         yield return new WaitForSecondsRealtime(EndPanelDelay);
+        ShowFailReport();
         Show(FailPanel);
         Hide(PausePanel);
         Hide(WinPanel);

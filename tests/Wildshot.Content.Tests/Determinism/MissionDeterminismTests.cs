@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "c29ca9c3cd90a835")]
-    [InlineData(GameModes.ChallengesModeName, "c92bb3b3f34cda23")]
-    [InlineData(GameModes.ZombieModeName, "6177ba7253758e63")]
+    [InlineData(GameModes.StoryModeName, "dc04363958c11f28")]
+    [InlineData(GameModes.ChallengesModeName, "fe5a36a7b7b67732")]
+    [InlineData(GameModes.ZombieModeName, "d49dbb1e7da9d98e")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

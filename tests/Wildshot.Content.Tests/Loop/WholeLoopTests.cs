@@ -126,8 +126,11 @@ public sealed class WholeLoopTests : IDisposable
         Assert.True(game.Interactable("StoryLevel2"), "level 2 is open");
         Assert.False(game.Interactable("StoryLevel3"), "level 3 is still locked");
         Assert.True(MainMenu.instance.levelsCount[0].ActiveSelf, "level 2 is marked open");
-        Assert.Equal("LEVEL", CaptionOf(game, "StoryLevel2"));
+        Assert.Equal("CLEARED", CaptionOf(game, "StoryLevel1"));
+        Assert.Equal("NEXT", CaptionOf(game, "StoryLevel2"));
         Assert.Equal("LOCKED", CaptionOf(game, "StoryLevel3"));
+        game.Click("StoryLevel3Locked");
+        Assert.Contains("Toast: Level 3 is locked: clear level 2 to open it.", game.Host.LogLines);
     }
 
     private static string CaptionOf(LoopPlayer game, string levelButton) =>
