@@ -38,19 +38,19 @@ public partial class GameController
         events.PickupReach -= OnPickupReach;
     }
 
-    // Chains count the kill against the level's target (team deathmatch scores it at the replacement); either way
+    // Chains count the kill against the level's target (team points are scored at the replacement); either way
     // up to two live NPCs keep hunting the player.
     private void OnNpcKilled(NpcHealth body, bool byPlayer)
     {
-        if (GameModes.IsChain(Mode)) EnemyCount();
+        if (Rules.IsChain) EnemyCount();
         HuntPlayer();
     }
 
-    // A fallen soldier is replaced at once at a random spawn point of its side, and the other side scores: a blue
-    // soldier (faction 1) gives red a point, any other gives blue a point.
+    // Where teams score, a fallen soldier is replaced at once at a random spawn point of its side, and the other side
+    // scores: a blue soldier (faction 1) gives red a point, any other gives blue a point.
     private void OnNpcFallen(NpcHealth body)
     {
-        if (body.spawnedReplacement || !GameModes.IsTeamDeathMatch(Mode) || body.AIComponent is not { } npc) return;
+        if (body.spawnedReplacement || Rules.Kills != KillRule.TeamPoints || body.AIComponent is not { } npc) return;
         body.spawnedReplacement = true;
         if (!DeathMatchSpawnPositions.Exists()) return;
         bool blue = npc.factionNum == 1;

@@ -128,6 +128,9 @@ public partial class GameController : Component, INpcMission, ISpawnHost, IIntro
     /// <summary>The stored mode string, read fresh because the menu may change it between missions.</summary>
     private string Mode => Storage.GetString(PrefKeys.SurvivalMode);
 
+    /// <summary>The rules of the stored mode.</summary>
+    private ModeRules Rules => GameModes.For(Mode);
+
     protected override void Awake()
     {
         instance = this;

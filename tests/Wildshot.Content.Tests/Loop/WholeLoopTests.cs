@@ -32,7 +32,7 @@ public sealed class WholeLoopTests : IDisposable
     [InlineData("Home", 0)]
     public void A_won_story_mission_pays_and_opens_level_2_whichever_way_the_player_leaves(string endButton, int nextMissionLevel)
     {
-        int target = LevelCatalog.Shipped[Chain.Story].Levels[0].KillTarget;
+        int target = LevelCatalog.Shipped[GameModes.Story].Levels[0].KillTarget;
         int pay = target * ScoreScript.KillPoints;
 
         using (var game = LoopPlayer.Launch(_dataDirectory))

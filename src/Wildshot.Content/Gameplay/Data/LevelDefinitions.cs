@@ -1,14 +1,7 @@
 using System.Numerics;
+using Wildshot.Game.Modes;
 
 namespace Wildshot.Content.Gameplay.Data;
-
-/// <summary>The three hunting chains, in the order of their environments (0 snow, 1 desert, 2 jungle).</summary>
-public enum Chain
-{
-    Story,
-    Challenge,
-    Zombie,
-}
 
 /// <summary>A colour as four floats 0 to 1 (red, green, blue, alpha).</summary>
 public readonly record struct Rgba(float R, float G, float B, float A = 1f);
@@ -77,8 +70,8 @@ public sealed record LevelDefinition(
     string Landmark,
     IntroKind Intro = IntroKind.None);
 
-/// <summary>A hunting chain: its environment and its ten levels in order.</summary>
-public sealed record ChainDefinition(Chain Chain, EnvironmentDefinition Environment, IReadOnlyList<LevelDefinition> Levels);
+/// <summary>A hunting chain (its row in the mode table): its environment and its ten levels in order.</summary>
+public sealed record ChainDefinition(ModeRules Chain, EnvironmentDefinition Environment, IReadOnlyList<LevelDefinition> Levels);
 
 /// <summary>The survival arena: the player's spawn, the wave spawn points and the ground colour.</summary>
 public sealed record SurvivalDefinition(SpawnDefinition PlayerSpawn, IReadOnlyList<Vector2> WaveSpawnPoints, Rgba Ground);
