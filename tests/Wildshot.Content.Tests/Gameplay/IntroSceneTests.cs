@@ -88,7 +88,7 @@ public class IntroSceneTests
     [Fact]
     public void Levels_without_an_intro_go_straight_to_the_head_up_display()
     {
-        var story = LevelCatalog.Shipped[Chain.Story];
+        var story = LevelCatalog.Shipped[GameModes.Story];
         Assert.Equal(IntroKind.None, story.Levels[0].Intro);
         using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
         Assert.Null(g.Controller.ActionCamObj);

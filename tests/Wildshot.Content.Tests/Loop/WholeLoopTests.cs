@@ -70,7 +70,7 @@ public sealed class WholeLoopTests : IDisposable
                     $"the briefing of level {nextMissionLevel}");
                 Assert.Contains($"Level {nextMissionLevel} -", game.Label("ObjectiveText"));
                 game.Click("Begin");
-                if (LevelCatalog.Shipped[Chain.Story].Levels[nextMissionLevel - 1].Intro != IntroKind.None)
+                if (LevelCatalog.Shipped[GameModes.Story].Levels[nextMissionLevel - 1].Intro != IntroKind.None)
                 {
                     // Level 2 opens with the helicopter intro; the player skips it with its key.
                     game.WaitFor(() => game.Shown("SkipIntro"), 1f, "the intro's skip button");
