@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Content.Gameplay.Art;
 using Wildshot.Content.Gameplay.Data;
+using Wildshot.Content.Gameplay.Intro;
 using Wildshot.Content.Gameplay.Ui;
 using Wildshot.Content.Npcs;
 using Wildshot.Content.Player;
@@ -48,6 +49,7 @@ public static class GameplaySceneBuilder
         var c = Controller(world, materials);
         NpcSceneSetup.AddTo(world, c);
         var skies = SkyBuilder.Root(world);
+        var intros = new IntroBuilder(materials.Lit);
 
         foreach (var chain in GameModes.Chains)
         {
@@ -63,6 +65,7 @@ public static class GameplaySceneBuilder
             {
                 LandmarkBuilder.Dress(art, level, levelDefinition);
                 NpcPlacement.Populate(level, chain, levelDefinition, art.Ground);
+                intros.Place(art, level, levelDefinition);
             });
             var lists = c.ChainAt(chain.Chain);
             lists.Levels.AddRange(group.Levels);
@@ -81,6 +84,7 @@ public static class GameplaySceneBuilder
         c.MouseRotation = player.GetComponent<MouseLook>();
 
         GameplayUi.Build(world, c);
+        intros.HideDuringCutscenes(c.CountText?.GameObject);
         return c;
     }
 

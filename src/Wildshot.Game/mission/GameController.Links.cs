@@ -3,6 +3,7 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
+using Wildshot.Game.Presentation;
 using Wildshot.Game.Spawning;
 using Wildshot.Kit;
 using Wildshot.Kit.Npc;
@@ -19,6 +20,7 @@ public partial class GameController
     {
         World.Service<INpcMission>().Provide(this);
         World.Service<ISpawnHost>().Provide(this);
+        World.Service<IIntroMission>().Provide(this);
         var events = World.KitEvents();
         events.NpcKilled += OnNpcKilled;
         events.NpcFallen += OnNpcFallen;
@@ -29,6 +31,7 @@ public partial class GameController
     {
         World.Service<INpcMission>().Withdraw(this);
         World.Service<ISpawnHost>().Withdraw(this);
+        World.Service<IIntroMission>().Withdraw(this);
         var events = World.KitEvents();
         events.NpcKilled -= OnNpcKilled;
         events.NpcFallen -= OnNpcFallen;
@@ -75,6 +78,18 @@ public partial class GameController
     }
 
     void INpcMission.Enlist(GameObject npc) => AllEnemiesList.Add(npc);
+
+    GameObject? IIntroMission.MyPlayer => MyPlayer;
+
+    GameObject? IIntroMission.playerPosforParachute => playerPosforParachute;
+
+    GameObject? IIntroMission.HUDPanel => HUDPanel;
+
+    GameObject? IIntroMission.ActionCamObj
+    {
+        get => ActionCamObj;
+        set => ActionCamObj = value;
+    }
 
     GameObject ISpawnHost.CreateAnimal(HuntedAnimal species) => species switch
     {

@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "50bffeb5c9f2be6d")]
-    [InlineData(GameModes.ChallengesModeName, "2dcc1bc049beec30")]
-    [InlineData(GameModes.ZombieModeName, "002db89ce4582e88")]
+    [InlineData(GameModes.StoryModeName, "dc04363958c11f28")]
+    [InlineData(GameModes.ChallengesModeName, "fe5a36a7b7b67732")]
+    [InlineData(GameModes.ZombieModeName, "d49dbb1e7da9d98e")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

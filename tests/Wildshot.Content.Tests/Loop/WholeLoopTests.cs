@@ -70,6 +70,13 @@ public sealed class WholeLoopTests : IDisposable
                     $"the briefing of level {nextMissionLevel}");
                 Assert.Contains($"Level {nextMissionLevel} -", game.Label("ObjectiveText"));
                 game.Click("Begin");
+                if (LevelCatalog.Shipped[GameModes.Story].Levels[nextMissionLevel - 1].Intro != IntroKind.None)
+                {
+                    // Level 2 opens with the helicopter intro; the player skips it with its key.
+                    game.WaitFor(() => game.Shown("SkipIntro"), 1f, "the intro's skip button");
+                    game.Host.PressKey(Key.Enter);
+                    Assert.True(game.Shown("HUDPanel"), "the skip hands over at once");
+                }
                 game.Host.PressKey(Key.Escape); // steering, the pointer is captured: the player pauses with Esc
                 Assert.True(game.Shown("PausePanel"));
                 if (game.Ads.ShowingAd is not null) game.CloseAd();

@@ -24,6 +24,9 @@ public static class LevelDataLoader
     public static readonly IReadOnlyList<string> LandmarkKinds =
         ["lake", "cabin", "camp", "ruins", "boulders", "grove", "watchtower", "wreck", "pond", "fence"];
 
+    /// <summary>The intros a level may open with ("intro"; absent means none), in the order of <see cref="IntroKind"/>.</summary>
+    public static readonly IReadOnlyList<string> IntroKinds = ["none", "helicopter", "flyover"];
+
     /// <summary>Highest kill target a level may ask for.</summary>
     public const int MaxKillTarget = 40;
 
@@ -183,7 +186,8 @@ public static class LevelDataLoader
             f.Int(e, path, "killTarget", 1, MaxKillTarget),
             spawn,
             areaDefinition,
-            f.OneOf(e, path, "landmark", LandmarkKinds));
+            f.OneOf(e, path, "landmark", LandmarkKinds),
+            Enum.Parse<IntroKind>(f.OptionalOneOf(e, path, "intro", IntroKinds, "none"), ignoreCase: true));
     }
 
     private static SpawnDefinition ReadSpawn(DataFields f, JsonElement e, string path, float half)

@@ -46,7 +46,20 @@ public sealed record SpawnDefinition(Vector2 Position, float Yaw);
 /// <summary>The part of the environment a level plays in; the terrain is levelled around its centre.</summary>
 public sealed record AreaDefinition(Vector2 Centre, float Radius);
 
-/// <summary>One level of a chain: its briefing, kill target, spawn point, area and landmark.</summary>
+/// <summary>What plays between Begin and the player's first move.</summary>
+public enum IntroKind
+{
+    /// <summary>Nothing: Begin shows the head-up display at once.</summary>
+    None,
+
+    /// <summary>A helicopter flies in and the player's model parachutes down to the spawn point.</summary>
+    Helicopter,
+
+    /// <summary>A camera sweeps over the level and ends behind the spawn point.</summary>
+    Flyover,
+}
+
+/// <summary>One level of a chain: its briefing, kill target, spawn point, area, landmark and intro.</summary>
 public sealed record LevelDefinition(
     int Number,
     string Name,
@@ -54,7 +67,8 @@ public sealed record LevelDefinition(
     int KillTarget,
     SpawnDefinition Spawn,
     AreaDefinition Area,
-    string Landmark);
+    string Landmark,
+    IntroKind Intro = IntroKind.None);
 
 /// <summary>A hunting chain (its row in the mode table): its environment and its ten levels in order.</summary>
 public sealed record ChainDefinition(ModeRules Chain, EnvironmentDefinition Environment, IReadOnlyList<LevelDefinition> Levels);
