@@ -12,6 +12,10 @@ public static class LookStep
 
     public readonly record struct Input(float X, float Y);
 
+    /// <param name="Sensitivity">Degrees of turn per unit of look input.</param>
+    /// <param name="InvertY">Upward input pitches the view down.</param>
+    /// <param name="MinimumPitch">The lowest pitch, in degrees (negative looks up).</param>
+    /// <param name="MaximumPitch">The highest pitch, in degrees.</param>
     /// <param name="RecoilRate">Share of the accumulated recoil applied per second.</param>
     /// <param name="SmoothingTime">0 for raw input; otherwise the time constant of the input smoothing.</param>
     public readonly record struct Settings(float Sensitivity, bool InvertY, float MinimumPitch, float MaximumPitch,
