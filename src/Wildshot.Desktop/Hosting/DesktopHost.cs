@@ -113,6 +113,7 @@ internal sealed class DesktopHost : IDisposable
         {
             float dt = frame == 0 ? 0f : Raylib.GetFrameTime();
             WindowControl.HandleShortcuts(_display);
+            _platform.ReportFinishedOpeners();
             _window.ApplyCursorPolicy(World, _input);
             _window.PauseOnFocusLoss(World);
             _input.Read(World.Input, dt);

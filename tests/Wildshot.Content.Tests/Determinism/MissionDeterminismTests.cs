@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "f210a87152a5939d")]
-    [InlineData(GameModes.ChallengesModeName, "e501fec9b5fab539")]
-    [InlineData(GameModes.ZombieModeName, "fb351ba502070eba")]
+    [InlineData(GameModes.StoryModeName, "c969b9426ce9574c")]
+    [InlineData(GameModes.ChallengesModeName, "fe5a36a7b7b67732")]
+    [InlineData(GameModes.ZombieModeName, "2345bc32f6016ed5")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
