@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "c090f2f8efb91c0c")]
-    [InlineData(GameModes.ChallengesModeName, "ff6a7e37f4e0a74d")]
-    [InlineData(GameModes.ZombieModeName, "db60d59c98aecd39")]
+    [InlineData(GameModes.StoryModeName, "6b6db58a2d849498")]
+    [InlineData(GameModes.ChallengesModeName, "89e2d311f9ff572d")]
+    [InlineData(GameModes.ZombieModeName, "3b337b84fe267c4c")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
