@@ -34,6 +34,9 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Run the soak for this many minutes instead of the game: headless, played by a bot.</summary>
+    public int? SoakMinutes { get; init; }
+
     /// <summary>The build position to start at: the named scene, the render test for the benchmark, else the start-up scene.</summary>
     public int StartScene =>
         GameBootstrap.TryGetSceneIndex(Scene ?? (BenchRender ? RenderTestScene.Name : StartUpScene.Name), out int index) ? index : SceneIndex.StartUp;
@@ -58,6 +61,8 @@ public static class CommandLine
           --screenshot PATH     save a PNG of the window after --frames frames, then exit
           --frames N            frames to run before the screenshot (default 60)
           --bench-render        measure 600 frames of the render test scene (or of --scene) and print the results
+          --soak MINUTES        play the game headless with a bot for MINUTES minutes (no window), printing frames,
+                                missions, heap, working set and error lines each minute
           --help                show this text
         """;
 
@@ -87,6 +92,10 @@ public static class CommandLine
                 case "--seed":
                     if (!TakeInt(args, ref i, int.MinValue, int.MaxValue, out int seed, out error)) return null;
                     options = options with { Seed = seed };
+                    break;
+                case "--soak":
+                    if (!TakeInt(args, ref i, 1, 100_000, out int minutes, out error)) return null;
+                    options = options with { SoakMinutes = minutes };
                     break;
                 case "--frames":
                     if (!TakeInt(args, ref i, 1, 1_000_000, out int frames, out error)) return null;

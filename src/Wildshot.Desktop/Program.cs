@@ -1,11 +1,12 @@
 using System.Diagnostics;
 using Wildshot.Desktop.Hosting;
+using Wildshot.Desktop.Tools;
 
 namespace Wildshot.Desktop;
 
 public static class Program
 {
-    /// <summary>Exit codes: 0 done, 1 could not run (no display, no data directory, screenshot failed), 2 bad command line.</summary>
+    /// <summary>Exit codes: 0 done, 1 could not run (no display, no data directory, unreadable progress, screenshot failed; a soak that logged an error), 2 bad command line.</summary>
     public static int Main(string[] args)
     {
         var sinceStart = Stopwatch.StartNew();
@@ -20,6 +21,7 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.SoakMinutes is { } minutes) return SoakRun.Run(TimeSpan.FromMinutes(minutes), options.Seed, options.DataDirectory, Console.Out);
         if (DisplayCheck.ProblemOrNull() is { } problem)
         {
             Console.Error.WriteLine(problem);

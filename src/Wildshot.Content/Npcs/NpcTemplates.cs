@@ -9,6 +9,7 @@ using Wildshot.Engine.Navigation;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
 using Wildshot.Game.Spawning;
 using Wildshot.Kit;

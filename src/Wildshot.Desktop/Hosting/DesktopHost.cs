@@ -52,7 +52,9 @@ internal sealed class DesktopHost : IDisposable
         _log = log;
         _logFile = logFile;
         _storage = storage;
+        DesktopDefaults.ApplyTo(_storage);
         World = new World(new WorldOptions { Seed = options.Seed, Log = _log, Storage = _storage });
+        World.Audio().HostMuted = options.Mute;
         _platform = new DesktopPlatformServices(_log, _toast);
         World.AddSystem<IPlatformServices>(_platform);
         string settingsPath = Path.Combine(ConfigDirectory.Resolve(options.ConfigDirectory), ConfigDirectory.SettingsFileName);
@@ -111,10 +113,12 @@ internal sealed class DesktopHost : IDisposable
         {
             float dt = frame == 0 ? 0f : Raylib.GetFrameTime();
             WindowControl.HandleShortcuts(_display);
+            _platform.ReportFinishedOpeners();
             _window.ApplyCursorPolicy(World, _input);
             _window.PauseOnFocusLoss(World);
             _input.Read(World.Input, dt);
             PrepareInterface(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            PrepareCamera(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             World.Tick(dt);
 
             long allocatedBeforeDrawing = GC.GetAllocatedBytesForCurrentThread();
@@ -150,6 +154,14 @@ internal sealed class DesktopHost : IDisposable
         if (World.GetSystem<UiSystem>() is not { } ui) return;
         ui.ScreenSize = new System.Numerics.Vector2(width, height);
         ui.ReadsPointerInput = !World.Cursor().PointerLocked;
+    }
+
+    // The main camera learns the shape of the area the world is drawn in, before the frame that uses it.
+    private void PrepareCamera(int width, int height)
+    {
+        if (World.Rendering().MainCamera is not { } camera) return;
+        var area = World.UI().ContentArea(new System.Numerics.Vector2(width, height));
+        camera.Aspect = area.Width / Math.Max(area.Height, 1f);
     }
 
     /// <summary>Flushes storage, releases GPU resources and closes the window.</summary>

@@ -56,6 +56,8 @@ internal sealed class RaylibInput
         }
         input.PointerDelta = delta;
         input.Wheel = Raylib.GetMouseWheelMove();
+        // The on-screen touch buttons appear once the screen has been touched.
+        if (Raylib.GetTouchPointCount() > 0) input.TouchSeen = true;
         ReadTypedText(input);
         ReadGamepad(input, realDeltaSeconds);
     }

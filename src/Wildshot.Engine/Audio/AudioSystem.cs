@@ -71,6 +71,12 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>What a sound of the group is multiplied by: listener, master and group volume.</summary>
     public float OutputVolume(AudioGroup group) => _listenerVolume * _masterVolume * _groupVolumes[(int)group];
 
+    /// <summary>
+    /// The host sends no sound to a device in this session (the desktop's <c>--mute</c>): a game's sound switch
+    /// shows sound as off, whatever the player stored.
+    /// </summary>
+    public bool HostMuted { get; set; }
+
     /// <summary>The listener's pause: every sound holds its place while set.</summary>
     public bool Paused { get; set; }
 

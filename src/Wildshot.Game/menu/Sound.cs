@@ -1,10 +1,15 @@
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Hosting;
 using Wildshot.Game.Progress;
 
 namespace Wildshot.Game.Menu;
 
-/// <summary>The sound switch: mutes or unmutes the listener, remembers the choice under "audio" and shows the matching icon.</summary>
+/// <summary>
+/// The sound switch: mutes or unmutes the listener, remembers the choice under "audio" and shows the matching icon.
+/// When the host plays no sound this session (<see cref="AudioSystem.HostMuted"/>), it shows "off" and says why
+/// when pressed, leaving the stored choice as it is.
+/// </summary>
 public sealed class Sound : Component
 {
     public static Sound? instance;
@@ -30,9 +35,16 @@ public sealed class Sound : Component
         Apply(mute: !on);
     }
 
+    public const string MutedForSessionToast = "Sound is off for this session: the game was started muted.";
+
     /// <summary>Bound to the switch; true mutes.</summary>
     public void AudioController(bool _isOn)
     {
+        if (World.Audio().HostMuted)
+        {
+            World.Platform().ShowToast(MutedForSessionToast);
+            return;
+        }
         Storage.SetInt(PrefKeys.Audio, _isOn ? 0 : 1);
         Apply(mute: _isOn);
     }
@@ -42,7 +54,8 @@ public sealed class Sound : Component
         var audio = World.Audio();
         audio.Paused = mute;
         audio.ListenerVolume = mute ? 0f : 1f;
-        SoundOn?.SetActive(!mute);
-        SoundOff?.SetActive(mute);
+        bool off = mute || audio.HostMuted;
+        SoundOn?.SetActive(!off);
+        SoundOff?.SetActive(off);
     }
 }

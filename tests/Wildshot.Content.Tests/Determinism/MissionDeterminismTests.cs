@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "6b6db58a2d849498")]
-    [InlineData(GameModes.ChallengesModeName, "89e2d311f9ff572d")]
-    [InlineData(GameModes.ZombieModeName, "3b337b84fe267c4c")]
+    [InlineData(GameModes.StoryModeName, "4b6a7c8bd1210e59")]
+    [InlineData(GameModes.ChallengesModeName, "8186d4b69e0e3fe3")]
+    [InlineData(GameModes.ZombieModeName, "a8e826c875d755d7")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

@@ -24,7 +24,7 @@ public class GameplaySceneTests
     {
         using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 3);
         var c = g.Controller;
-        var story = LevelCatalog.Shipped[Chain.Story];
+        var story = LevelCatalog.Shipped[GameModes.Story];
 
         Assert.True(c.Environments[0].ActiveSelf);
         Assert.False(c.Environments[1].ActiveSelf || c.Environments[2].ActiveSelf);
@@ -36,7 +36,7 @@ public class GameplaySceneTests
         Assert.Contains(story.Levels[2].Objective, g.Label("ObjectiveText"));
         int target = story.Levels[2].KillTarget;
         Assert.Equal(target.ToString(), g.Label("CountText"));
-        Assert.Null(g.World.Find(LevelGroupBuilder.GroupName(Chain.Challenge)));
+        Assert.Null(g.World.Find(LevelGroupBuilder.GroupName(GameModes.Challenge)));
         Assert.False(g.Shown("LoadingPanel"));
 
         Assert.True(g.Click("Begin"));
@@ -69,7 +69,7 @@ public class GameplaySceneTests
         using var g = GameplaySceneFixture.Start(GameModes.ChallengesModeName, 2);
         g.Click("Begin");
         int before = g.Host.LogLines.Count;
-        Assert.True(g.Click("Pause"));
+        g.Host.PressKey(Wildshot.Engine.Input.Key.Escape);
         Assert.True(g.Shown("PausePanel"));
         Assert.Equal(1, g.Host.LogLines.Skip(before).Count(IsInterstitialRequest));
 
@@ -182,7 +182,11 @@ public class GameplaySceneTests
         Assert.True(g.Click("AutoFireButton"));
         Assert.Equal(1, g.Host.GetInt(PrefKeys.AutoFire));
         Assert.True(g.Shown("AutoFireOff"));
-        Assert.True(g.Shown("FireButton") && g.Shown("FireButtonLeft"));
+        // The fire buttons are touch controls: with a mouse they stay hidden until the screen is touched.
+        Assert.False(g.Shown("FireButton") || g.Shown("Pause"));
+        g.Host.Input.TouchSeen = true;
+        g.Host.Step();
+        Assert.True(g.Shown("FireButton") && g.Shown("FireButtonLeft") && g.Shown("Pause"));
 
         // While the pointer is captured for looking around, T stands in for the click.
         Tap(g, Wildshot.Engine.Input.Key.T);

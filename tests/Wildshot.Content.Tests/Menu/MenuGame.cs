@@ -3,6 +3,7 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Storage;
 using Wildshot.Engine.UI;
+using Wildshot.Game;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Platform.Ads;
 
@@ -36,9 +37,7 @@ internal sealed class MenuGame : IDisposable
     /// <summary>Starts the game and reaches the menu once its loading cover has gone; <paramref name="seed"/> writes storage before the first scene is built.</summary>
     public static MenuGame Start(Action<IKeyValueStore>? seed = null)
     {
-        MainMenu.LevelToLoad = false;
-        MainMenu.RewardedIndex = 0;
-        LoadingTime.IsLoadingDone = false;
+        ProcessState.Reset();
         var game = new MenuGame(GameBootstrap.CreateHeadless(new HeadlessOptions { SeedStorage = seed }));
         Assert.True(game.Host.RunUntil(() => game.Ads.Consent.IsFormShowing, 2f), "the consent dialog shows on a first run");
         Assert.True(game.Host.ClickButton("ConsentAgree"));

@@ -45,6 +45,20 @@ public class InterfaceHelperTests
     }
 
     [Fact]
+    public void A_session_the_host_plays_muted_shows_sound_off_and_a_press_says_why_without_changing_the_stored_choice()
+    {
+        Sound? sound = null;
+        using var scene = new HelperScene(w => sound = BuildSwitch(w), host => host.World.Audio().HostMuted = true);
+        scene.Host.Step();
+        Assert.Equal((false, true), (sound!.SoundOn!.ActiveSelf, sound.SoundOff!.ActiveSelf));
+
+        sound.AudioController(false);
+        Assert.Contains("Toast: " + Sound.MutedForSessionToast, scene.Host.LogLines);
+        Assert.False(scene.Host.HasKey(PrefKeys.Audio));
+        Assert.True(sound.SoundOff.ActiveSelf);
+    }
+
+    [Fact]
     public void The_typer_types_one_character_per_call_then_stops_for_good()
     {
         Typer? typer = null;

@@ -1,3 +1,4 @@
+using Wildshot.Content.Player;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
@@ -27,12 +28,15 @@ public static class GameplayUi
         FollowsGraphic.Attach(hints, hintText);
         c.GamePlayObjectsToDisable.Add(hints.GameObject);
 
-        var pause = HudBuilder.Build(canvas, c);
+        HudBuilder.Build(canvas, c);
         CounterBuilder.Build(canvas, c);
+        IntroSkipBuilder.Build(canvas, c);
+        var playerHud = canvas.AddComponent<ShownWithObject>();
+        (playerHud.Source, playerHud.Target) = (c.MyPlayer, world.Find(PlayerHudBuilder.CanvasName));
         BriefingBuilder.Build(canvas, c);
         var resume = EndPanelsBuilder.BuildPause(canvas, c, out var settings);
         var hotkey = canvas.AddComponent<PauseHotkey>();
-        (hotkey.PauseButton, hotkey.ContinueButton, hotkey.Briefing, hotkey.Settings) = (pause, resume, c.MissionPanel, settings);
+        (hotkey.Controller, hotkey.Hud, hotkey.ContinueButton, hotkey.Briefing, hotkey.Settings) = (c, c.HUDPanel, resume, c.MissionPanel, settings);
         EndPanelsBuilder.BuildWin(canvas, c);
         EndPanelsBuilder.BuildFail(canvas, c);
         EndPanelsBuilder.BuildWavePanels(canvas, c);

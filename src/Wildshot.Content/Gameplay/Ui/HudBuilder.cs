@@ -15,15 +15,18 @@ namespace Wildshot.Content.Gameplay.Ui;
 /// </summary>
 internal static class HudBuilder
 {
-    /// <summary>Builds the display and returns its Pause button.</summary>
-    public static UiButton Build(GameObject canvas, GameController c)
+    public static void Build(GameObject canvas, GameController c)
     {
         // Shown from the start: survival and team deathmatch have no Begin to show it, and in a chain mission the
         // briefing covers it until Begin.
         var hud = UiFactory.Panel(canvas, "HUDPanel", UiPlacement.Fill());
         c.HUDPanel = hud;
 
-        var pause = UiParts.MissionButton(hud, c, "Pause", "II", UiPlacement.At(UiAlignment.TopRight, -24f, 24f, 72f, 60f), MissionUiStyle.Quiet);
+        // The pause and fire buttons are for a touch screen: they appear once the screen has been touched. With a
+        // keyboard and mouse, the pause action pauses and the mouse fires.
+        var touch = UiFactory.Panel(hud, "TouchControls", UiPlacement.Fill());
+        hud.AddComponent<TouchControls>().Container = touch;
+        UiParts.MissionButton(touch, c, "Pause", "II", UiPlacement.At(UiAlignment.TopRight, -24f, 24f, 72f, 60f), MissionUiStyle.Quiet);
 
         var score = UiFactory.Text(hud, "ScoreText", "0 ", UiPlacement.At(UiAlignment.TopLeft, 28f, 22f, 260f, 48f), 40f, UiAlignment.Left, MissionUiStyle.Base);
         score.Color = MissionUiStyle.Accent;
@@ -31,8 +34,8 @@ internal static class HudBuilder
         UiParts.ShadowedLabel(hud, "ScoreCaption", "SCORE", UiPlacement.At(UiAlignment.TopLeft, 28f, 70f, 260f, 26f), 20f, MissionUiStyle.Text, UiAlignment.Left);
 
         c.AutoFireButton = AutoFireToggle(hud, c);
-        c.fireBtn1 = FireMarker(hud, "FireButton", UiAlignment.BottomRight, -40f);
-        c.fireBtn2 = FireMarker(hud, "FireButtonLeft", UiAlignment.BottomLeft, 40f);
+        c.fireBtn1 = FireMarker(touch, "FireButton", UiAlignment.BottomRight, -40f);
+        c.fireBtn2 = FireMarker(touch, "FireButtonLeft", UiAlignment.BottomLeft, 40f);
 
         BuildCrateMenu(hud, c);
 
@@ -62,7 +65,6 @@ internal static class HudBuilder
         var lastObjective = UiFactory.Text(hud, "LastObjective", "Hold the zone", UiPlacement.At(UiAlignment.Bottom, 0f, -180f, 600f, 34f), 24f, style: MissionUiStyle.Base);
         lastObjective.GameObject.SetActive(false);
         c.MissionLastObjectiveTxt = lastObjective.GameObject;
-        return pause;
     }
 
     // Child 0 shows while automatic fire is on, child 1 while it is off; clicking anywhere on it toggles.
@@ -97,7 +99,7 @@ internal static class HudBuilder
         }
     }
 
-    // On the desktop the mouse fires; these mark that manual fire is on, above the health and ammunition read-outs.
+    // The touch fire buttons, shown while automatic fire is off, above the health and ammunition read-outs.
     private static GameObject FireMarker(GameObject hud, string name, UiAlignment corner, float x)
     {
         var marker = UiFactory.Panel(hud, name, UiPlacement.At(corner, x, -128f, 110f, 56f), new Color(0.75f, 0.18f, 0.14f, 0.7f));

@@ -1,19 +1,24 @@
 using Wildshot.Content.Ads;
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Input;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Mission;
 using Wildshot.Game.Settings;
 
 namespace Wildshot.Content.Gameplay.Ui;
 
 /// <summary>
-/// The pause key presses the shown Continue button, or else the head-up display's Pause button, as a click would.
-/// While the settings screen is open, it (or Esc) goes back to the pause panel instead. It does nothing during the
-/// briefing (Begin starts the mission) or on the end panels (no Pause button is shown).
+/// The pause key presses the shown Continue button, or else pauses the mission as the head-up display's Pause
+/// button does (that button is a touch control and may be hidden). While the settings screen is open, it (or Esc)
+/// goes back to the pause panel instead. It does nothing during the briefing (Begin starts the mission), while
+/// the head-up display is hidden (the intro, the end panels) or while a full-screen ad covers the screen.
 /// </summary>
 public sealed class PauseHotkey : Component
 {
-    public UiButton? PauseButton;
+    public GameController? Controller;
+
+    public GameObject? Hud;
 
     public UiButton? ContinueButton;
 
@@ -21,17 +26,34 @@ public sealed class PauseHotkey : Component
 
     public SettingsScreen? Settings;
 
+    protected override void Awake()
+    {
+        // The window's pause on losing focus takes the same way (the hidden touch button cannot be pressed).
+        if (World.GetSystem<IPauseTarget>() is null) World.AddSystem(new MissionPauseTarget(World));
+    }
+
     protected override void Update()
     {
-        // A full-screen ad takes the keys while it covers the screen.
         if (AdPresenter.CoversScreen(World)) return;
         if (Settings is { IsOpen: true })
         {
             if (Input.ActionPressed(InputActions.Pause) || Input.WasKeyPressed(Key.Escape)) Settings.BackButton?.Press();
             return;
         }
-        if (!Input.ActionPressed(InputActions.Pause) || Briefing is { ActiveInHierarchy: true }) return;
+        if (!Input.ActionPressed(InputActions.Pause)) return;
         if (ContinueButton?.Press() == true) return;
-        PauseButton?.Press();
+        PauseIfPlaying();
+    }
+
+    /// <summary>Pauses while the mission is being played: its head-up display is shown and no briefing waits.</summary>
+    public void PauseIfPlaying()
+    {
+        if (Briefing is { ActiveInHierarchy: true } || Hud is not { ActiveInHierarchy: true }) return;
+        Controller?.Button("Pause");
+    }
+
+    private sealed class MissionPauseTarget(World world) : IPauseTarget
+    {
+        public void PauseFromHost() => world.FindObjectOfType<PauseHotkey>()?.PauseIfPlaying();
     }
 }
