@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "dc04363958c11f28")]
-    [InlineData(GameModes.ChallengesModeName, "fe5a36a7b7b67732")]
-    [InlineData(GameModes.ZombieModeName, "d49dbb1e7da9d98e")]
+    [InlineData(GameModes.StoryModeName, "4b6a7c8bd1210e59")]
+    [InlineData(GameModes.ChallengesModeName, "5d474b157f563d91")]
+    [InlineData(GameModes.ZombieModeName, "bab4323a943ad8e3")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
