@@ -32,7 +32,7 @@ public partial class GameController
     /// <summary>The mission's numbers: kills against the target (or the team score), headshots and time played.</summary>
     public string MissionStatsText()
     {
-        string score = GameModes.IsTeamDeathMatch(Mode)
+        string score = Rules.Kills == KillRule.TeamPoints
             ? $"Blue {BlueTeampoints}  -  Red {RedTeamPoints}"
             : KillTarget() is int target ? $"Kills {x} of {target}" : $"Kills {x}";
         var played = TimeSpan.FromSeconds(Math.Max(0f, Time.TimeSinceLevelLoad));
@@ -47,8 +47,8 @@ public partial class GameController
 
     private int? KillTarget()
     {
-        string mode = Mode;
-        var targets = GameModes.IsChallenge(mode) ? EnemyArray2 : GameModes.IsZombie(mode) ? EnemyArray3 : GameModes.IsStory(mode) ? EnemyArray : null;
+        var rules = Rules;
+        var targets = rules.IsChain ? ChainAt(rules.Chain).KillTargets : null;
         return targets is not null && currentLevel >= 1 && currentLevel <= targets.Count ? targets[currentLevel - 1] : null;
     }
 

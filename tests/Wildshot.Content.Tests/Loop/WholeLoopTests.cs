@@ -32,7 +32,7 @@ public sealed class WholeLoopTests : IDisposable
     [InlineData("Home", 0)]
     public void A_won_story_mission_pays_and_opens_level_2_whichever_way_the_player_leaves(string endButton, int nextMissionLevel)
     {
-        int target = LevelCatalog.Shipped[Chain.Story].Levels[0].KillTarget;
+        int target = LevelCatalog.Shipped[GameModes.Story].Levels[0].KillTarget;
         int pay = target * ScoreScript.KillPoints;
 
         using (var game = LoopPlayer.Launch(_dataDirectory))
@@ -70,6 +70,13 @@ public sealed class WholeLoopTests : IDisposable
                     $"the briefing of level {nextMissionLevel}");
                 Assert.Contains($"Level {nextMissionLevel} -", game.Label("ObjectiveText"));
                 game.Click("Begin");
+                if (LevelCatalog.Shipped[GameModes.Story].Levels[nextMissionLevel - 1].Intro != IntroKind.None)
+                {
+                    // Level 2 opens with the helicopter intro; the player skips it with its key.
+                    game.WaitFor(() => game.Shown("SkipIntro"), 1f, "the intro's skip button");
+                    game.Host.PressKey(Key.Enter);
+                    Assert.True(game.Shown("HUDPanel"), "the skip hands over at once");
+                }
                 game.Host.PressKey(Key.Escape); // steering, the pointer is captured: the player pauses with Esc
                 Assert.True(game.Shown("PausePanel"));
                 if (game.Ads.ShowingAd is not null) game.CloseAd();
