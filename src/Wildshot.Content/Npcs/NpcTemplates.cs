@@ -82,7 +82,7 @@ public static class NpcTemplates
             var p = look.Plan;
             var bodyCentre = new Vector3(0f, p.BodyCentreHeight, 0f);
             ModelKit.BoxZone(built.Rig, "BodyZone", bodyCentre, new(p.BodyWidth, p.BodyHeight, p.BodyLength), 1f);
-            Head(built.Rig, tuning, voice, bodyCentre + p.HeadPivot, MathF.Max(p.HeadSize.X, p.HeadSize.Y) * 0.7f);
+            Head(built.Rig, tuning, voice, bodyCentre + p.HeadPivot, p.HeadSize);
             built.Model.AddComponent<Animator>().Controller = controller;
             Behaviour(root, tuning, voice, built.Model, Hostile, stride, delayShootTime: 0.3f, p.TopHeight);
         });
@@ -187,9 +187,9 @@ public static class NpcTemplates
         return (health, gun);
     }
 
-    private static void Head(GameObject rig, SpeciesTuning tuning, NpcVoice voice, Vector3 centre, float radius)
+    private static void Head(GameObject rig, SpeciesTuning tuning, NpcVoice voice, Vector3 centre, Vector3 size)
     {
-        var zone = ModelKit.HeadZone(rig, centre, radius, tuning.HeadMultiplier);
+        var zone = ModelKit.HeadZone(rig, centre, size, tuning.HeadMultiplier);
         zone.headShotSound = voice.HeadShot;
         zone.sloMoKillChance = tuning.SlowMotionChance;
     }
@@ -202,7 +202,10 @@ public static class NpcTemplates
             new(w, plan.TorsoHeight + plan.LegLength * 0.7f, 0.3f * plan.Width), 1f);
         float neck = plan.TorsoHeight + 0.04f + plan.HeadSize * 0.6f;
         float lean = plan.TorsoRestPitch * MathF.PI / 180f;
-        Head(built.Rig, tuning, voice, new(0f, torsoBase + neck * MathF.Cos(lean), neck * MathF.Sin(lean)), plan.HeadSize * 0.65f);
+        // The face and the hair on top of it, as the head is drawn.
+        float s = plan.HeadSize;
+        var headCentre = new Vector3(0f, torsoBase + neck * MathF.Cos(lean), neck * MathF.Sin(lean)) + new Vector3(0f, 0.07f * s, 0f);
+        Head(built.Rig, tuning, voice, headCentre, new Vector3(0.9f * s, 1.15f * s, 0.95f * s));
     }
 
     // The behaviour last: its enable step reads everything above.

@@ -118,6 +118,7 @@ internal sealed class DesktopHost : IDisposable
             _window.PauseOnFocusLoss(World);
             _input.Read(World.Input, dt);
             PrepareInterface(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            PrepareCamera(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             World.Tick(dt);
 
             long allocatedBeforeDrawing = GC.GetAllocatedBytesForCurrentThread();
@@ -153,6 +154,14 @@ internal sealed class DesktopHost : IDisposable
         if (World.GetSystem<UiSystem>() is not { } ui) return;
         ui.ScreenSize = new System.Numerics.Vector2(width, height);
         ui.ReadsPointerInput = !World.Cursor().PointerLocked;
+    }
+
+    // The main camera learns the shape of the area the world is drawn in, before the frame that uses it.
+    private void PrepareCamera(int width, int height)
+    {
+        if (World.Rendering().MainCamera is not { } camera) return;
+        var area = World.UI().ContentArea(new System.Numerics.Vector2(width, height));
+        camera.Aspect = area.Width / Math.Max(area.Height, 1f);
     }
 
     /// <summary>Flushes storage, releases GPU resources and closes the window.</summary>

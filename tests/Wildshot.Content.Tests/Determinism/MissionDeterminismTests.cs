@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "dc04363958c11f28")]
-    [InlineData(GameModes.ChallengesModeName, "fe5a36a7b7b67732")]
-    [InlineData(GameModes.ZombieModeName, "d49dbb1e7da9d98e")]
+    [InlineData(GameModes.StoryModeName, "4b6a7c8bd1210e59")]
+    [InlineData(GameModes.ChallengesModeName, "8186d4b69e0e3fe3")]
+    [InlineData(GameModes.ZombieModeName, "a8e826c875d755d7")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
