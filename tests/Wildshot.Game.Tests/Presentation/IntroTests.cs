@@ -10,20 +10,12 @@ public class IntroTests
 {
     private const float Frame = 1f / 60f;
 
-    private sealed class Mission : IIntroMission
-    {
-        public GameObject? MyPlayer { get; init; }
-        public GameObject? playerPosforParachute { get; init; }
-        public GameObject? HUDPanel { get; init; }
-        public GameObject? ActionCamObj { get; set; }
-    }
-
     // A helicopter rig along +Z: the helicopter starts 100 units short of its target, the model sits in it, and the
     // jump, parachute and landing points lie ahead and below. The player and the head-up display belong to the mission.
     private sealed class HelicopterRig
     {
         public readonly World World = new();
-        public readonly Mission Mission;
+        public readonly StageStandIn Mission;
         public readonly GameObject Rig, Heli, Landing;
         public readonly LookAtObjectNew Intro;
         public readonly Transform Model;
@@ -34,8 +26,8 @@ public class IntroTests
             var hud = new GameObject(World, "HUD");
             hud.SetActive(false);
             Landing = GameObject.Create(World, "Spawn", new Vector3(0f, 0f, 150f), Quaternion.Identity);
-            Mission = new Mission { MyPlayer = player, playerPosforParachute = Landing, HUDPanel = hud };
-            World.Service<IIntroMission>().Provide(Mission);
+            Mission = new StageStandIn { MyPlayer = player, playerPosforParachute = Landing, HUDPanel = hud };
+            World.Service<IMissionStage>().Provide(Mission);
 
             Rig = new GameObject(World, "Rig");
             Heli = GameObject.Create(World, "Heli", new Vector3(0f, 60f, -100f), Quaternion.Identity, Rig.Transform);
