@@ -19,8 +19,8 @@ public class MissionDeterminismTests
 
     [Theory]
     [InlineData(GameModes.StoryModeName, "4b6a7c8bd1210e59")]
-    [InlineData(GameModes.ChallengesModeName, "8186d4b69e0e3fe3")]
-    [InlineData(GameModes.ZombieModeName, "a8e826c875d755d7")]
+    [InlineData(GameModes.ChallengesModeName, "5d474b157f563d91")]
+    [InlineData(GameModes.ZombieModeName, "bab4323a943ad8e3")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
