@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
+using Wildshot.Content.Weapons;
 using Wildshot.Engine.Rendering;
 
 namespace Wildshot.Content.Menu;
@@ -8,13 +9,14 @@ namespace Wildshot.Content.Menu;
 /// Showcase models of the store's guns, built from boxes and cylinders: side-on, barrel along +X, about a
 /// metre long, centred on the origin. Each kind has its recognisable silhouette (the carbine's short barrel,
 /// the shotgun's pump and tube, the assault rifle's curved magazine, the battle rifle's boxy receiver and rail,
-/// the sniper's long barrel, scope and bipod); the catalogue paints body and trim. Seen from the front of the
+/// the sniper's long barrel, scope and bipod); the gun's weapon file gives its family and paints body and trim. Seen from the front of the
 /// showcase (looking along +Z), a positive tilt turns a part's lower end forward, toward the muzzle. Each gun is
 /// made of pieces (receiver, barrel, stock, grip, magazine, scope) that the showcase takes apart.
 /// </summary>
 public static class GunModels
 {
-    public static readonly IReadOnlyList<string> Kinds = ["carbine", "assault", "shotgun", "battle", "sniper"];
+    /// <summary>The weapon families the showcase has a model for: the store's guns.</summary>
+    public static readonly IReadOnlyList<WeaponKind> Kinds = [WeaponKind.Carbine, WeaponKind.Assault, WeaponKind.Shotgun, WeaponKind.Battle, WeaponKind.Sniper];
 
     private static readonly Color Steel = new(0.32f, 0.33f, 0.35f);
     private static readonly Color Lens = new(0.2f, 0.45f, 0.6f);
@@ -32,11 +34,11 @@ public static class GunModels
     public static IReadOnlyList<(Piece Piece, Mesh Mesh)> Build(GunEntry gun)
     {
         var parts = new PieceParts();
-        var body = gun.Body;
-        var trim = gun.Trim;
-        switch (gun.Model)
+        var body = gun.Weapon.Body;
+        var trim = gun.Weapon.Trim;
+        switch (gun.Weapon.Kind)
         {
-            case "carbine":
+            case WeaponKind.Carbine:
                 Receiver(parts, body, length: 0.34f);
                 Barrel(parts, 0.17f, 0.3f, 0.018f);
                 Stock(parts, trim, 0.3f);
@@ -44,7 +46,7 @@ public static class GunModels
                 Magazine(parts, body, angle: 0f, length: 0.16f);
                 Box(parts[Piece.Barrel], trim, new Vector3(0.24f, 0.06f, 0.06f), new Vector3(0.22f, -0.02f, 0f));
                 break;
-            case "assault":
+            case WeaponKind.Assault:
                 Receiver(parts, body, length: 0.4f);
                 Barrel(parts, 0.2f, 0.36f, 0.016f);
                 Stock(parts, trim, 0.32f);
@@ -53,7 +55,7 @@ public static class GunModels
                 Box(parts[Piece.Barrel], trim, new Vector3(0.22f, 0.07f, 0.07f), new Vector3(0.26f, -0.005f, 0f));
                 Box(parts[Piece.Barrel], Steel, new Vector3(0.03f, 0.06f, 0.012f), new Vector3(0.5f, 0.05f, 0f));
                 break;
-            case "shotgun":
+            case WeaponKind.Shotgun:
                 Receiver(parts, body, length: 0.3f);
                 Barrel(parts, 0.15f, 0.55f, 0.026f);
                 Tube(parts[Piece.Magazine], 0.15f, 0.46f, 0.02f, -0.045f);
@@ -61,7 +63,7 @@ public static class GunModels
                 Stock(parts, trim, 0.36f);
                 Grip(parts, trim);
                 break;
-            case "battle":
+            case WeaponKind.Battle:
                 Receiver(parts, body, length: 0.44f, height: 0.13f);
                 Box(parts[Piece.Scope], trim, new Vector3(0.5f, 0.025f, 0.05f), new Vector3(0.02f, 0.085f, 0f));
                 Barrel(parts, 0.22f, 0.34f, 0.018f);
