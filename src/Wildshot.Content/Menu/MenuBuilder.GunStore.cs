@@ -6,14 +6,11 @@ using Wildshot.Game.Menu;
 
 namespace Wildshot.Content.Menu;
 
-// The gun store: the gun list on the left with a badge per gun (owned, lent or its price), the turning model in the
-// middle (the panel leaves it uncovered), the stats on the right, below the model either Next or the locked section
-// with price, buy and trial, and the dialogs that confirm a purchase or say the cash is short.
+// The gun store: the gun list on the left with a badge per gun (owned, lent or its price), the model in the middle
+// (the panel leaves it uncovered; see ShowcaseGun), the stats on the right, below the model either Next or the locked
+// section with price, buy and trial, and the dialogs that confirm a purchase or say the cash is short.
 internal sealed partial class MenuBuilder
 {
-    /// <summary>How fast the showcase turns, in degrees per second.</summary>
-    public const float ShowcaseTurnSpeed = 35f;
-
     private void BuildGunStore()
     {
         var panel = FullPanel("WeaponStorePanel", background: false);
@@ -24,7 +21,6 @@ internal sealed partial class MenuBuilder
         _menu.highScoreTxtGunsPanel = CashPill(panel);
 
         var showcase = new GameObject(_world, "GunShowcase", panel.Transform);
-        showcase.AddComponent<ShowcaseTurntable>().DegreesPerSecond = ShowcaseTurnSpeed;
         _store.GunsPositionTransform = showcase.Transform;
 
         BuildGunList(panel);
@@ -139,12 +135,4 @@ internal sealed partial class MenuBuilder
         shade.SetActive(false);
         return (shade, cancel, buy);
     }
-}
-
-/// <summary>Turns the gun showcase about its vertical axis, in real time, so it turns whatever the game's pace.</summary>
-public sealed class ShowcaseTurntable : Component
-{
-    public float DegreesPerSecond { get; set; }
-
-    protected override void Update() => Transform.Rotate(new Vector3(0f, DegreesPerSecond * Time.RealDeltaTime, 0f));
 }

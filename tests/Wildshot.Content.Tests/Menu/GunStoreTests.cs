@@ -13,7 +13,7 @@ public class GunStoreTests
     private const int ShotgunPrice = 1500;
 
     /// <summary>The menu with the story panel's first level picked, so the store is open (its interstitial closed).</summary>
-    private static MenuGame InStore(int cash = 0)
+    internal static MenuGame InStore(int cash = 0)
     {
         var game = MenuGame.Start(storage => storage.SetInt(PrefKeys.HighScore, cash));
         game.Click("Play");
