@@ -30,6 +30,7 @@ public static class GameplayUi
 
         HudBuilder.Build(canvas, c);
         CounterBuilder.Build(canvas, c);
+        SubtitleDisplay.Build(canvas);
         IntroSkipBuilder.Build(canvas, c);
         var playerHud = canvas.AddComponent<ShownWithObject>();
         (playerHud.Source, playerHud.Target) = (c.MyPlayer, world.Find(PlayerHudBuilder.CanvasName));
