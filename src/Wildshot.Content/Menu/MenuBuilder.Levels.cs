@@ -5,7 +5,8 @@ using Wildshot.Game.Modes;
 namespace Wildshot.Content.Menu;
 
 // The three level panels. Level 1 of each chain is always open; levels 2 to 10 are the chain's unlock list,
-// slot j opening once the chain's count exceeds j. The story panel carries the unlock markers.
+// slot j opening once the chain's count exceeds j. The story panel carries the unlock markers. Each grid marks
+// its cleared, next and locked levels (LevelGridLook), and a locked level says how to open it when clicked.
 internal sealed partial class MenuBuilder
 {
     private const float LevelWidth = 200f;
@@ -24,6 +25,7 @@ internal sealed partial class MenuBuilder
     {
         var panel = FullPanel(name);
         Heading(panel, title);
+        var grid = panel.AddComponent<LevelGridLook>();
         float left = (1280f - 5f * LevelWidth - 4f * LevelGap) / 2f;
         for (int level = 1; level <= GameModes.ChainLength; level++)
         {
@@ -35,9 +37,13 @@ internal sealed partial class MenuBuilder
                 style: MenuTheme.Text with { FontSize = 22f, TextColor = MenuTheme.Muted });
             var number = UiFactory.Text(button.GameObject, "LevelNumber", level.ToString(System.Globalization.CultureInfo.InvariantCulture),
                 UiPlacement.Centered(LevelWidth, 70f, 0f, 12f), style: MenuTheme.Text with { FontSize = 60f, TextColor = MenuTheme.Amber });
+            // Over the button while it is locked: a click says how to open the level.
+            var hint = UiFactory.Button(button.GameObject, buttonPrefix + level + "Locked", "", UiPlacement.Fill(),
+                MenuTheme.Button with { ButtonColor = Wildshot.Engine.Rendering.Color.Clear });
+            hint.OnClick.Add(_menu.LockedLevelMessage, level);
+            hint.GameObject.SetActive(false);
+            grid.Tiles.Add(new LevelTile(button, caption, number, hint.GameObject));
             if (level == 1) continue;
-            var look = button.GameObject.AddComponent<LockedLevelLook>();
-            (look.Button, look.Caption, look.Number) = (button, caption, number);
             unlockList.Add(button.GameObject);
             if (!withMarkers) continue;
             var marker = UiFactory.Image(button.GameObject, "UnlockedMarker", UiPlacement.At(UiAlignment.Bottom, 0f, -10f, 60f, 8f), MenuTheme.Amber);

@@ -128,8 +128,10 @@ internal sealed class DesktopHost : IDisposable
         while (!_window.ShouldClose && !_platform.QuitRequested)
         {
             WindowControl.HandleShortcuts(_display);
+            _platform.ReportFinishedOpeners();
             float dt = _playback?.BeforeFrame() ?? ReadPlayerInput(frame);
             World.GetSystem<UiSystem>()?.ReadsPointerInput = !World.Cursor().PointerLocked;
+            ViewShape.Follow(World);
             World.Tick(dt);
             _recorder?.AfterFrame();
             _playback?.AfterFrame();

@@ -92,9 +92,12 @@ public sealed class HeadlessHost : IDisposable
         _replayRecorder?.AfterFrame();
     }
 
+    // As the window does before every frame: the pointer reaches the interface only while not captured, and the
+    // camera takes the shape of the interface's screen.
     private void Tick(float realSeconds)
     {
         if (World.GetSystem<UiSystem>() is { } ui) ui.ReadsPointerInput = !World.Cursor().PointerLocked;
+        ViewShape.Follow(World);
         World.Tick(realSeconds);
     }
 

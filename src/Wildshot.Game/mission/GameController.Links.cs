@@ -3,6 +3,7 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
+using Wildshot.Game.Presentation;
 using Wildshot.Game.Spawning;
 using Wildshot.Kit;
 using Wildshot.Kit.Npc;
@@ -19,6 +20,7 @@ public partial class GameController
     {
         World.Service<INpcMission>().Provide(this);
         World.Service<ISpawnHost>().Provide(this);
+        World.Service<IIntroMission>().Provide(this);
         var events = World.KitEvents();
         events.NpcKilled += OnNpcKilled;
         events.NpcFallen += OnNpcFallen;
@@ -29,25 +31,26 @@ public partial class GameController
     {
         World.Service<INpcMission>().Withdraw(this);
         World.Service<ISpawnHost>().Withdraw(this);
+        World.Service<IIntroMission>().Withdraw(this);
         var events = World.KitEvents();
         events.NpcKilled -= OnNpcKilled;
         events.NpcFallen -= OnNpcFallen;
         events.PickupReach -= OnPickupReach;
     }
 
-    // Chains count the kill against the level's target (team deathmatch scores it at the replacement); either way
+    // Chains count the kill against the level's target (team points are scored at the replacement); either way
     // up to two live NPCs keep hunting the player.
     private void OnNpcKilled(NpcHealth body, bool byPlayer)
     {
-        if (GameModes.IsChain(Mode)) EnemyCount();
+        if (Rules.IsChain) EnemyCount();
         HuntPlayer();
     }
 
-    // A fallen soldier is replaced at once at a random spawn point of its side, and the other side scores: a blue
-    // soldier (faction 1) gives red a point, any other gives blue a point.
+    // Where teams score, a fallen soldier is replaced at once at a random spawn point of its side, and the other side
+    // scores: a blue soldier (faction 1) gives red a point, any other gives blue a point.
     private void OnNpcFallen(NpcHealth body)
     {
-        if (body.spawnedReplacement || !GameModes.IsTeamDeathMatch(Mode) || body.AIComponent is not { } npc) return;
+        if (body.spawnedReplacement || Rules.Kills != KillRule.TeamPoints || body.AIComponent is not { } npc) return;
         body.spawnedReplacement = true;
         if (!DeathMatchSpawnPositions.Exists()) return;
         bool blue = npc.factionNum == 1;
@@ -75,6 +78,18 @@ public partial class GameController
     }
 
     void INpcMission.Enlist(GameObject npc) => AllEnemiesList.Add(npc);
+
+    GameObject? IIntroMission.MyPlayer => MyPlayer;
+
+    GameObject? IIntroMission.playerPosforParachute => playerPosforParachute;
+
+    GameObject? IIntroMission.HUDPanel => HUDPanel;
+
+    GameObject? IIntroMission.ActionCamObj
+    {
+        get => ActionCamObj;
+        set => ActionCamObj = value;
+    }
 
     GameObject ISpawnHost.CreateAnimal(HuntedAnimal species) => species switch
     {

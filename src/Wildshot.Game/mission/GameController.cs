@@ -5,6 +5,7 @@ using Wildshot.Engine.UI;
 using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
 using Wildshot.Game.Platform;
+using Wildshot.Game.Presentation;
 using Wildshot.Game.Progress;
 using Wildshot.Game.Spawning;
 using Wildshot.Kit.Player;
@@ -18,7 +19,7 @@ namespace Wildshot.Game.Mission;
 /// victory and defeat, answers the in-mission buttons, keeps the hunters topped up and creates NPCs from its
 /// templates. Its fields are wired by the scene; the scene owns every object they point at.
 /// </summary>
-public partial class GameController : Component, INpcMission, ISpawnHost
+public partial class GameController : Component, INpcMission, ISpawnHost, IIntroMission
 {
     /// <summary>The controller of the current gameplay scene; set at creation and again at set-up.</summary>
     public static GameController? instance;
@@ -126,6 +127,9 @@ public partial class GameController : Component, INpcMission, ISpawnHost
 
     /// <summary>The stored mode string, read fresh because the menu may change it between missions.</summary>
     private string Mode => Storage.GetString(PrefKeys.SurvivalMode);
+
+    /// <summary>The rules of the stored mode.</summary>
+    private ModeRules Rules => GameModes.For(Mode);
 
     protected override void Awake()
     {

@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "3996ebd3a4b758d8")]
-    [InlineData(GameModes.ChallengesModeName, "e501fec9b5fab539")]
-    [InlineData(GameModes.ZombieModeName, "aff2abbb9d5b7a85")]
+    [InlineData(GameModes.StoryModeName, "4b6a7c8bd1210e59")]
+    [InlineData(GameModes.ChallengesModeName, "5d474b157f563d91")]
+    [InlineData(GameModes.ZombieModeName, "bab4323a943ad8e3")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

@@ -46,9 +46,12 @@ internal static class EndPanelsBuilder
 
     public static void BuildFail(GameObject canvas, GameController c)
     {
-        var (panel, card) = UiParts.Overlay(canvas, "FailPanel", 640f, 300f, active: false);
+        var (panel, card) = UiParts.Overlay(canvas, "FailPanel", 760f, 360f, active: false);
         c.FailPanel = panel;
         UiParts.Title(card, "MISSION FAILED", MissionUiStyle.Bad);
+        c.FailReasonTxt = UiFactory.Text(card, "FailReasonTxt", "", UiPlacement.At(UiAlignment.Top, 0f, 116f, 700f, 44f), 30f, style: MissionUiStyle.Base);
+        c.FailStatsTxt = UiParts.Tinted(UiFactory.Text(card, "FailStatsTxt", "", UiPlacement.At(UiAlignment.Top, 0f, 172f, 700f, 36f), 24f,
+            style: MissionUiStyle.Base), MissionUiStyle.Muted);
         UiParts.ButtonRow(card, c, -40f,
             ("Home", "Home", MissionUiStyle.Quiet),
             ("Restart", "Restart", MissionUiStyle.Primary));

@@ -1,3 +1,4 @@
+using Wildshot.Content.Player;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
@@ -29,6 +30,9 @@ public static class GameplayUi
 
         HudBuilder.Build(canvas, c);
         CounterBuilder.Build(canvas, c);
+        IntroSkipBuilder.Build(canvas, c);
+        var playerHud = canvas.AddComponent<ShownWithObject>();
+        (playerHud.Source, playerHud.Target) = (c.MyPlayer, world.Find(PlayerHudBuilder.CanvasName));
         BriefingBuilder.Build(canvas, c);
         var resume = EndPanelsBuilder.BuildPause(canvas, c, out var settings);
         var hotkey = canvas.AddComponent<PauseHotkey>();
