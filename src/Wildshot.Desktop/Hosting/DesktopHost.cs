@@ -15,6 +15,7 @@ using Wildshot.Engine.Rendering;
 using Wildshot.Engine.Replays;
 using Wildshot.Engine.Storage;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Platform;
 using Wildshot.Game.Settings;
 
 namespace Wildshot.Desktop.Hosting;
@@ -64,6 +65,7 @@ internal sealed class DesktopHost : IDisposable
         if (replay is null) DesktopDefaults.ApplyTo(_storage);
         World = new World(new WorldOptions { Seed = replay?.Header.Seed ?? options.Seed, Log = _log, Storage = _storage });
         World.Audio().HostMuted = options.Mute;
+        if (options.Developer) World.AddSystem(new DeveloperMode());
         _platform = new DesktopPlatformServices(_log, _toast);
         World.AddSystem<IPlatformServices>(_platform);
         string? settingsPath = replay is null ? Path.Combine(ConfigDirectory.Resolve(options.ConfigDirectory), ConfigDirectory.SettingsFileName) : null;

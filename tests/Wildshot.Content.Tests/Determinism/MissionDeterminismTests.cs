@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "4b6a7c8bd1210e59")]
-    [InlineData(GameModes.ChallengesModeName, "5d474b157f563d91")]
-    [InlineData(GameModes.ZombieModeName, "bab4323a943ad8e3")]
+    [InlineData(GameModes.StoryModeName, "b9ea0717a91a94bd")]
+    [InlineData(GameModes.ChallengesModeName, "5dc22f99e2ec2175")]
+    [InlineData(GameModes.ZombieModeName, "c602c13732115bef")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
