@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "4b6a7c8bd1210e59")]
-    [InlineData(GameModes.ChallengesModeName, "8186d4b69e0e3fe3")]
-    [InlineData(GameModes.ZombieModeName, "a8e826c875d755d7")]
+    [InlineData(GameModes.StoryModeName, "ff26ffd2c8cc3a0a")]
+    [InlineData(GameModes.ChallengesModeName, "bcd67133bcbe229c")]
+    [InlineData(GameModes.ZombieModeName, "c073237bf18921dc")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

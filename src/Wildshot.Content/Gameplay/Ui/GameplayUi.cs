@@ -40,6 +40,7 @@ public static class GameplayUi
         EndPanelsBuilder.BuildWin(canvas, c);
         EndPanelsBuilder.BuildFail(canvas, c);
         EndPanelsBuilder.BuildWavePanels(canvas, c);
+        hotkey.WavePanel = c.WaveWinPanel;
         EndPanelsBuilder.BuildLoading(canvas, c);
 
         var pointer = canvas.AddComponent<MissionPointer>();
