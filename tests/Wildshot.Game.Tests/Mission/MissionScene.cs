@@ -54,8 +54,10 @@ internal sealed class MissionScene : IDisposable
 
     public string ActiveSceneName => World.Scenes.ActiveScene?.Name ?? "";
 
-    /// <summary>Stores the mode and level, loads the scene and runs its first frame (the set-ups).</summary>
-    /// <param name="equipPlayer">Adds to the player while the scene is built (guns, for example).</param>
+    /// <summary>
+    /// Stores the mode and level, loads the scene and runs its first frame (the set-ups); <c>equipPlayer</c> adds to
+    /// the player while the scene is built (guns, for example).
+    /// </summary>
     public static MissionScene Load(string mode, int level, int levelCount = 10, Action<IKeyValueStore>? storage = null,
         Action<GameObject>? equipPlayer = null)
     {
