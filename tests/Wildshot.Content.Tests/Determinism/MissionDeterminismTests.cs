@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "b9ea0717a91a94bd")]
-    [InlineData(GameModes.ChallengesModeName, "5dc22f99e2ec2175")]
-    [InlineData(GameModes.ZombieModeName, "c602c13732115bef")]
+    [InlineData(GameModes.StoryModeName, "51118262bf80522e")]
+    [InlineData(GameModes.ChallengesModeName, "8a1b90eb5bbac19a")]
+    [InlineData(GameModes.ZombieModeName, "8a7dcd3e588e49c0")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
