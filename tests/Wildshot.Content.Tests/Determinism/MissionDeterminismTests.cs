@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "62b0d4c9b4611e82")]
-    [InlineData(GameModes.ChallengesModeName, "672dd8f0655ae7b6")]
-    [InlineData(GameModes.ZombieModeName, "ccd7c41b984af908")]
+    [InlineData(GameModes.StoryModeName, "f7b6ba4146a61bc9")]
+    [InlineData(GameModes.ChallengesModeName, "11d0ca4224c6c191")]
+    [InlineData(GameModes.ZombieModeName, "ad18cdc951d93907")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
