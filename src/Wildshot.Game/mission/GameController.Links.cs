@@ -20,7 +20,7 @@ public partial class GameController
     {
         World.Service<INpcMission>().Provide(this);
         World.Service<ISpawnHost>().Provide(this);
-        World.Service<IIntroMission>().Provide(this);
+        World.Service<IMissionStage>().Provide(this);
         var events = World.KitEvents();
         events.NpcKilled += OnNpcKilled;
         events.NpcFallen += OnNpcFallen;
@@ -31,18 +31,20 @@ public partial class GameController
     {
         World.Service<INpcMission>().Withdraw(this);
         World.Service<ISpawnHost>().Withdraw(this);
-        World.Service<IIntroMission>().Withdraw(this);
+        World.Service<IMissionStage>().Withdraw(this);
         var events = World.KitEvents();
         events.NpcKilled -= OnNpcKilled;
         events.NpcFallen -= OnNpcFallen;
         events.PickupReach -= OnPickupReach;
     }
 
-    // Chains count the kill against the level's target (team points are scored at the replacement); either way
-    // up to two live NPCs keep hunting the player.
+    // Chains count the kill against the level's target, survival on its endless counter (team points are scored at
+    // the replacement); either way up to two live NPCs keep hunting the player.
     private void OnNpcKilled(NpcHealth body, bool byPlayer)
     {
-        if (Rules.IsChain) EnemyCount();
+        var rules = Rules;
+        if (rules.IsChain) EnemyCount();
+        else if (rules.Kills == KillRule.Endless) World.FindWithTag(EndlessEnemy.CounterTag)?.GetComponent<EndlessEnemy>()?.UnlimitedEnemy();
         HuntPlayer();
     }
 
@@ -79,13 +81,13 @@ public partial class GameController
 
     void INpcMission.Enlist(GameObject npc) => AllEnemiesList.Add(npc);
 
-    GameObject? IIntroMission.MyPlayer => MyPlayer;
+    GameObject? IMissionStage.MyPlayer => MyPlayer;
 
-    GameObject? IIntroMission.playerPosforParachute => playerPosforParachute;
+    GameObject? IMissionStage.playerPosforParachute => playerPosforParachute;
 
-    GameObject? IIntroMission.HUDPanel => HUDPanel;
+    GameObject? IMissionStage.HUDPanel => HUDPanel;
 
-    GameObject? IIntroMission.ActionCamObj
+    GameObject? IMissionStage.ActionCamObj
     {
         get => ActionCamObj;
         set => ActionCamObj = value;
@@ -112,6 +114,12 @@ public partial class GameController
     };
 
     UiText? ISpawnHost.CurrentWaveTxt => CurrentWaveTxt;
+
+    GameObject? ISpawnHost.GameFinishedPanel => GameFinishedPanel;
+
+    GameObject? ISpawnHost.WaveWinPanel => WaveWinPanel;
+
+    bool ISpawnHost.MissionOver => MissionOver;
 
     void ISpawnHost.AddWaveSystem(WavesManager waves)
     {

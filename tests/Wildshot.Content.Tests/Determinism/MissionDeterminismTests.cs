@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "4b6a7c8bd1210e59")]
-    [InlineData(GameModes.ChallengesModeName, "5d474b157f563d91")]
-    [InlineData(GameModes.ZombieModeName, "bab4323a943ad8e3")]
+    [InlineData(GameModes.StoryModeName, "51118262bf80522e")]
+    [InlineData(GameModes.ChallengesModeName, "8a1b90eb5bbac19a")]
+    [InlineData(GameModes.ZombieModeName, "8a7dcd3e588e49c0")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

@@ -33,13 +33,16 @@ public static class GameplayUi
         IntroSkipBuilder.Build(canvas, c);
         var playerHud = canvas.AddComponent<ShownWithObject>();
         (playerHud.Source, playerHud.Target) = (c.MyPlayer, world.Find(PlayerHudBuilder.CanvasName));
-        BriefingBuilder.Build(canvas, c);
+        var helpBack = BriefingBuilder.Build(canvas, c);
         var resume = EndPanelsBuilder.BuildPause(canvas, c, out var settings);
         var hotkey = canvas.AddComponent<PauseHotkey>();
         (hotkey.Controller, hotkey.Hud, hotkey.ContinueButton, hotkey.Briefing, hotkey.Settings) = (c, c.HUDPanel, resume, c.MissionPanel, settings);
-        EndPanelsBuilder.BuildWin(canvas, c);
-        EndPanelsBuilder.BuildFail(canvas, c);
+        hotkey.HelpBack = helpBack;
+        var lentGunNote = canvas.AddComponent<LentGunNote>();
+        EndPanelsBuilder.BuildWin(canvas, c, lentGunNote);
+        EndPanelsBuilder.BuildFail(canvas, c, lentGunNote);
         EndPanelsBuilder.BuildWavePanels(canvas, c);
+        hotkey.WavePanel = c.WaveWinPanel;
         EndPanelsBuilder.BuildLoading(canvas, c);
 
         var pointer = canvas.AddComponent<MissionPointer>();
