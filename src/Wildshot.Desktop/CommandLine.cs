@@ -32,6 +32,9 @@ public sealed record DesktopOptions
     /// <summary>Measure frame times of the render benchmark scene and print them, then exit.</summary>
     public bool BenchRender { get; init; }
 
+    /// <summary>Offer the developer's tools (the profile screen's cash button).</summary>
+    public bool Developer { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Run the soak for this many minutes instead of the game: headless, played by a bot.</summary>
@@ -60,6 +63,7 @@ public static class CommandLine
           --scene NAME          start at the named scene (for development)
           --screenshot PATH     save a PNG of the window after --frames frames, then exit
           --frames N            frames to run before the screenshot (default 60)
+          --dev                 offer the developer's tools (a cash button on the profile screen)
           --bench-render        measure 600 frames of the render test scene (or of --scene) and print the results
           --soak MINUTES        play the game headless with a bot for MINUTES minutes (no window), printing frames,
                                 missions, heap, working set and error lines each minute
@@ -81,6 +85,7 @@ public static class CommandLine
                 case "--mute": options = options with { Mute = true }; break;
                 case "--help" or "-h": options = options with { ShowHelp = true }; break;
                 case "--bench-render": options = options with { BenchRender = true }; break;
+                case "--dev": options = options with { Developer = true }; break;
                 case "--width":
                     if (!TakeInt(args, ref i, 320, 16384, out int width, out error)) return null;
                     options = options with { Width = width };

@@ -11,7 +11,7 @@ public class CommandLineTests
         {
             "--fullscreen", "--width", "1920", "--height", "1080", "--data-dir", "/tmp/w s", "--config-dir", "/tmp/c", "--seed", "-7",
             "--mute", "--scene", "RenderTest", "--screenshot", "out/shot.png", "--frames", "5",
-            "--record-audio", "out/mix.wav",
+            "--record-audio", "out/mix.wav", "--dev",
         }, out string? error);
 
         Assert.Null(error);
@@ -19,7 +19,7 @@ public class CommandLineTests
         {
             Fullscreen = true, Width = 1920, Height = 1080, DataDirectory = "/tmp/w s", ConfigDirectory = "/tmp/c", Seed = -7, Mute = true,
             Scene = "RenderTest", ScreenshotPath = "out/shot.png", Frames = 5,
-            RecordAudioPath = "out/mix.wav",
+            RecordAudioPath = "out/mix.wav", Developer = true,
         }, options);
     }
 

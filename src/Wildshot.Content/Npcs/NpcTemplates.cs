@@ -83,7 +83,7 @@ public static class NpcTemplates
             var bodyCentre = new Vector3(0f, p.BodyCentreHeight, 0f);
             ModelKit.BoxZone(built.Rig, "BodyZone", bodyCentre, new(p.BodyWidth, p.BodyHeight, p.BodyLength), 1f);
             Head(built.Rig, tuning, voice, bodyCentre + p.HeadPivot, p.HeadSize);
-            built.Model.AddComponent<Animator>().Controller = controller;
+            Animate(built.Model, controller, p.TopHeight);
             Behaviour(root, tuning, voice, built.Model, Hostile, stride, delayShootTime: 0.3f, p.TopHeight);
         });
     }
@@ -98,9 +98,19 @@ public static class NpcTemplates
             Body(root, tuning, voice, look.Plan.TopHeight, melee: true);
             var built = model.Build(root);
             PersonZones(built, look.Plan, tuning, voice);
-            built.Model.AddComponent<Animator>().Controller = controller;
+            Animate(built.Model, controller, look.Plan.TopHeight);
             Behaviour(root, tuning, voice, built.Model, Hostile, stride: 0.7f, delayShootTime: 0.35f, look.Plan.TopHeight);
         });
+    }
+
+    // A model's pose only shows where the player's camera looks, so the animator skips writing it elsewhere and poses
+    // less often far away; what the NPC does never reads the joints.
+    private static void Animate(GameObject model, AnimatorController controller, float topHeight)
+    {
+        var animator = model.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
+        animator.CullingRadius = MathF.Max(2f, 1.5f * topHeight); // long bodies and raised heads included
     }
 
     private static Template Soldier(string kind, SpeciesTuning tuning, int faction)
@@ -117,7 +127,7 @@ public static class NpcTemplates
             {
                 var built = models[i].Build(root, i == 0 ? "RedSoldier" : "BlueSoldier");
                 PersonZones(built, models[i].Plan, tuning, voice);
-                built.Model.AddComponent<Animator>().Controller = controllers[i];
+                Animate(built.Model, controllers[i], models[i].Plan.TopHeight);
                 change.Characters.Add(built.Model);
                 change.GunsObj.Add(built.Rifle!);
                 DroppedRiflePickup(built.Rifle!, faction);

@@ -13,6 +13,7 @@ using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.Storage;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Platform;
 using Wildshot.Game.Settings;
 
 namespace Wildshot.Desktop.Hosting;
@@ -55,6 +56,7 @@ internal sealed class DesktopHost : IDisposable
         DesktopDefaults.ApplyTo(_storage);
         World = new World(new WorldOptions { Seed = options.Seed, Log = _log, Storage = _storage });
         World.Audio().HostMuted = options.Mute;
+        if (options.Developer) World.AddSystem(new DeveloperMode());
         _platform = new DesktopPlatformServices(_log, _toast);
         World.AddSystem<IPlatformServices>(_platform);
         string settingsPath = Path.Combine(ConfigDirectory.Resolve(options.ConfigDirectory), ConfigDirectory.SettingsFileName);

@@ -20,7 +20,11 @@ internal static class SoakRun
 {
     public const float FrameSeconds = 1f / 60f;
 
+    /// <param name="length">Game time to play.</param>
+    /// <param name="seed">The world's random seed.</param>
     /// <param name="dataDirectory">Where progress is kept; null uses a fresh folder that is removed afterwards.</param>
+    /// <param name="output">Where the reports and the summary are written.</param>
+    /// <param name="reportEvery">Game time between reports; null reports every minute.</param>
     public static int Run(TimeSpan length, int seed, string? dataDirectory, TextWriter output, TimeSpan? reportEvery = null)
     {
         string dir = dataDirectory ?? Directory.CreateTempSubdirectory("wildshot-soak-").FullName;

@@ -20,7 +20,7 @@ public partial class GameController
     {
         World.Service<INpcMission>().Provide(this);
         World.Service<ISpawnHost>().Provide(this);
-        World.Service<IIntroMission>().Provide(this);
+        World.Service<IMissionStage>().Provide(this);
         var events = World.KitEvents();
         events.NpcKilled += OnNpcKilled;
         events.NpcFallen += OnNpcFallen;
@@ -31,7 +31,7 @@ public partial class GameController
     {
         World.Service<INpcMission>().Withdraw(this);
         World.Service<ISpawnHost>().Withdraw(this);
-        World.Service<IIntroMission>().Withdraw(this);
+        World.Service<IMissionStage>().Withdraw(this);
         var events = World.KitEvents();
         events.NpcKilled -= OnNpcKilled;
         events.NpcFallen -= OnNpcFallen;
@@ -79,13 +79,13 @@ public partial class GameController
 
     void INpcMission.Enlist(GameObject npc) => AllEnemiesList.Add(npc);
 
-    GameObject? IIntroMission.MyPlayer => MyPlayer;
+    GameObject? IMissionStage.MyPlayer => MyPlayer;
 
-    GameObject? IIntroMission.playerPosforParachute => playerPosforParachute;
+    GameObject? IMissionStage.playerPosforParachute => playerPosforParachute;
 
-    GameObject? IIntroMission.HUDPanel => HUDPanel;
+    GameObject? IMissionStage.HUDPanel => HUDPanel;
 
-    GameObject? IIntroMission.ActionCamObj
+    GameObject? IMissionStage.ActionCamObj
     {
         get => ActionCamObj;
         set => ActionCamObj = value;

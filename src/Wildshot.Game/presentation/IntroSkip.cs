@@ -34,7 +34,7 @@ public sealed class IntroSkip : Component
     // The intro sits on the camera inside the registered rig; the rig is looked up again only when it changes.
     private IIntroSequence? Intro()
     {
-        var rig = World.Service<IIntroMission>().Current?.ActionCamObj;
+        var rig = World.Service<IMissionStage>().Current?.ActionCamObj;
         if (rig != _rig)
         {
             _rig = rig;

@@ -6,7 +6,7 @@ namespace Wildshot.Game.Presentation;
 /// <summary>
 /// A timed intro, on the intro camera (whose parent is the intro rig): the motion is played by something else on the
 /// rig (a cutscene timeline); this only registers the rig, holds the player back and times the hand-over. The rig
-/// registers itself as the mission's <see cref="IIntroMission.ActionCamObj"/> on its first frame and switches itself
+/// registers itself as the mission's <see cref="IMissionStage.ActionCamObj"/> on its first frame and switches itself
 /// off; when Begin switches it on again, <see cref="PlayerModel"/> appears after <see cref="ShowPlayerModelDelay"/> s
 /// and the player takes over at the pose of its first child after <see cref="HandOverDelay"/> s.
 /// </summary>
@@ -25,7 +25,7 @@ public sealed class LookAtObject : Component, IIntroSequence
     protected override void Start()
     {
         lookAtHeli = Transform.Parent?.GameObject;
-        var mission = World.Service<IIntroMission>().Current;
+        var mission = World.Service<IMissionStage>().Current;
         MyPlayer = mission?.MyPlayer;
         MyPlayer?.SetActive(false);
         if (mission is not null) mission.ActionCamObj = lookAtHeli;
@@ -47,7 +47,7 @@ public sealed class LookAtObject : Component, IIntroSequence
     /// <summary>The hand-over: shows the head-up display, places the player at the model's pose and switches the camera off.</summary>
     public void ParentDisable()
     {
-        var mission = World.Service<IIntroMission>().Current;
+        var mission = World.Service<IMissionStage>().Current;
         mission?.HUDPanel?.SetActive(true);
         var player = mission?.MyPlayer;
         player?.SetActive(true);

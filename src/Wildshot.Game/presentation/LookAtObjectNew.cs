@@ -6,7 +6,7 @@ namespace Wildshot.Game.Presentation;
 
 /// <summary>
 /// The helicopter-and-parachute intro, on the intro camera (whose parent is the intro rig). The rig registers itself
-/// as the mission's <see cref="IIntroMission.ActionCamObj"/> on its first frame and switches itself off; Begin switches
+/// as the mission's <see cref="IMissionStage.ActionCamObj"/> on its first frame and switches itself off; Begin switches
 /// it on again. Then, one phase per frame: the helicopter flies to its drop point, the player's model jumps out, falls,
 /// opens its parachute and lands at the player's spawn point, while the camera follows the model; a second after the
 /// landing the head-up display is shown, the real player is switched on and the rig switches itself off for good.
@@ -64,7 +64,7 @@ public sealed class LookAtObjectNew : Component, IIntroSequence
     protected override void Start()
     {
         isMoveHeliModel = true;
-        var mission = World.Service<IIntroMission>().Current;
+        var mission = World.Service<IMissionStage>().Current;
         MyPlayer = mission?.MyPlayer;
         MyPlayer?.SetActive(false);
         if (mission is not null)
@@ -158,7 +158,7 @@ public sealed class LookAtObjectNew : Component, IIntroSequence
     /// <summary>The hand-over: shows the head-up display, switches the player on and the rig and camera off.</summary>
     public void ParentDisable()
     {
-        var mission = World.Service<IIntroMission>().Current;
+        var mission = World.Service<IMissionStage>().Current;
         mission?.HUDPanel?.SetActive(true);
         MyPlayer = mission?.MyPlayer;
         MyPlayer?.SetActive(true);

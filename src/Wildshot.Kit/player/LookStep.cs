@@ -10,6 +10,12 @@ namespace Wildshot.Kit.Player;
 /// </summary>
 public static class LookStep
 {
+    /// <param name="Yaw">The aim's yaw, in degrees from the reference.</param>
+    /// <param name="Pitch">The aim's pitch, in degrees (positive looks down).</param>
+    /// <param name="RecoilX">Sideways recoil still to feed into the climb, in degrees.</param>
+    /// <param name="RecoilY">Upward recoil still to feed into the climb, in degrees.</param>
+    /// <param name="SmoothX">The smoothed sideways input of the last frame.</param>
+    /// <param name="SmoothY">The smoothed upward input of the last frame.</param>
     /// <param name="ClimbX">The view's offset from the aim by recoil, degrees to the right.</param>
     /// <param name="ClimbY">The view's offset from the aim by recoil, degrees up.</param>
     public readonly record struct State(float Yaw, float Pitch, float RecoilX, float RecoilY, float SmoothX, float SmoothY,
@@ -24,6 +30,10 @@ public static class LookStep
 
     public readonly record struct Input(float X, float Y);
 
+    /// <param name="Sensitivity">Degrees of turn per unit of look input.</param>
+    /// <param name="InvertY">Upward input pitches the view down.</param>
+    /// <param name="MinimumPitch">The lowest pitch, in degrees (negative looks up).</param>
+    /// <param name="MaximumPitch">The highest pitch, in degrees.</param>
     /// <param name="RecoilRate">Share of the accumulated recoil fed into the climb per second.</param>
     /// <param name="SmoothingTime">0 for raw input; otherwise the time constant of the input smoothing.</param>
     /// <param name="RecoveryRate">How fast the climb returns to the aim: its share lost per second (exponential).</param>

@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "3c785d9b20391c35")]
-    [InlineData(GameModes.ChallengesModeName, "b3fe162f7abd9e77")]
-    [InlineData(GameModes.ZombieModeName, "3e3ad929ed6f90b3")]
+    [InlineData(GameModes.StoryModeName, "6217e43eead46f59")]
+    [InlineData(GameModes.ChallengesModeName, "edff8820de7a48d1")]
+    [InlineData(GameModes.ZombieModeName, "ac7d5e85414d6793")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

@@ -24,6 +24,8 @@ internal sealed class GameplaySceneFixture : IDisposable
 
     public string ActiveSceneName => World.Scenes.ActiveScene?.Name ?? "";
 
+    /// <param name="mode">The stored mode string.</param>
+    /// <param name="level">The stored level number.</param>
     /// <param name="storage">Further stored values to set before the scene loads (for example the carried weapon).</param>
     public static GameplaySceneFixture Start(string mode, int level, Action<HeadlessHost>? storage = null)
     {

@@ -37,8 +37,9 @@ public static class GameplayUi
         var resume = EndPanelsBuilder.BuildPause(canvas, c, out var settings);
         var hotkey = canvas.AddComponent<PauseHotkey>();
         (hotkey.Controller, hotkey.Hud, hotkey.ContinueButton, hotkey.Briefing, hotkey.Settings) = (c, c.HUDPanel, resume, c.MissionPanel, settings);
-        EndPanelsBuilder.BuildWin(canvas, c);
-        EndPanelsBuilder.BuildFail(canvas, c);
+        var lentGunNote = canvas.AddComponent<LentGunNote>();
+        EndPanelsBuilder.BuildWin(canvas, c, lentGunNote);
+        EndPanelsBuilder.BuildFail(canvas, c, lentGunNote);
         EndPanelsBuilder.BuildWavePanels(canvas, c);
         EndPanelsBuilder.BuildLoading(canvas, c);
 
