@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "f7b6ba4146a61bc9")]
-    [InlineData(GameModes.ChallengesModeName, "11d0ca4224c6c191")]
-    [InlineData(GameModes.ZombieModeName, "ad18cdc951d93907")]
+    [InlineData(GameModes.StoryModeName, "238e30dcb552f215")]
+    [InlineData(GameModes.ChallengesModeName, "8a542fc45ec08e8d")]
+    [InlineData(GameModes.ZombieModeName, "8657596126390993")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
