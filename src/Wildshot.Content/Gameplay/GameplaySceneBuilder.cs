@@ -9,6 +9,7 @@ using Wildshot.Content.Scenes;
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Presentation;
 using Wildshot.Game.Modes;
 using Wildshot.Kit.Player;
 
@@ -50,6 +51,7 @@ public static class GameplaySceneBuilder
         NpcSceneSetup.AddTo(world, c);
         var skies = SkyBuilder.Root(world);
         var intros = new IntroBuilder(materials.Lit);
+        var searchlights = new List<LookAtSpecificObject>();
 
         foreach (var chain in GameModes.Chains)
         {
@@ -63,7 +65,7 @@ public static class GameplaySceneBuilder
 
             var group = LevelGroupBuilder.Build(world, definition, art.Ground, (level, levelDefinition) =>
             {
-                LandmarkBuilder.Dress(art, level, levelDefinition);
+                searchlights.AddRange(LandmarkBuilder.Dress(art, level, levelDefinition));
                 NpcPlacement.Populate(level, chain, levelDefinition, art.Ground);
                 intros.Place(art, level, levelDefinition);
             });
@@ -82,6 +84,7 @@ public static class GameplaySceneBuilder
         c.MyPlayerParent = player.Transform.Parent!.GameObject;
         c.MyPlayer = player;
         c.MouseRotation = player.GetComponent<MouseLook>();
+        foreach (var searchlight in searchlights) searchlight.TargetObject = player;
 
         GameplayUi.Build(world, c);
         intros.HideDuringCutscenes(c.CountText?.GameObject);

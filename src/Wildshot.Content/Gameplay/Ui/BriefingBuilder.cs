@@ -53,5 +53,6 @@ internal static class BriefingBuilder
         back.OnClick.Add(c.ButtonClickSound).Add(c.GameStartbtns, true);
         controls.SetActive(false);
         c.InstructionPanelText = controls;
+        EnvironmentLoadingBar.Build(c, back.GameObject);
     }
 }
