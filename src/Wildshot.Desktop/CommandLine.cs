@@ -40,6 +40,15 @@ public sealed record DesktopOptions
     /// <summary>Run the soak for this many minutes instead of the game: headless, played by a bot.</summary>
     public int? SoakMinutes { get; init; }
 
+    /// <summary>Record the session (seed, settings that change play, stored values, every frame's input) into this replay file.</summary>
+    public string? RecordReplayPath { get; init; }
+
+    /// <summary>Play this replay file back instead of reading the player's input.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>No window: play the replay back headless, or record the bot's play for <see cref="Frames"/> frames.</summary>
+    public bool Headless { get; init; }
+
     /// <summary>The build position to start at: the named scene, the render test for the benchmark, else the start-up scene.</summary>
     public int StartScene =>
         GameBootstrap.TryGetSceneIndex(Scene ?? (BenchRender ? RenderTestScene.Name : StartUpScene.Name), out int index) ? index : SceneIndex.StartUp;
@@ -67,6 +76,12 @@ public static class CommandLine
           --bench-render        measure 600 frames of the render test scene (or of --scene) and print the results
           --soak MINUTES        play the game headless with a bot for MINUTES minutes (no window), printing frames,
                                 missions, heap, working set and error lines each minute
+          --record-replay FILE  record the session into a replay file: seed, settings that change play, stored
+                                values, and every frame's input
+          --replay FILE         play a replay file back, checking the world state every second of game time;
+                                stops at the first frame that differs (exit code 3)
+          --headless            no window: with --replay, play it back headless; with --record-replay, record a
+                                bot's play for --frames frames from a first launch
           --help                show this text
         """;
 
@@ -97,6 +112,15 @@ public static class CommandLine
                 case "--seed":
                     if (!TakeInt(args, ref i, int.MinValue, int.MaxValue, out int seed, out error)) return null;
                     options = options with { Seed = seed };
+                    break;
+                case "--headless": options = options with { Headless = true }; break;
+                case "--record-replay":
+                    if (!TakeText(args, ref i, out string? record, out error)) return null;
+                    options = options with { RecordReplayPath = record };
+                    break;
+                case "--replay":
+                    if (!TakeText(args, ref i, out string? replay, out error)) return null;
+                    options = options with { ReplayPath = replay };
                     break;
                 case "--soak":
                     if (!TakeInt(args, ref i, 1, 100_000, out int minutes, out error)) return null;
@@ -136,7 +160,19 @@ public static class CommandLine
                     return null;
             }
         }
-        return options;
+        error = Conflict(options);
+        return error is null ? options : null;
+    }
+
+    private static string? Conflict(DesktopOptions options)
+    {
+        if (options.ReplayPath is not null && options.RecordReplayPath is not null)
+            return "Options '--replay' and '--record-replay' cannot be used together.";
+        if (options.SoakMinutes is not null && (options.ReplayPath is not null || options.RecordReplayPath is not null || options.Headless))
+            return "Option '--soak' runs on its own: leave out '--replay', '--record-replay' and '--headless'.";
+        if (options.Headless && options.ReplayPath is null && options.RecordReplayPath is null)
+            return "Option '--headless' needs '--replay FILE' or '--record-replay FILE'.";
+        return null;
     }
 
     private static bool TakeText(IReadOnlyList<string> args, ref int i, out string? value, out string? error)

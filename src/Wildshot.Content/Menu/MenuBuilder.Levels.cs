@@ -26,12 +26,12 @@ internal sealed partial class MenuBuilder
         var panel = FullPanel(name);
         Heading(panel, title);
         var grid = panel.AddComponent<LevelGridLook>();
-        float left = (1280f - 5f * LevelWidth - 4f * LevelGap) / 2f;
         for (int level = 1; level <= GameModes.ChainLength; level++)
         {
             int column = (level - 1) % 5, row = (level - 1) / 5;
-            var button = Button(panel, buttonPrefix + level, "", UiPlacement.At(UiAlignment.TopLeft,
-                left + column * (LevelWidth + LevelGap), 170f + row * (LevelHeight + LevelGap), LevelWidth, LevelHeight));
+            // Centred, so the grid stays in the middle of a canvas wider than the reference.
+            var button = Button(panel, buttonPrefix + level, "", UiPlacement.At(UiAlignment.Top,
+                (column - 2) * (LevelWidth + LevelGap), 170f + row * (LevelHeight + LevelGap), LevelWidth, LevelHeight));
             button.OnClick.Add(_menu.Levels, level).Add(_menu.openweaponpanel);
             var caption = UiFactory.Text(button.GameObject, "LevelCaption", "LEVEL", UiPlacement.At(UiAlignment.Top, 0f, 18f, LevelWidth, 30f),
                 style: MenuTheme.Text with { FontSize = 22f, TextColor = MenuTheme.Muted });

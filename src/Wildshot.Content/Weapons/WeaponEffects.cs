@@ -135,9 +135,7 @@ internal static class WeaponEffects
         body.Drag = 1.5f;
         body.AngularDrag = 1.5f;
         var fuse = root.AddComponent<GrenadeFuse>();
-        fuse.blastRadius = radius;
-        fuse.blastDamage = damage;
-        fuse.blastMask = PhysicsLayers.GrenadeBlast;
+        fuse.blast = fuse.blast with { Radius = radius, Damage = damage, Mask = PhysicsLayers.GrenadeBlast };
     });
 
     public static Template Mark(bool blade) => new(blade ? "Blade mark" : "Bullet mark", root =>

@@ -78,6 +78,8 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         Store(key, StoredValue.OfText(value));
     }
 
+    public IReadOnlyList<KeyValuePair<string, StoredValue>> Entries => _table.OrderedEntries;
+
     public bool HasKey(string key) => _table.HasKey(key);
 
     public void DeleteKey(string key) => _hasUnflushedChanges |= _table.Remove(key);

@@ -33,10 +33,11 @@ public static class GameplayUi
         IntroSkipBuilder.Build(canvas, c);
         var playerHud = canvas.AddComponent<ShownWithObject>();
         (playerHud.Source, playerHud.Target) = (c.MyPlayer, world.Find(PlayerHudBuilder.CanvasName));
-        BriefingBuilder.Build(canvas, c);
+        var helpBack = BriefingBuilder.Build(canvas, c);
         var resume = EndPanelsBuilder.BuildPause(canvas, c, out var settings);
         var hotkey = canvas.AddComponent<PauseHotkey>();
         (hotkey.Controller, hotkey.Hud, hotkey.ContinueButton, hotkey.Briefing, hotkey.Settings) = (c, c.HUDPanel, resume, c.MissionPanel, settings);
+        hotkey.HelpBack = helpBack;
         var lentGunNote = canvas.AddComponent<LentGunNote>();
         EndPanelsBuilder.BuildWin(canvas, c, lentGunNote);
         EndPanelsBuilder.BuildFail(canvas, c, lentGunNote);
