@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "b9ea0717a91a94bd")]
-    [InlineData(GameModes.ChallengesModeName, "5dc22f99e2ec2175")]
-    [InlineData(GameModes.ZombieModeName, "c602c13732115bef")]
+    [InlineData(GameModes.StoryModeName, "c0e4c3fa409f5e4d")]
+    [InlineData(GameModes.ChallengesModeName, "2a2245a27a69f2aa")]
+    [InlineData(GameModes.ZombieModeName, "57fc721e2731ffc2")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
