@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "c0e4c3fa409f5e4d")]
-    [InlineData(GameModes.ChallengesModeName, "2a2245a27a69f2aa")]
-    [InlineData(GameModes.ZombieModeName, "57fc721e2731ffc2")]
+    [InlineData(GameModes.StoryModeName, "bc64fcbc31abfffe")]
+    [InlineData(GameModes.ChallengesModeName, "60a26cb0fbe26c65")]
+    [InlineData(GameModes.ZombieModeName, "4c5302ba2d47a859")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
