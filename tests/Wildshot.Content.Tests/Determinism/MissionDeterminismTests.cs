@@ -18,15 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-<<<<<<< HEAD
-    [InlineData(GameModes.StoryModeName, "bc64fcbc31abfffe")]
-    [InlineData(GameModes.ChallengesModeName, "60a26cb0fbe26c65")]
-    [InlineData(GameModes.ZombieModeName, "4c5302ba2d47a859")]
-=======
     [InlineData(GameModes.StoryModeName, "25236ea4c2446ed2")]
     [InlineData(GameModes.ChallengesModeName, "d3dc9f93bee0f2ee")]
     [InlineData(GameModes.ZombieModeName, "223e5b7f4717ad44")]
->>>>>>> main
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
