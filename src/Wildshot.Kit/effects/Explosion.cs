@@ -14,40 +14,62 @@ namespace Wildshot.Kit.Effects;
 /// </summary>
 public static class Explosion
 {
-    [ThreadStatic] private static Collider[]? _overlaps;
-    [ThreadStatic] private static HashSet<object>? _damaged;
+    // The lists one blast works through. A blast that sets off another explosive runs the second one inside its
+    // own loop, so each detonation takes lists of its own and hands them back when it is done.
+    private sealed class Scratch
+    {
+        public readonly Collider[] Overlaps = new Collider[256];
+        public readonly HashSet<object> Damaged = new(ReferenceEqualityComparer.Instance);
+    }
+
+    [ThreadStatic] private static Stack<Scratch>? _spare;
 
     public static void Detonate(World world, Vector3 centre, float radius, float damage, float force, int mask,
         Transform? source, bool byPlayer)
     {
-        _overlaps ??= new Collider[256];
-        _damaged ??= new HashSet<object>(ReferenceEqualityComparer.Instance);
-        _damaged.Clear();
-        int count = world.Physics().OverlapSphereNonAlloc(centre, radius, _overlaps, mask, QueryTriggers.Ignore);
+        _spare ??= new Stack<Scratch>();
+        var scratch = _spare.Count > 0 ? _spare.Pop() : new Scratch();
+        try
+        {
+            Blast(world, scratch, centre, radius, damage, force, mask, source, byPlayer);
+        }
+        finally
+        {
+            scratch.Damaged.Clear();
+            Array.Clear(scratch.Overlaps);
+            _spare.Push(scratch);
+        }
+        world.FindObjectOfType<ImpactEffects>()?.ExplosionEffect(centre);
+    }
+
+    private static void Blast(World world, Scratch scratch, Vector3 centre, float radius, float damage, float force, int mask,
+        Transform? source, bool byPlayer)
+    {
+        var damaged = scratch.Damaged;
+        int count = world.Physics().OverlapSphereNonAlloc(centre, radius, scratch.Overlaps, mask, QueryTriggers.Ignore);
         for (int i = 0; i < count; i++)
         {
-            var collider = _overlaps[i];
+            var collider = scratch.Overlaps[i];
             var target = collider.GameObject;
             float distance = Vector3.Distance(centre, collider.Transform.Position);
             float amount = damage * Falloff(distance, radius);
             Vector3 away = target.Transform.Position - centre;
             away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitY;
 
-            if (target.GetComponentInParent<NpcHealth>() is { } npc && _damaged.Add(npc))
+            if (target.GetComponentInParent<NpcHealth>() is { } npc && damaged.Add(npc))
                 npc.ApplyDamage(amount, away, centre, source, byPlayer, true, collider.AttachedRigidbody, force);
-            else if (target.GetComponentInParent<PlayerVitals>() is { } player && _damaged.Add(player))
+            else if (target.GetComponentInParent<PlayerVitals>() is { } player && damaged.Add(player))
                 player.ApplyDamage(amount, source, true);
-            else if (target.GetComponent<Breakable>() is { } breakable && _damaged.Add(breakable))
+            else if (target.GetComponent<Breakable>() is { } breakable && damaged.Add(breakable))
                 breakable.ApplyDamage(amount);
-            else if (target.GetComponent<Explosive>() is { } explosive && _damaged.Add(explosive))
+            else if (target.GetComponent<Explosive>() is { } explosive && damaged.Add(explosive))
                 explosive.ApplyDamage(amount);
-            else if (target.GetComponent<Mine>() is { } mine && _damaged.Add(mine))
+            else if (target.GetComponent<Mine>() is { } mine && damaged.Add(mine))
                 mine.ApplyDamage(amount);
 
-            if (collider.AttachedRigidbody is { } body && _damaged.Add(body))
+            if (collider.AttachedRigidbody is { } body && damaged.Add(body))
                 body.AddExplosionForce(force, centre, radius, 0.5f, ForceMode.Impulse);
         }
-        world.FindObjectOfType<ImpactEffects>()?.ExplosionEffect(centre);
     }
 
     /// <summary>Share of the blast damage at a distance: 1 at the centre, 0.25 at the edge, 0 outside.</summary>
