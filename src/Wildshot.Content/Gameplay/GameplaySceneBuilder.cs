@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Content.Gameplay.Art;
 using Wildshot.Content.Gameplay.Data;
+using Wildshot.Content.Gameplay.Objectives;
 using Wildshot.Content.Gameplay.Ui;
 using Wildshot.Content.Npcs;
 using Wildshot.Content.Player;
@@ -62,6 +63,7 @@ public static class GameplaySceneBuilder
             {
                 LandmarkBuilder.Dress(art, level, levelDefinition);
                 NpcPlacement.Populate(level, chain, levelDefinition, art.Ground);
+                MissionObjectsBuilder.Build(art, level, levelDefinition, LevelDataLoader.DisplayName(LevelDataLoader.FileNameOf(chain)));
             });
             WireChain(c, chain, group);
         }

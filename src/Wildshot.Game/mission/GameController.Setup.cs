@@ -18,6 +18,9 @@ public partial class GameController
 
     private int _activationRequests;
 
+    /// <summary>The level object of the chain level being played; null outside the chains.</summary>
+    public GameObject? ShownLevel { get; private set; }
+
     protected override void Start()
     {
         Hide(DirectionArrow);
@@ -122,6 +125,7 @@ public partial class GameController
                 playerPosforParachute = spawn.GameObject;
                 Show(MyPlayerParent);
                 Show(levels[i]);
+                ShownLevel = levels[i];
                 if (storyExtras)
                 {
                     Hide(CurrentWaveTxt?.GameObject);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Wildshot.Engine.Sequences;
 using Wildshot.Game.Modes;
+using Wildshot.Game.Objectives;
 using Wildshot.Game.Platform;
 using Wildshot.Game.Progress;
 
@@ -51,13 +52,22 @@ public partial class GameController
             ScoreTeamDeathMatch();
         }
 
-        if (challenge && x == EnemyArray2[current - 1]) StartCoroutine(WaitForWinPanel(WinDelay));
-        // One delayed check per kill: a further kill within the delay makes the earlier check miss.
-        if (GameModes.IsStory(mode)) Invoke(nameof(CheckingStoryModeCompleteConditions), StoryCheckDelay);
-        if (zombie && x == EnemyArray3[current - 1]) StartCoroutine(WaitForWinPanel(WinDelay));
+        if (KillsDecideVictory)
+        {
+            if (challenge && x == EnemyArray2[current - 1]) StartCoroutine(WaitForWinPanel(WinDelay));
+            // One delayed check per kill: a further kill within the delay makes the earlier check miss.
+            if (GameModes.IsStory(mode)) Invoke(nameof(CheckingStoryModeCompleteConditions), StoryCheckDelay);
+            if (zombie && x == EnemyArray3[current - 1]) StartCoroutine(WaitForWinPanel(WinDelay));
+        }
 
         if (IsThereWaveSystem) wavesManager?.CheckingWavesStatus();
     }
+
+    /// <summary>
+    /// False while a level is played whose victory comes from its mission objects (a bomb, a goal zone, a countdown,
+    /// a security camera): its kills are counted but win nothing.
+    /// </summary>
+    public bool KillsDecideVictory => ShownLevel?.GetComponent<LevelObjective>() is null;
 
     /// <summary>The delayed story check: victory when the kill count equals the level's target.</summary>
     public void CheckingStoryModeCompleteConditions()

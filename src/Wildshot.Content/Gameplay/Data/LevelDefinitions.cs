@@ -53,7 +53,7 @@ public sealed record SpawnDefinition(Vector2 Position, float Yaw);
 /// <summary>The part of the environment a level plays in; the terrain is levelled around its centre.</summary>
 public sealed record AreaDefinition(Vector2 Centre, float Radius);
 
-/// <summary>One level of a chain: its briefing, kill target, spawn point, area and landmark.</summary>
+/// <summary>One level of a chain: its briefing, kill target, spawn point, area, landmark, and its objectives and objects.</summary>
 public sealed record LevelDefinition(
     int Number,
     string Name,
@@ -61,7 +61,12 @@ public sealed record LevelDefinition(
     int KillTarget,
     SpawnDefinition Spawn,
     AreaDefinition Area,
-    string Landmark);
+    string Landmark,
+    MissionDefinition? Mission = null)
+{
+    /// <summary>The level's objectives and objects; none when its data declares none.</summary>
+    public MissionDefinition MissionObjects => Mission ?? MissionDefinition.None;
+}
 
 /// <summary>A hunting chain: its environment and its ten levels in order.</summary>
 public sealed record ChainDefinition(Chain Chain, EnvironmentDefinition Environment, IReadOnlyList<LevelDefinition> Levels);

@@ -28,6 +28,8 @@ public static class GameplayUi
         c.GamePlayObjectsToDisable.Add(hints.GameObject);
 
         HudBuilder.Build(canvas, c);
+        var objectiveHud = ObjectiveHud.Build(c.HUDPanel!, c);
+        objectiveHud.Wire(world);
         CounterBuilder.Build(canvas, c);
         BriefingBuilder.Build(canvas, c);
         var resume = EndPanelsBuilder.BuildPause(canvas, c, out var settings);
@@ -47,6 +49,8 @@ public static class GameplayUi
         keys.AutoFireButton = c.AutoFireButton?.GetComponent<UiButton>();
         keys.GunExchangeButton = c.GunExchangeBtn?.GetComponent<UiButton>();
         keys.CrateOpenButton = c.CrateOpenBtn?.GetComponent<UiButton>();
+        keys.SelectWeaponButton = objectiveHud.SelectWeaponButton.GetComponent<UiButton>();
+        keys.EnterCarButton = objectiveHud.EnterCarButton.GetComponent<UiButton>();
         return canvas;
     }
 }
