@@ -154,8 +154,7 @@ public sealed class ExplosiveProp : Component
             case PhysicsLayers.Characters:
                 var health = target.GetComponent<NpcHealth>();
                 var zone = target.GetComponent<BodyPartDamage>();
-                object body = (object?)health ?? (object?)zone?.AIComponent ?? target;
-                if (!_damaged.Add(body)) break;
+                if (!_damaged.Add((object?)target.GetComponentInParent<NpcHealth>() ?? target)) break;
                 health?.ApplyDamage(explosionDamageAmt, Vector3.Zero, centre, Transform, false, true, null, 0f);
                 zone?.ApplyDamage(explosionDamageAmt, Vector3.Zero, centre, Transform, false, true);
                 break;

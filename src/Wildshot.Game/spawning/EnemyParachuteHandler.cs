@@ -36,23 +36,22 @@ public sealed class EnemyParachuteHandler : Component
 
     protected override void Awake() => RigidBodyhandler(false);
 
-    /// <summary>Switches the soldier's body on or off: the bodies with their colliders, and the hit zones with theirs.</summary>
+    /// <summary>
+    /// Switches the soldier's body on or off: the bodies with their colliders, and the hit zones with theirs. The
+    /// models not worn are switched too, so whichever is shown lands whole.
+    /// </summary>
     public void RigidBodyhandler(bool IsTrue)
     {
-        foreach (var part in GameObject.GetComponentsInChildren<Transform>())
+        foreach (var body in GetComponentsInChildren<Rigidbody>(true))
         {
-            var obj = part.GameObject;
-            if (obj.GetComponent<Rigidbody>() is { } body)
-            {
-                if (obj.GetComponent<Collider>() is { } collider) collider.Enabled = IsTrue;
-                body.UseGravity = IsTrue;
-                body.IsKinematic = IsTrue;
-            }
-            if (obj.GetComponent<BodyPartDamage>() is { } zone)
-            {
-                zone.Enabled = IsTrue;
-                foreach (var collider in obj.GetComponents<Collider>()) collider.Enabled = IsTrue;
-            }
+            if (body.GameObject.GetComponent<Collider>() is { } collider) collider.Enabled = IsTrue;
+            body.UseGravity = IsTrue;
+            body.IsKinematic = IsTrue;
+        }
+        foreach (var zone in GetComponentsInChildren<BodyPartDamage>(true))
+        {
+            zone.Enabled = IsTrue;
+            foreach (var collider in zone.GameObject.GetComponents<Collider>()) collider.Enabled = IsTrue;
         }
     }
 

@@ -121,7 +121,6 @@ public sealed class ArrowProjectile : Component
     /// </summary>
     public void Drop()
     {
-        if (!_stuck) return;
         Transform.SetParent(null, worldPositionStays: true);
         _stuck = false;
         _launchTime = Time.Time;

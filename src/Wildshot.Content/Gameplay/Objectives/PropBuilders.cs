@@ -67,11 +67,7 @@ internal static class PropBuilders
         site.Model(anchor, "Pallet", MeshBuilder.Combine("Pallet", Shapes.Part(Shapes.Cube, new Vector3(0f, 0.06f, 0f), PropModels.Wood, new Vector3(1.4f, 0.12f, 1.4f))), Vector3.Zero);
         var supply = anchor.AddComponent<ExplosiveSupply>();
         var materials = site.Materials;
-        supply.Drum = new Template("PooledFuelDrum", drum =>
-        {
-            drum.SetActive(false);
-            ObjectiveBuilders.ExplosiveDrumParts(drum, materials);
-        });
+        supply.Drum = new Template("PooledFuelDrum", drum => ObjectiveBuilders.ExplosiveDrumParts(drum, materials));
         anchor.Transform.Position += new Vector3(0f, 0.12f, 0f);
     }
 
