@@ -85,10 +85,10 @@ internal static class PropBuilders
     // A mine that goes off when the player steps on it, or when shot.
     private static void Mine(MissionSite site, GameObject anchor)
     {
-        site.Model(anchor, "MineModel", ObjectiveModels.Mine, Vector3.Zero, solid: Solid.Box);
+        var model = site.Model(anchor, "MineModel", ObjectiveModels.Mine, Vector3.Zero, solid: Solid.Box);
         var mine = anchor.AddComponent<Mine>();
         MissionSite.Volume(anchor, 0.9f, new Vector3(0f, 0.3f, 0f));
-        anchor.GetComponentInChildren<BoxCollider>()!.GameObject.AddComponent<DamageRelay>().Damaged += mine.ApplyDamage;
+        model.AddComponent<DamageRelay>().Damaged += mine.ApplyDamage;
     }
 
     // A tree with fruit that falls when shot.

@@ -16,7 +16,8 @@ namespace Wildshot.Content.Gameplay.Objectives;
 /// <summary>
 /// Enemy soldiers who join a level after it begins: by parachute, coming down along paths from high above to
 /// points around the drop, or on a truck that drives in and lets them jump down where it stops. Either way they
-/// then hunt the player, and each counts toward the level's kill target.
+/// then hunt the player, and each counts toward the level's kill target. The soldiers are made when their level is
+/// shown.
 /// </summary>
 internal static class SoldierArrivals
 {
@@ -31,14 +32,18 @@ internal static class SoldierArrivals
     public static void Parachutists(MissionSite site, ParachuteDrop drop)
     {
         var centre = site.Ground(drop.At);
+        var descents = new List<(SplinePath Path, Vector3 Landing)>();
         for (int i = 0; i < drop.Count; i++)
         {
             float angle = i * MathF.Tau / drop.Count;
             var landing = site.GroundUnder(centre + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (drop.Count > 1 ? LandingSpread : 0f));
-            var path = DropPath(site, $"DropPath{i + 1}", landing, height: 38f + 9f * i, drift: new Vector3(MathF.Cos(angle), 0f, -MathF.Sin(angle)) * 12f);
-            Parachutist(site, path, landing, i);
+            descents.Add((DropPath(site, $"DropPath{i + 1}", landing, height: 38f + 9f * i, drift: new Vector3(MathF.Cos(angle), 0f, -MathF.Sin(angle)) * 12f), landing));
             site.MustReach(landing, drop.Field + ".at");
         }
+        site.Anchor("ParachuteDrop", centre).AddComponent<BuiltWhenShown>().Recipe = _ =>
+        {
+            for (int i = 0; i < descents.Count; i++) Parachutist(site, descents[i].Path, descents[i].Landing, i);
+        };
     }
 
     // From high above and off to one side, down to the landing point.
@@ -85,25 +90,34 @@ internal static class SoldierArrivals
         var follower = truck.AddComponent<SplineFollower>();
         (follower.Path, follower.Speed) = (path, 6f);
 
-        var handler = site.Anchor("Convoy", end).AddComponent<LevelObjectsHandler>();
+        var convoyObject = site.Anchor("Convoy", end);
+        var handler = convoyObject.AddComponent<LevelObjectsHandler>();
         handler.ObjectMovingWithWaypoints = truck;
         float heading = MissionSite.YawTowards(last, end);
         var side = Vector3.Transform(Vector3.UnitX, Shapes.Yaw(heading));
+        var jumpPoints = new List<Vector3>();
         for (int i = 0; i < convoy.Soldiers; i++)
         {
             float along = -1.8f + 1.2f * (i / 2);
             var rider = site.Model(truck, $"Rider{i + 1}", ObjectiveModels.Rider, new Vector3(i % 2 == 0 ? -0.7f : 0.7f, 1.25f, along), Shapes.Yaw(i % 2 == 0 ? 90f : -90f));
             handler.ObjectsToDeactivate.Add(rider);
-
             var jumpDown = site.GroundUnder(end + side * (i % 2 == 0 ? -3f : 3f) - Vector3.Normalize(end - last) * (1.5f * (i / 2)));
-            var soldier = Soldier(site, $"ConvoySoldier{i + 1}", jumpDown, heading);
-            soldier.GetComponent<AI>()!.huntPlayer = true;
-            handler.ObjectsToActivate.Add(soldier);
+            jumpPoints.Add(jumpDown);
             site.MustReach(jumpDown, convoy.Field + ".soldiers");
         }
+        // The riders' soldiers, waiting switched off until the truck arrives.
+        convoyObject.AddComponent<BuiltWhenShown>().Recipe = _ =>
+        {
+            for (int i = 0; i < jumpPoints.Count; i++)
+            {
+                var soldier = Soldier(site, $"ConvoySoldier{i + 1}", jumpPoints[i], heading);
+                soldier.GetComponent<AI>()!.huntPlayer = true;
+                handler.ObjectsToActivate.Add(soldier);
+            }
+        };
     }
 
-    // A copy of the enemy soldier in the level object, not yet switched on.
+    // A copy of the enemy soldier in the level object, switched off.
     private static GameObject Soldier(MissionSite site, string name, Vector3 at, float yaw)
     {
         var soldier = site.World.Instantiate(NpcTemplates.For(SoldierKind), at, Shapes.Yaw(yaw), site.Level.Transform);
