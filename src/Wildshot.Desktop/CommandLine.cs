@@ -32,7 +32,22 @@ public sealed record DesktopOptions
     /// <summary>Measure frame times of the render benchmark scene and print them, then exit.</summary>
     public bool BenchRender { get; init; }
 
+    /// <summary>Offer the developer's tools (the profile screen's cash button).</summary>
+    public bool Developer { get; init; }
+
     public bool ShowHelp { get; init; }
+
+    /// <summary>Run the soak for this many minutes instead of the game: headless, played by a bot.</summary>
+    public int? SoakMinutes { get; init; }
+
+    /// <summary>Record the session (seed, settings that change play, stored values, every frame's input) into this replay file.</summary>
+    public string? RecordReplayPath { get; init; }
+
+    /// <summary>Play this replay file back instead of reading the player's input.</summary>
+    public string? ReplayPath { get; init; }
+
+    /// <summary>No window: play the replay back headless, or record the bot's play for <see cref="Frames"/> frames.</summary>
+    public bool Headless { get; init; }
 
     /// <summary>The build position to start at: the named scene, the render test for the benchmark, else the start-up scene.</summary>
     public int StartScene =>
@@ -57,7 +72,16 @@ public static class CommandLine
           --scene NAME          start at the named scene (for development)
           --screenshot PATH     save a PNG of the window after --frames frames, then exit
           --frames N            frames to run before the screenshot (default 60)
+          --dev                 offer the developer's tools (a cash button on the profile screen)
           --bench-render        measure 600 frames of the render test scene (or of --scene) and print the results
+          --soak MINUTES        play the game headless with a bot for MINUTES minutes (no window), printing frames,
+                                missions, heap, working set and error lines each minute
+          --record-replay FILE  record the session into a replay file: seed, settings that change play, stored
+                                values, and every frame's input
+          --replay FILE         play a replay file back, checking the world state every second of game time;
+                                stops at the first frame that differs (exit code 3)
+          --headless            no window: with --replay, play it back headless; with --record-replay, record a
+                                bot's play for --frames frames from a first launch
           --help                show this text
         """;
 
@@ -76,6 +100,7 @@ public static class CommandLine
                 case "--mute": options = options with { Mute = true }; break;
                 case "--help" or "-h": options = options with { ShowHelp = true }; break;
                 case "--bench-render": options = options with { BenchRender = true }; break;
+                case "--dev": options = options with { Developer = true }; break;
                 case "--width":
                     if (!TakeInt(args, ref i, 320, 16384, out int width, out error)) return null;
                     options = options with { Width = width };
@@ -87,6 +112,19 @@ public static class CommandLine
                 case "--seed":
                     if (!TakeInt(args, ref i, int.MinValue, int.MaxValue, out int seed, out error)) return null;
                     options = options with { Seed = seed };
+                    break;
+                case "--headless": options = options with { Headless = true }; break;
+                case "--record-replay":
+                    if (!TakeText(args, ref i, out string? record, out error)) return null;
+                    options = options with { RecordReplayPath = record };
+                    break;
+                case "--replay":
+                    if (!TakeText(args, ref i, out string? replay, out error)) return null;
+                    options = options with { ReplayPath = replay };
+                    break;
+                case "--soak":
+                    if (!TakeInt(args, ref i, 1, 100_000, out int minutes, out error)) return null;
+                    options = options with { SoakMinutes = minutes };
                     break;
                 case "--frames":
                     if (!TakeInt(args, ref i, 1, 1_000_000, out int frames, out error)) return null;
@@ -122,7 +160,19 @@ public static class CommandLine
                     return null;
             }
         }
-        return options;
+        error = Conflict(options);
+        return error is null ? options : null;
+    }
+
+    private static string? Conflict(DesktopOptions options)
+    {
+        if (options.ReplayPath is not null && options.RecordReplayPath is not null)
+            return "Options '--replay' and '--record-replay' cannot be used together.";
+        if (options.SoakMinutes is not null && (options.ReplayPath is not null || options.RecordReplayPath is not null || options.Headless))
+            return "Option '--soak' runs on its own: leave out '--replay', '--record-replay' and '--headless'.";
+        if (options.Headless && options.ReplayPath is null && options.RecordReplayPath is null)
+            return "Option '--headless' needs '--replay FILE' or '--record-replay FILE'.";
+        return null;
     }
 
     private static bool TakeText(IReadOnlyList<string> args, ref int i, out string? value, out string? error)

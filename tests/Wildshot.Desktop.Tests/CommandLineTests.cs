@@ -11,7 +11,7 @@ public class CommandLineTests
         {
             "--fullscreen", "--width", "1920", "--height", "1080", "--data-dir", "/tmp/w s", "--config-dir", "/tmp/c", "--seed", "-7",
             "--mute", "--scene", "RenderTest", "--screenshot", "out/shot.png", "--frames", "5",
-            "--record-audio", "out/mix.wav",
+            "--record-audio", "out/mix.wav", "--dev",
         }, out string? error);
 
         Assert.Null(error);
@@ -19,8 +19,19 @@ public class CommandLineTests
         {
             Fullscreen = true, Width = 1920, Height = 1080, DataDirectory = "/tmp/w s", ConfigDirectory = "/tmp/c", Seed = -7, Mute = true,
             Scene = "RenderTest", ScreenshotPath = "out/shot.png", Frames = 5,
-            RecordAudioPath = "out/mix.wav",
+            RecordAudioPath = "out/mix.wav", Developer = true,
         }, options);
+    }
+
+    [Theory]
+    [InlineData("--replay s.wsreplay --headless", "s.wsreplay", null, true, null)]
+    [InlineData("--record-replay r.wsreplay --frames 900", null, "r.wsreplay", false, null)]
+    [InlineData("--soak 120", null, null, false, 120)]
+    public void Replay_and_soak_options_are_read(string line, string? replay, string? record, bool headless, int? soak)
+    {
+        var options = CommandLine.Parse(line.Split(' '), out string? error);
+        Assert.Null(error);
+        Assert.Equal((replay, record, headless, soak), (options!.ReplayPath, options.RecordReplayPath, options.Headless, options.SoakMinutes));
     }
 
     [Fact]
@@ -45,6 +56,10 @@ public class CommandLineTests
     [InlineData("--scene Nowhere", "Unknown scene 'Nowhere': no scene of that name is registered.")]
     [InlineData("--scene mainmenu", "Unknown scene 'mainmenu'")]
     [InlineData("--record-audio --mute", "Option '--record-audio' needs a value.")]
+    [InlineData("--replay a.wsreplay --record-replay b.wsreplay", "Options '--replay' and '--record-replay' cannot be used together.")]
+    [InlineData("--headless", "Option '--headless' needs '--replay FILE' or '--record-replay FILE'.")]
+    [InlineData("--soak 5 --headless --replay a.wsreplay", "Option '--soak' runs on its own: leave out '--replay', '--record-replay' and '--headless'.")]
+    [InlineData("--soak 0", "Option '--soak' needs a whole number from 1 to 100000, not '0'.")]
     public void A_mistake_is_one_clear_message_and_no_options(string line, string message)
     {
         var options = CommandLine.Parse(line.Split(' '), out string? error);

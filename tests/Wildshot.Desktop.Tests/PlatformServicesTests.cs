@@ -68,11 +68,32 @@ public class PlatformServicesTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_opener_is_an_error_line_not_a_crash()
+    public void A_missing_opener_is_an_error_line_and_a_toast_with_the_address_not_a_crash()
     {
         var services = new DesktopPlatformServices(_log, new ToastOverlay()) { Opener = Path.Combine(_folder, "no-such-opener") };
         services.OpenUrl("https://example.com/");
         Assert.Contains(_lines.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("Could not open \"https://example.com/\"", StringComparison.Ordinal));
+        Assert.Contains("Toast: " + DesktopPlatformServices.CannotOpenText("https://example.com/"), _lines.Texts);
+    }
+
+    [Fact]
+    public void An_opener_that_finds_no_browser_shows_the_address_on_the_next_frame()
+    {
+        string script = Path.Combine(_folder, "no-browser.sh");
+        File.WriteAllText(script, "#!/bin/sh\nexit 3\n");
+        File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        var services = new DesktopPlatformServices(_log, new ToastOverlay()) { Opener = script };
+
+        services.OpenUrl("https://example.com/privacy");
+        Assert.Contains("Toast: Opening in your browser: https://example.com/privacy", _lines.Texts);
+        string expected = "Toast: " + DesktopPlatformServices.CannotOpenText("https://example.com/privacy");
+        for (int i = 0; i < 200 && !_lines.Texts.Contains(expected); i++)
+        {
+            Thread.Sleep(10);
+            services.ReportFinishedOpeners();
+        }
+        Assert.Contains(expected, _lines.Texts);
+        Assert.Contains("Could not open \"https://example.com/privacy\": " + script + " ended with code 3.", _lines.Texts);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Content.Gameplay.Art;
 using Wildshot.Content.Gameplay.Data;
+using Wildshot.Content.Gameplay.Intro;
 using Wildshot.Content.Gameplay.Objectives;
 using Wildshot.Content.Gameplay.Ui;
 using Wildshot.Content.Npcs;
@@ -9,6 +10,7 @@ using Wildshot.Content.Scenes;
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Kit.Player;
 
 namespace Wildshot.Content.Gameplay;
@@ -48,8 +50,9 @@ public static class GameplaySceneBuilder
         var c = Controller(world, materials);
         NpcSceneSetup.AddTo(world, c);
         var skies = SkyBuilder.Root(world);
+        var intros = new IntroBuilder(materials.Lit);
 
-        foreach (var chain in Enum.GetValues<Chain>())
+        foreach (var chain in GameModes.Chains)
         {
             var definition = catalog[chain];
             var areas = definition.Levels.Select(l => l.Area).ToList();
@@ -57,15 +60,20 @@ public static class GameplaySceneBuilder
             var environment = EnvironmentBuilder.Build(world, art, areas);
             c.Environments.Add(environment.Root);
             c.Skyboxes.Add(SkyBuilder.For(skies, definition.Environment));
-            if (chain == Chain.Story) c.SnowParticles = environment.Weather;
+            if (definition.Environment.Weather == "snow") c.SnowParticles = environment.Weather;
 
             var group = LevelGroupBuilder.Build(world, definition, art.Ground, (level, levelDefinition) =>
             {
                 LandmarkBuilder.Dress(art, level, levelDefinition);
                 NpcPlacement.Populate(level, chain, levelDefinition, art.Ground);
+                intros.Place(art, level, levelDefinition);
                 MissionObjectsBuilder.Build(art, level, levelDefinition, LevelDataLoader.DisplayName(LevelDataLoader.FileNameOf(chain)));
             });
-            WireChain(c, chain, group);
+            var lists = c.ChainAt(chain.Chain);
+            lists.Levels.AddRange(group.Levels);
+            lists.Spawns.AddRange(group.SpawnPoints);
+            lists.Briefings.AddRange(group.Objectives);
+            lists.KillTargets.AddRange(group.KillTargets);
         }
 
         ArenaBuilder.Build(world, catalog.Survival, catalog.TeamDeathMatch, c, materials);
@@ -78,6 +86,7 @@ public static class GameplaySceneBuilder
         c.MouseRotation = player.GetComponent<MouseLook>();
 
         GameplayUi.Build(world, c);
+        intros.HideDuringCutscenes(c.CountText?.GameObject);
         return c;
     }
 
@@ -94,19 +103,4 @@ public static class GameplaySceneBuilder
         return c;
     }
 
-    private static void WireChain(GameController c, Chain chain, LevelGroupBuilder.LevelGroup group)
-    {
-        switch (chain)
-        {
-            case Chain.Story:
-                (c.Levels, c.PlayerPosMode1, c.ObjectiveTxt, c.EnemyArray) = (group.Levels, group.SpawnPoints, group.Objectives, group.KillTargets);
-                break;
-            case Chain.Challenge:
-                (c.LevelsGreen2, c.PlayerPosMode2, c.ObjectiveTxt2, c.EnemyArray2) = (group.Levels, group.SpawnPoints, group.Objectives, group.KillTargets);
-                break;
-            case Chain.Zombie:
-                (c.LevelsZombies, c.PlayerPosMode3, c.ObjectiveTxt3, c.EnemyArray3) = (group.Levels, group.SpawnPoints, group.Objectives, group.KillTargets);
-                break;
-        }
-    }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Engine.Core;
+using Wildshot.Game.Modes;
 
 namespace Wildshot.Content.Gameplay;
 
@@ -12,9 +13,9 @@ public static class LevelGroupBuilder
 {
     public sealed record LevelGroup(GameObject Parent, List<GameObject> Levels, List<Transform> SpawnPoints, List<string> Objectives, List<int> KillTargets);
 
-    public static string GroupName(Chain chain) => chain + "Levels";
+    public static string GroupName(ModeRules chain) => chain.ChainName + "Levels";
 
-    public static string LevelName(Chain chain, int number) => $"{chain}Level{number}";
+    public static string LevelName(ModeRules chain, int number) => $"{chain.ChainName}Level{number}";
 
     public static LevelGroup Build(World world, ChainDefinition chain, HeightField ground, Action<GameObject, LevelDefinition>? dressLevel = null)
     {

@@ -1,21 +1,39 @@
 using System.Text.Json;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.StartUp;
-using Wildshot.Engine.Rendering;
+using Wildshot.Content.Weapons;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Progress;
+using Wildshot.Game.Weapons;
 
 namespace Wildshot.Content.Menu;
 
-/// <summary>One catalogue entry as the designer wrote it: the store's fields plus its model and paint.</summary>
-public sealed record GunEntry(
-    string Name, string Code, int WeaponIndex, string Model, bool Locked, int Price,
-    float Damage, float FireRate, float Range, float Recoil, Color Body, Color Trim);
+/// <summary>
+/// One gun of the store as the catalogue lists it: the owned-flag code, whether it must be bought and for how
+/// much, and the weapon file that is the gun — its name, family, paint and every number come from there.
+/// </summary>
+public sealed record GunEntry(string Code, WeaponDefinition Weapon, bool Locked, int Price)
+{
+    public string Name => Weapon.Name;
+
+    public int WeaponIndex => Weapon.Number;
+
+    /// <summary>The gun's numbers as its weapon file sets them (fields the file leaves out keep the weapon's defaults).</summary>
+    public GunStats Stats
+    {
+        get
+        {
+            var weapon = new WeaponBehavior();
+            Weapon.ApplyTo(weapon);
+            return new GunStats(weapon.damage, weapon.projectileCount, weapon.fireRate, weapon.bulletsPerClip, weapon.range, weapon.kickUp);
+        }
+    }
+}
 
 /// <summary>
-/// Reads the gun store's catalogue and checks it: every weapon index must be a slot the player's inventory
-/// fills for the stores, codes must be unique and must not be one of the game's own storage keys, and a locked
-/// gun needs a price.
+/// Reads the gun store's catalogue and checks it: each gun names a weapon file by its number, which must be a
+/// slot the player's inventory fills for the stores and a gun the showcase can show; codes must be unique and must
+/// not be one of the game's own storage keys, and a locked gun needs a price.
 /// </summary>
 public static class GunCatalogueFile
 {
@@ -36,11 +54,13 @@ public static class GunCatalogueFile
 
     public static IReadOnlyList<GunEntry> Shipped => ShippedEntries.Value;
 
-    public static IReadOnlyList<GunEntry> Load(string path) => Parse(SettingsFile.Read(path, "data/" + FileName), "data/" + FileName);
+    public static IReadOnlyList<GunEntry> Load(string path) =>
+        Parse(SettingsFile.Read(path, "data/" + FileName), "data/" + FileName, WeaponDefinitionFile.Shipped);
 
-    public static IReadOnlyList<GunEntry> Parse(string json, string file = "data/" + FileName) => Parse(SettingsFile.Parse(json, file), file);
+    public static IReadOnlyList<GunEntry> Parse(string json, string file = "data/" + FileName, IReadOnlyList<WeaponDefinition>? weapons = null) =>
+        Parse(SettingsFile.Parse(json, file), file, weapons ?? WeaponDefinitionFile.Shipped);
 
-    /// <summary>The store's catalogue record, each gun with its showcase model.</summary>
+    /// <summary>The store's catalogue record, each gun with its showcase model and its stats.</summary>
     public static AllGunsArray ToCatalogue(IReadOnlyList<GunEntry> entries) => new()
     {
         AllGuns = entries.Select(e => new GunData
@@ -51,14 +71,11 @@ public static class GunCatalogueFile
             GunModelForShowCase = GunModels.Template(e),
             IsGunLocked = e.Locked,
             PriceOfGun = e.Price,
-            Damage = e.Damage,
-            FireRate = e.FireRate,
-            Range = e.Range,
-            Recoil = e.Recoil,
+            Stats = e.Stats,
         }).ToList(),
     };
 
-    private static IReadOnlyList<GunEntry> Parse(JsonElement root, string file)
+    private static IReadOnlyList<GunEntry> Parse(JsonElement root, string file, IReadOnlyList<WeaponDefinition> weapons)
     {
         var f = new DataFields(file);
         var items = f.Array(root, "", "guns", 1);
@@ -71,20 +88,18 @@ public static class GunCatalogueFile
             string code = f.Text(e, path, "code");
             if (ReservedKeys.Contains(code)) throw f.Fail(DataFields.Join(path, "code"), $"\"{code}\" is one of the game's own storage keys");
             if (!codes.Add(code)) throw f.Fail(DataFields.Join(path, "code"), $"\"{code}\" is used by an earlier gun");
-            int weapon = f.Int(e, path, "weaponIndex", 0);
-            if (!StoreWeaponIndices.Contains(weapon))
-                throw f.Fail(DataFields.Join(path, "weaponIndex"), $"must be one of {string.Join(", ", StoreWeaponIndices)} (was {weapon})");
+            int number = f.Int(e, path, "weapon", 0);
+            if (!StoreWeaponIndices.Contains(number))
+                throw f.Fail(DataFields.Join(path, "weapon"), $"must be one of {string.Join(", ", StoreWeaponIndices)} (was {number})");
+            var weapon = weapons.FirstOrDefault(w => w.Number == number)
+                ?? throw f.Fail(DataFields.Join(path, "weapon"), $"no weapon file has the number {number}");
+            if (!GunModels.Kinds.Contains(weapon.Kind))
+                throw f.Fail(DataFields.Join(path, "weapon"), $"{weapon.Name} is a {weapon.Kind.ToString().ToLowerInvariant()}, not a gun the store can show");
             bool locked = AdSettings.Bool(f, e, path, "locked");
             int price = f.Int(e, path, "price", 0);
             if (locked && price == 0) throw f.Fail(DataFields.Join(path, "price"), "a locked gun needs a price above 0");
-            entries.Add(new GunEntry(
-                f.Text(e, path, "name"), code, weapon, f.OneOf(e, path, "model", GunModels.Kinds), locked, price,
-                f.Float(e, path, "damage", 0f, 1f), f.Float(e, path, "fireRate", 0f, 1f),
-                f.Float(e, path, "range", 0f, 1f), f.Float(e, path, "recoil", 0f, 1f),
-                ToColor(f.Color(e, path, "body")), ToColor(f.Color(e, path, "trim"))));
+            entries.Add(new GunEntry(code, weapon, locked, price));
         }
         return entries;
     }
-
-    private static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
 }

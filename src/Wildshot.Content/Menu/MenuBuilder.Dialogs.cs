@@ -2,10 +2,11 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Ads;
 using Wildshot.Game.Menu;
+using Wildshot.Game.Platform;
 
 namespace Wildshot.Content.Menu;
 
-// The profile panel (name entry, privacy choices, developer cash), the exit confirmation, the loading panel
+// The profile panel (name entry, privacy choices, developer cash with --dev), the exit confirmation, the loading panel
 // and the cover shown on the first menu visit of a run.
 internal sealed partial class MenuBuilder
 {
@@ -29,8 +30,10 @@ internal sealed partial class MenuBuilder
         var adTools = card.AddComponent<TestAds>();
         Button(card, "PrivacyChoices", "PRIVACY CHOICES", UiPlacement.At(UiAlignment.BottomLeft, 40f, -36f, 300f, 60f), MenuTheme.Quiet)
             .OnClick.Add(adTools.Reset);
-        Button(card, "DeveloperCash", $"DEV CASH +{MainMenu.CheatCashAmount}", UiPlacement.At(UiAlignment.BottomRight, -40f, -36f, 260f, 60f), MenuTheme.Quiet with { FontSize = 20f })
-            .OnClick.Add(_menu.CheatBtn);
+        // A developer's tool, offered only when the game was started for development.
+        if (_world.IsDeveloperMode())
+            Button(card, "DeveloperCash", $"DEV CASH +{MainMenu.CheatCashAmount}", UiPlacement.At(UiAlignment.BottomRight, -40f, -36f, 260f, 60f), MenuTheme.Quiet with { FontSize = 20f })
+                .OnClick.Add(_menu.CheatBtn);
         BackButton(panel, _menu.profileButtonback);
     }
 

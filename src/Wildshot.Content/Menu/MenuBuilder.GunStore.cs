@@ -6,13 +6,11 @@ using Wildshot.Game.Menu;
 
 namespace Wildshot.Content.Menu;
 
-// The gun store: the gun list on the left, the turning model in the middle (the panel leaves it uncovered),
-// the stats on the right, and below the model either Next or the locked section with price, buy and trial.
+// The gun store: the gun list on the left with a badge per gun (owned, lent or its price), the model in the middle
+// (the panel leaves it uncovered; see ShowcaseGun), the stats on the right, below the model either Next or the locked
+// section with price, buy and trial, and the dialogs that confirm a purchase or say the cash is short.
 internal sealed partial class MenuBuilder
 {
-    /// <summary>How fast the showcase turns, in degrees per second.</summary>
-    public const float ShowcaseTurnSpeed = 35f;
-
     private void BuildGunStore()
     {
         var panel = FullPanel("WeaponStorePanel", background: false);
@@ -23,7 +21,6 @@ internal sealed partial class MenuBuilder
         _menu.highScoreTxtGunsPanel = CashPill(panel);
 
         var showcase = new GameObject(_world, "GunShowcase", panel.Transform);
-        showcase.AddComponent<ShowcaseTurntable>().DegreesPerSecond = ShowcaseTurnSpeed;
         _store.GunsPositionTransform = showcase.Transform;
 
         BuildGunList(panel);
@@ -36,9 +33,11 @@ internal sealed partial class MenuBuilder
         _store.NextButton = next.GameObject;
         BuildLockedSection(panel);
         var notEnoughCash = BuildNotEnoughCash(panel);
-        // Under the not-enough-cash shade, which must cover everything else.
+        var confirm = BuildConfirmPurchase(panel);
+        // Under the dialogs' shades, which must cover everything else.
         BackButton(panel, _menu.backweaponpanel).GameObject.Transform.SetSiblingIndex(1);
         _keys.Add(notEnoughCash.Panel, notEnoughCash.Ok, confirm: notEnoughCash.Ok);
+        _keys.Add(confirm.Panel, confirm.Cancel, confirm: confirm.Buy);
     }
 
     private void BuildGunList(GameObject panel)
@@ -50,32 +49,40 @@ internal sealed partial class MenuBuilder
         float rowHeight = MathF.Min(52f, 440f / Math.Max(1, guns.Count));
         for (int i = 0; i < guns.Count; i++)
         {
-            var button = Button(list, "GunButton" + i, guns[i].GunName, UiPlacement.At(UiAlignment.Top, 0f, 12f + i * rowHeight, 276f, rowHeight - 6f),
+            var button = Button(list, "GunButton" + i, "", UiPlacement.At(UiAlignment.Top, 0f, 12f + i * rowHeight, 276f, rowHeight - 6f),
                 MenuTheme.Button with { FontSize = 22f });
             button.OnClick.Add(_store.SelectGunFromBtn, i);
+            UiFactory.Text(button.GameObject, "GunName", guns[i].GunName, UiPlacement.Region(0f, 0f, 0.62f, 1f, 4f), alignment: UiAlignment.Left,
+                style: MenuTheme.Text with { FontSize = 21f }).GameObject.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(10f, 0f);
+            _store.GunBadges.Add(UiFactory.Text(button.GameObject, "GunBadge", "", UiPlacement.Region(0.6f, 0f, 1f, 1f, 4f), alignment: UiAlignment.Right,
+                style: MenuTheme.Text with { FontSize = 18f, TextColor = MenuTheme.Amber }));
         }
     }
 
     private void BuildStats(GameObject panel)
     {
         var card = UiFactory.Panel(panel, "GunStats", UiPlacement.At(UiAlignment.TopRight, -30f, 150f, 320f, 330f), MenuTheme.Card);
-        (_store.DamageFill, _store.DamageFilltxt) = StatRow(card, 0, "DAMAGE");
-        (_store.FireRateFill, _store.FireRateFillTxt) = StatRow(card, 1, "FIRE RATE");
-        (_store.RangeFill, _store.RangeFilltxt) = StatRow(card, 2, "RANGE");
-        (_store.RecoilFill, _store.RecoilFilltxt) = StatRow(card, 3, "RECOIL");
+        _store.DamageRow = StatRow(card, 0, "DAMAGE");
+        _store.FireRateRow = StatRow(card, 1, "FIRE RATE");
+        _store.MagazineRow = StatRow(card, 2, "MAGAZINE");
+        _store.RangeRow = StatRow(card, 3, "RANGE");
+        _store.RecoilRow = StatRow(card, 4, "RECOIL", withValue: false);
     }
 
-    private static (UiImage Bar, UiText Label) StatRow(GameObject card, int row, string name)
+    // Each bar is the gun's share of the largest value on sale; the label gives the value in its own unit.
+    private static StatRow StatRow(GameObject card, int row, string name, bool withValue = true)
     {
-        float top = 24f + row * 76f;
-        UiFactory.Text(card, name + "Caption", name, UiPlacement.At(UiAlignment.TopLeft, 20f, top, 180f, 30f), alignment: UiAlignment.Left,
-            style: MenuTheme.Text with { FontSize = 22f, TextColor = MenuTheme.Muted });
-        var label = UiFactory.Text(card, name + "Value", "", UiPlacement.At(UiAlignment.TopRight, -20f, top, 100f, 30f), alignment: UiAlignment.Right,
-            style: MenuTheme.Text with { FontSize = 22f });
-        UiFactory.Image(card, name + "Track", UiPlacement.At(UiAlignment.TopLeft, 20f, top + 36f, 280f, 16f), MenuTheme.BarTrack);
-        var bar = UiFactory.Image(card, name + "Fill", UiPlacement.At(UiAlignment.TopLeft, 20f, top + 36f, 280f, 16f), MenuTheme.Amber);
+        float top = 16f + row * 62f;
+        UiFactory.Text(card, name + "Caption", name, UiPlacement.At(UiAlignment.TopLeft, 20f, top, 180f, 28f), alignment: UiAlignment.Left,
+            style: MenuTheme.Text with { FontSize = 20f, TextColor = MenuTheme.Muted });
+        var label = withValue
+            ? UiFactory.Text(card, name + "Value", "", UiPlacement.At(UiAlignment.TopRight, -20f, top, 140f, 28f), alignment: UiAlignment.Right,
+                style: MenuTheme.Text with { FontSize = 22f })
+            : null;
+        UiFactory.Image(card, name + "Track", UiPlacement.At(UiAlignment.TopLeft, 20f, top + 32f, 280f, 14f), MenuTheme.BarTrack);
+        var bar = UiFactory.Image(card, name + "Fill", UiPlacement.At(UiAlignment.TopLeft, 20f, top + 32f, 280f, 14f), MenuTheme.Amber);
         bar.FillMethod = UiFillMethod.Horizontal;
-        return (bar, label);
+        return new StatRow(bar, label);
     }
 
     private void BuildLockedSection(GameObject panel)
@@ -91,7 +98,7 @@ internal sealed partial class MenuBuilder
         _menu.WeaponBuyPanelTxt = UiFactory.Text(section, "YourCash", "0", UiPlacement.At(UiAlignment.TopRight, -24f, 48f, 260f, 50f), alignment: UiAlignment.Right,
             style: MenuTheme.Text with { FontSize = 36f });
         Button(section, "BuyGun", "BUY", UiPlacement.At(UiAlignment.BottomLeft, 24f, -20f, 220f, 64f), MenuTheme.Primary)
-            .OnClick.Add(_store.BuyGunBtnClick);
+            .OnClick.Add(_store.AskToBuy);
         Button(section, "TryGun", "TRY FOR ONE MISSION (VIDEO)", UiPlacement.At(UiAlignment.BottomRight, -24f, -20f, 320f, 64f), MenuTheme.Button with { FontSize = 21f })
             .OnClick.Add(_store.WatchVideoToTryThisGun).Add(RewardedGrants.WatchForPendingReward);
     }
@@ -111,10 +118,21 @@ internal sealed partial class MenuBuilder
     }
 }
 
-/// <summary>Turns the gun showcase about its vertical axis, in real time, so it turns whatever the game's pace.</summary>
-public sealed class ShowcaseTurntable : Component
+// Asks before any cash is spent: the gun, its price and what would be left.
+internal sealed partial class MenuBuilder
 {
-    public float DegreesPerSecond { get; set; }
-
-    protected override void Update() => Transform.Rotate(new Vector3(0f, DegreesPerSecond * Time.RealDeltaTime, 0f));
+    private (GameObject Panel, UiButton Cancel, UiButton Buy) BuildConfirmPurchase(GameObject panel)
+    {
+        var shade = UiFactory.Panel(panel, "ConfirmPurchasePanel", UiPlacement.Fill(), MenuTheme.LockShade with { A = 0.85f });
+        _store.ConfirmPurchasePanel = shade;
+        var card = UiFactory.Panel(shade, "ConfirmPurchaseCard", UiPlacement.Centered(640f, 300f), MenuTheme.Card);
+        UiFactory.Text(card, "ConfirmPurchaseTitle", "BUY THIS GUN?", UiPlacement.At(UiAlignment.Top, 0f, 28f, 580f, 56f), style: MenuTheme.Heading);
+        _store.ConfirmPurchaseText = UiFactory.Text(card, "ConfirmPurchaseText", "", UiPlacement.Centered(580f, 80f, 0f, -5f), style: MenuTheme.Text);
+        var cancel = Button(card, "CancelPurchase", "CANCEL", UiPlacement.At(UiAlignment.Bottom, -130f, -28f, 220f, 64f), MenuTheme.Quiet, closing: true);
+        cancel.OnClick.Add(_store.CancelPurchase);
+        var buy = Button(card, "ConfirmPurchase", "BUY", UiPlacement.At(UiAlignment.Bottom, 130f, -28f, 220f, 64f), MenuTheme.Primary);
+        buy.OnClick.Add(_store.ConfirmPurchase);
+        shade.SetActive(false);
+        return (shade, cancel, buy);
+    }
 }

@@ -6,12 +6,10 @@ using Wildshot.Game.Modes;
 
 namespace Wildshot.Content.Menu;
 
-// The mode panel: five mode cards, each button named after the mode string it stores, with the lock overlays.
+// The mode panel: a card per mode of the mode table, each button named after the mode string it stores, with the lock
+// overlays.
 internal sealed partial class MenuBuilder
 {
-    /// <summary>The survival button's name: it contains none of the four mode texts, so it selects survival.</summary>
-    public const string SurvivalModeName = "EndlessSurvival";
-
     private const float CardWidth = 224f;
     private const float CardHeight = 330f;
     private const float CardGap = 20f;
@@ -26,41 +24,64 @@ internal sealed partial class MenuBuilder
         Heading(panel, "CHOOSE YOUR HUNT");
         _menu.highScoreTxtModePanel = CashPill(panel);
 
-        var story = ModeCard(panel, 0, GameModes.StoryModeName, "STORY", "Snow\nBears, boars, wolves\n10 levels");
-        story.OnClick.Add(_menu.SelectModes).Add(_menu.openlevels);
-
-        var tdm = ModeCard(panel, 1, GameModes.TeamDeathMatchName, "TEAM\nDEATHMATCH", "Your squad against\ntheirs. First team\nto the target wins");
-        tdm.OnClick.Add(_menu.SelectModes).Add(_menu.Levels, 1).Add(_menu.openweaponpanel);
-
-        var challenge = ModeCard(panel, 2, GameModes.ChallengesModeName, "CHALLENGE", "Desert\nBuffalo, lionesses,\nelephants. 10 levels");
-        challenge.OnClick.Add(_menu.SelectModes2).Add(_menu.openlevels2);
-        _menu.mode2lock = LockOverlay(challenge, "mode2lock", $"Clear {MainMenu.StoryLevelsToUnlockChallenge} story\nlevels", _menu.mode2lockmsg);
-
-        var zombie = ModeCard(panel, 3, GameModes.ZombieModeName, "ZOMBIE", "Jungle\nTigers, rhinos and\nthe dead. 10 levels");
-        zombie.OnClick.Add(_menu.SelectModes3).Add(_menu.openlevels3);
-        _menu.mode3lock = LockOverlay(zombie, "mode3lock", $"Clear {MainMenu.ChallengeLevelsToUnlockNext} challenge\nlevels", _menu.mode3lockmsg);
-
-        // Survival is the last hunt: its two locks lift one after the other, the second only when every
-        // condition holds.
-        var survival = ModeCard(panel, 4, SurvivalModeName, "SURVIVAL", "Endless waves.\nHow long can\nyou last?");
-        survival.OnClick.Add(_menu.SelectModes).Add(_menu.Levels, 1).Add(_menu.openweaponpanel);
-        _menu.mode5lock = LockOverlay(survival, "mode5lock", "Clear 4 story\nand 4 challenge\nlevels, and win a\ndeathmatch", _menu.mode5lockmsg);
-        _menu.mode4lock = LockOverlay(survival, "mode4lock", "Win a team\ndeathmatch", _menu.mode4lockmsg);
+        // One card per row of the mode table, left to right. A chain's card opens its level panel; the others go
+        // straight to the weapons at level 1.
+        foreach (var rules in GameModes.All.OrderBy(m => m.Card.Slot))
+        {
+            var card = ModeCard(panel, rules.Card, rules.Name);
+            if (rules.IsChain)
+            {
+                var (select, open) = ChainPanel(rules.Chain);
+                card.OnClick.Add(select).Add(open);
+            }
+            else
+            {
+                card.OnClick.Add(_menu.SelectModes).Add(_menu.Levels, 1).Add(_menu.openweaponpanel);
+            }
+            AddLocks(rules.Mode, card);
+        }
 
         _menu.modemessage = UiFactory.Text(panel, "ModeMessage", "", UiPlacement.At(UiAlignment.Bottom, 0f, -50f, 700f, 50f),
             style: MenuTheme.Text with { FontSize = 32f, TextColor = MenuTheme.Amber });
         BackButton(panel, _menu.backButtonmode);
     }
 
-    private UiButton ModeCard(GameObject panel, int slot, string modeName, string title, string description)
+    // The story card stores its mode through the shared handler; the other chains have handlers of their own.
+    private (Action Select, Action Open) ChainPanel(int chain) => chain switch
     {
-        float left = (1280f - 5f * CardWidth - 4f * CardGap) / 2f + slot * (CardWidth + CardGap);
+        0 => (_menu.SelectModes, _menu.openlevels),
+        1 => (_menu.SelectModes2, _menu.openlevels2),
+        _ => (_menu.SelectModes3, _menu.openlevels3),
+    };
+
+    // The modes that open later: challenge after the story, zombie after the challenge; survival is the last hunt,
+    // its two locks lifting one after the other, the second only when every condition holds.
+    private void AddLocks(GameMode mode, UiButton card)
+    {
+        switch (mode)
+        {
+            case GameMode.Challenge:
+                _menu.mode2lock = LockOverlay(card, "mode2lock", $"Clear {MainMenu.StoryLevelsToUnlockChallenge} story\nlevels", _menu.mode2lockmsg);
+                break;
+            case GameMode.Zombie:
+                _menu.mode3lock = LockOverlay(card, "mode3lock", $"Clear {MainMenu.ChallengeLevelsToUnlockNext} challenge\nlevels", _menu.mode3lockmsg);
+                break;
+            case GameMode.Survival:
+                _menu.mode5lock = LockOverlay(card, "mode5lock", "Clear 4 story\nand 4 challenge\nlevels, and win a\ndeathmatch", _menu.mode5lockmsg);
+                _menu.mode4lock = LockOverlay(card, "mode4lock", "Win a team\ndeathmatch", _menu.mode4lockmsg);
+                break;
+        }
+    }
+
+    private UiButton ModeCard(GameObject panel, ModeCard face, string modeName)
+    {
+        float left = (1280f - 5f * CardWidth - 4f * CardGap) / 2f + face.Slot * (CardWidth + CardGap);
         var card = Button(panel, modeName, "", UiPlacement.At(UiAlignment.TopLeft, left, 150f, CardWidth, CardHeight),
             MenuTheme.Button with { ButtonColor = MenuTheme.CardRaised });
-        var face = card.GameObject;
-        UiFactory.Text(face, "ModeTitle", title, CardLine(24f, 90f), alignment: UiAlignment.Left,
+        var front = card.GameObject;
+        UiFactory.Text(front, "ModeTitle", face.Title, CardLine(24f, 90f), alignment: UiAlignment.Left,
             style: MenuTheme.Text with { FontSize = 30f, TextColor = MenuTheme.Amber });
-        UiFactory.Text(face, "ModeDescription", description, CardLine(CardHeight - 180f, 150f), alignment: UiAlignment.Left,
+        UiFactory.Text(front, "ModeDescription", face.Description, CardLine(CardHeight - 180f, 150f), alignment: UiAlignment.Left,
             style: MenuTheme.Text with { FontSize = 20f, TextColor = MenuTheme.Cream });
         return card;
     }

@@ -17,6 +17,8 @@ public static class MenuTheme
     public static readonly Color StarUnlit = new(0.42f, 0.45f, 0.42f);
     public static readonly Color StarLit = new(0.35f, 0.85f, 0.35f);
     public static readonly Color BarTrack = new(0.05f, 0.07f, 0.05f, 0.9f);
+    public static readonly Color Cleared = new(0.55f, 0.88f, 0.5f);
+    public static readonly Color LockedPlate = new(0.1f, 0.12f, 0.1f);
 
     public static readonly UiStyle Text = UiStyle.Default with { FontSize = 26f, TextColor = Cream };
 

@@ -34,7 +34,7 @@ public static class NpcPlacement
         }
     }
 
-    public static void Populate(GameObject level, Chain chain, LevelDefinition definition, HeightField ground, NpcCatalog? catalog = null)
+    public static void Populate(GameObject level, ModeRules chain, LevelDefinition definition, HeightField ground, NpcCatalog? catalog = null)
     {
         catalog ??= NpcCatalog.Shipped;
         var origin = level.Transform.Parent?.Position ?? Vector3.Zero;
@@ -42,7 +42,7 @@ public static class NpcPlacement
         navigation.Centre = new Vector2(origin.X, origin.Z) + definition.Area.Centre;
         navigation.HalfExtent = definition.Area.Radius + LevelMargin;
 
-        var species = HuntTable.For(ModeOf(chain), definition.Number);
+        var species = HuntTable.For(chain.Name, definition.Number);
         var placement = catalog.Placements(chain)[definition.Number - 1];
         for (int i = 0; i < placement.Markers.Count; i++)
         {
@@ -56,13 +56,6 @@ public static class NpcPlacement
                 Animal(markerObject, catalog[NpcTemplates.KindOf(kind)], route);
         }
     }
-
-    public static string ModeOf(Chain chain) => chain switch
-    {
-        Chain.Story => GameModes.StoryModeName,
-        Chain.Challenge => GameModes.ChallengesModeName,
-        _ => GameModes.ZombieModeName,
-    };
 
     private static void Animal(GameObject markerObject, SpeciesTuning tuning, WaypointRoute? route)
     {

@@ -9,6 +9,7 @@ using Wildshot.Engine.Navigation;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
 using Wildshot.Game.Spawning;
 using Wildshot.Kit;
@@ -81,8 +82,8 @@ public static class NpcTemplates
             var p = look.Plan;
             var bodyCentre = new Vector3(0f, p.BodyCentreHeight, 0f);
             ModelKit.BoxZone(built.Rig, "BodyZone", bodyCentre, new(p.BodyWidth, p.BodyHeight, p.BodyLength), 1f);
-            Head(built.Rig, tuning, voice, bodyCentre + p.HeadPivot, MathF.Max(p.HeadSize.X, p.HeadSize.Y) * 0.7f);
-            built.Model.AddComponent<Animator>().Controller = controller;
+            Head(built.Rig, tuning, voice, bodyCentre + p.HeadPivot, p.HeadSize);
+            Animate(built.Model, controller, p.TopHeight);
             Behaviour(root, tuning, voice, built.Model, Hostile, stride, delayShootTime: 0.3f, p.TopHeight);
         });
     }
@@ -97,9 +98,19 @@ public static class NpcTemplates
             Body(root, tuning, voice, look.Plan.TopHeight, melee: true);
             var built = model.Build(root);
             PersonZones(built, look.Plan, tuning, voice);
-            built.Model.AddComponent<Animator>().Controller = controller;
+            Animate(built.Model, controller, look.Plan.TopHeight);
             Behaviour(root, tuning, voice, built.Model, Hostile, stride: 0.7f, delayShootTime: 0.35f, look.Plan.TopHeight);
         });
+    }
+
+    // A model's pose only shows where the player's camera looks, so the animator skips writing it elsewhere and poses
+    // less often far away; what the NPC does never reads the joints.
+    private static void Animate(GameObject model, AnimatorController controller, float topHeight)
+    {
+        var animator = model.AddComponent<Animator>();
+        animator.Controller = controller;
+        animator.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
+        animator.CullingRadius = MathF.Max(2f, 1.5f * topHeight); // long bodies and raised heads included
     }
 
     private static Template Soldier(string kind, SpeciesTuning tuning, int faction)
@@ -116,7 +127,7 @@ public static class NpcTemplates
             {
                 var built = models[i].Build(root, i == 0 ? "RedSoldier" : "BlueSoldier");
                 PersonZones(built, models[i].Plan, tuning, voice);
-                built.Model.AddComponent<Animator>().Controller = controllers[i];
+                Animate(built.Model, controllers[i], models[i].Plan.TopHeight);
                 change.Characters.Add(built.Model);
                 change.GunsObj.Add(built.Rifle!);
                 DroppedRiflePickup(built.Rifle!, faction);
@@ -186,9 +197,9 @@ public static class NpcTemplates
         return (health, gun);
     }
 
-    private static void Head(GameObject rig, SpeciesTuning tuning, NpcVoice voice, Vector3 centre, float radius)
+    private static void Head(GameObject rig, SpeciesTuning tuning, NpcVoice voice, Vector3 centre, Vector3 size)
     {
-        var zone = ModelKit.HeadZone(rig, centre, radius, tuning.HeadMultiplier);
+        var zone = ModelKit.HeadZone(rig, centre, size, tuning.HeadMultiplier);
         zone.headShotSound = voice.HeadShot;
         zone.sloMoKillChance = tuning.SlowMotionChance;
     }
@@ -201,7 +212,10 @@ public static class NpcTemplates
             new(w, plan.TorsoHeight + plan.LegLength * 0.7f, 0.3f * plan.Width), 1f);
         float neck = plan.TorsoHeight + 0.04f + plan.HeadSize * 0.6f;
         float lean = plan.TorsoRestPitch * MathF.PI / 180f;
-        Head(built.Rig, tuning, voice, new(0f, torsoBase + neck * MathF.Cos(lean), neck * MathF.Sin(lean)), plan.HeadSize * 0.65f);
+        // The face and the hair on top of it, as the head is drawn.
+        float s = plan.HeadSize;
+        var headCentre = new Vector3(0f, torsoBase + neck * MathF.Cos(lean), neck * MathF.Sin(lean)) + new Vector3(0f, 0.07f * s, 0f);
+        Head(built.Rig, tuning, voice, headCentre, new Vector3(0.9f * s, 1.15f * s, 0.95f * s));
     }
 
     // The behaviour last: its enable step reads everything above.

@@ -90,7 +90,7 @@ public static class PlayerRig
         offsets.motor = motor;
         aim.AnimOffsetsComponent = offsets;
         var pool = player.AddComponent<ObjectPool>();
-        var impacts = player.AddComponent<ImpactEffects>();
+        var impacts = player.AddComponent(new ImpactEffects { looks = ImpactArt.Looks() });
         impacts.pool = pool;
         // A warm, saturated streak: a pale one is lost against snow and a bright sky.
         impacts.tracerColor = new Color(1f, 0.55f, 0.12f, 1f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.Scenes;
+using Wildshot.Kit.Effects;
 using Color = Wildshot.Engine.Rendering.Color;
 
 namespace Wildshot.Content.Scenes;
@@ -190,35 +191,25 @@ public static class RenderTestScene
         var at = new Vector3(GridSize * CellSize * 0.5f, 0, 62f);
         at.Y = heightAt(at.X, at.Z);
 
-        var smoke = new GameObject(world, "Campfire smoke").AddComponent<ParticleEmitter>();
+        var smokeMaterial = new Material("Smoke") { Transparent = true };
+        smokeMaterial.SetColor(Material.TintColorProperty, new Color(1f, 1f, 1f, 0.9f));
+        var smoke = new ParticleLook
+        {
+            MaxParticles = 120, EmissionRate = 14f, Lifetime = 5f, StartSpeed = 1.1f, StartSize = 0.6f, EndSizeFactor = 4f,
+            ConeAngle = 12f, Acceleration = new Vector3(0.25f, 0.05f, 0), StartColor = new Color(0.55f, 0.55f, 0.58f, 0.55f),
+            Material = smokeMaterial, PlayOnAwake = true,
+        }.AddTo(new GameObject(world, "Campfire smoke"));
         smoke.Transform.Position = at + new Vector3(0, 0.3f, 0);
         smoke.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
-        smoke.MaxParticles = 120;
-        smoke.EmissionRate = 14f;
-        smoke.Lifetime = 5f;
-        smoke.StartSpeed = 1.1f;
-        smoke.StartSize = 0.6f;
-        smoke.EndSizeFactor = 4f;
-        smoke.ConeAngle = 12f;
-        smoke.Acceleration = new Vector3(0.25f, 0.05f, 0);
-        smoke.StartColor = new Color(0.55f, 0.55f, 0.58f, 0.55f);
-        smoke.Material = new Material("Smoke") { Transparent = true };
-        smoke.Material.SetColor(Material.TintColorProperty, new Color(1f, 1f, 1f, 0.9f));
-        smoke.PlayOnAwake = true;
 
-        var sparks = new GameObject(world, "Campfire sparks").AddComponent<ParticleEmitter>();
+        var sparks = new ParticleLook
+        {
+            MaxParticles = 80, EmissionRate = 25f, Lifetime = 1.2f, StartSpeed = 2.2f, StartSize = 0.12f, EndSizeFactor = 0.3f,
+            ConeAngle = 25f, StartColor = new Color(1f, 0.6f, 0.2f), Material = new Material("Sparks") { Additive = true, Unlit = true },
+            PlayOnAwake = true,
+        }.AddTo(new GameObject(world, "Campfire sparks"));
         sparks.Transform.Position = at + new Vector3(0, 0.2f, 0);
         sparks.Transform.LocalEulerAngles = new Vector3(-90, 0, 0);
-        sparks.MaxParticles = 80;
-        sparks.EmissionRate = 25f;
-        sparks.Lifetime = 1.2f;
-        sparks.StartSpeed = 2.2f;
-        sparks.StartSize = 0.12f;
-        sparks.EndSizeFactor = 0.3f;
-        sparks.ConeAngle = 25f;
-        sparks.StartColor = new Color(1f, 0.6f, 0.2f);
-        sparks.Material = new Material("Sparks") { Additive = true, Unlit = true };
-        sparks.PlayOnAwake = true;
 
         var logs = new GameObject(world, "Campfire logs").AddComponent<MeshRenderer>();
         logs.Transform.Position = at;

@@ -33,6 +33,7 @@ public static class SettingsPanelBuilder
 
     private static readonly Color PanelColour = MenuTheme.Backdrop with { A = 0.94f };
 
+    /// <param name="canvas">The canvas the settings screen is built on.</param>
     /// <param name="addClickSound">Puts the scene's click sound on a button before its own action.</param>
     public static SettingsScreen Build(GameObject canvas, Action<UiButton> addClickSound)
     {

@@ -71,19 +71,20 @@ internal static class WeaponEffects
     /// <summary>A smoke emitter placed in the world by each shot (muzzle puffs or the barrel's wisp).</summary>
     public static ParticleEmitter Smoke(World world, string name, float rate, float alpha)
     {
-        var emitter = new GameObject(world, name).AddComponent<ParticleEmitter>();
-        emitter.EmissionRate = rate;
-        emitter.MaxParticles = 64;
-        emitter.Lifetime = 1.2f;
-        emitter.StartSpeed = 0.35f;
-        emitter.StartSize = 0.06f;
-        emitter.EndSizeFactor = 5f;
-        emitter.ConeAngle = 25f;
-        emitter.Acceleration = new Vector3(0f, 0.35f, 0f);
-        emitter.Drag = 1.2f;
-        emitter.StartColor = new Color(0.85f, 0.85f, 0.85f, alpha);
-        emitter.Material = new Material(name) { Unlit = true, Transparent = true };
-        return emitter;
+        return new ParticleLook
+        {
+            EmissionRate = rate,
+            MaxParticles = 64,
+            Lifetime = 1.2f,
+            StartSpeed = 0.35f,
+            StartSize = 0.06f,
+            EndSizeFactor = 5f,
+            ConeAngle = 25f,
+            Acceleration = new Vector3(0f, 0.35f, 0f),
+            Drag = 1.2f,
+            StartColor = new Color(0.85f, 0.85f, 0.85f, alpha),
+            Material = new Material(name) { Unlit = true, Transparent = true },
+        }.AddTo(new GameObject(world, name));
     }
 
     public static Template Casing(bool shotgunShell) => new(shotgunShell ? "Shotgun shell" : "Casing", root =>
@@ -134,9 +135,7 @@ internal static class WeaponEffects
         body.Drag = 1.5f;
         body.AngularDrag = 1.5f;
         var fuse = root.AddComponent<GrenadeFuse>();
-        fuse.blastRadius = radius;
-        fuse.blastDamage = damage;
-        fuse.blastMask = PhysicsLayers.GrenadeBlast;
+        fuse.blast = fuse.blast with { Radius = radius, Damage = damage, Mask = PhysicsLayers.GrenadeBlast };
     });
 
     public static Template Mark(bool blade) => new(blade ? "Blade mark" : "Bullet mark", root =>

@@ -19,6 +19,7 @@ internal sealed class DisplaySettings
     private bool? _vsync;
     private int? _cap;
 
+    /// <param name="settings">The player's settings, whose display part this applies.</param>
     /// <param name="uncapped">Benchmarks and screenshot runs draw as fast as they can, whatever the cap.</param>
     public DisplaySettings(GameSettings settings, bool uncapped)
     {

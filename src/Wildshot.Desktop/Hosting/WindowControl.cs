@@ -19,6 +19,9 @@ internal sealed class WindowControl : IDisposable
     private bool _pointerCaptured;
     private bool _wasFocused = true;
 
+    /// <summary>Whether the window had focus at the last <see cref="PauseOnFocusLoss"/>.</summary>
+    public bool Focused => _wasFocused;
+
     private WindowControl()
     {
     }

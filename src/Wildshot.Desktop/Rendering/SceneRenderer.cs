@@ -58,7 +58,6 @@ internal sealed partial class SceneRenderer : IDisposable
             return;
         }
 
-        camera.Aspect = width / (float)Math.Max(height, 1);
         var eye = camera.Transform.Position;
         var rotation = camera.Transform.Rotation;
         var forward = Vector3.Transform(Vector3.UnitZ, rotation);
@@ -67,7 +66,10 @@ internal sealed partial class SceneRenderer : IDisposable
 
         var glCamera = new Camera3D(GlConvention.ToGl(eye), GlConvention.ToGl(eye + forward), GlConvention.ToGl(up), camera.FieldOfView, CameraProjection.Perspective);
         PrepareLighting(rendering, sky, eye);
-        Collect(rendering.Renderers, camera.ViewFrustum(), eye);
+        // Culling follows the surface drawn into, whose shape the projection takes: a scaled render target may
+        // round to a slightly different shape than the window's content area the camera was told.
+        float aspect = width / (float)Math.Max(height, 1);
+        Collect(rendering.Renderers, Frustum.FromView(eye, rotation, camera.FieldOfView, aspect, camera.Near, camera.Far), eye);
 
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(glCamera);

@@ -1,11 +1,16 @@
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Rendering;
 
 namespace Wildshot.Engine.Animation;
 
 /// <summary>
 /// Evaluates every <see cref="Animator"/> and <see cref="LegacyAnimation"/> once per frame, after the frame steps,
 /// sequences and delayed calls and before the late steps, in the order they first became active. Components that
-/// are disabled or on inactive objects are skipped (they stand still).
+/// are disabled or on inactive objects are skipped (they stand still). Animators in
+/// <see cref="AnimatorCullingMode.CullUpdateTransforms"/> always play on but write their pose only where the main
+/// camera may see it: every frame up to <see cref="FullRatePoseDistance"/>, every second frame up to twice that,
+/// every fourth frame beyond, and not at all outside the camera's view; the frames of the ones far away are spread
+/// so that as many pose in each frame.
 /// </summary>
 public sealed class AnimationSystem : IEngineSystem
 {
@@ -13,18 +18,28 @@ public sealed class AnimationSystem : IEngineSystem
     private readonly List<Animator> _animators = new();
     private readonly List<LegacyAnimation> _legacy = new();
     private bool _removed;
+    private int _registered;
 
     public AnimationSystem(World world) => _world = world;
+
+    /// <summary>
+    /// Distance from the main camera within which a culled animator poses every frame, at a 60° view; a narrower
+    /// view (a scope) reaches proportionally farther.
+    /// </summary>
+    public float FullRatePoseDistance { get; set; } = 25f;
 
     void IEngineSystem.AfterUpdate(float deltaTime)
     {
         float unscaled = MathF.Min(_world.Time.RealDeltaTime, _world.Time.MaximumDeltaTime);
+        var view = PoseView.Of(_world.GetSystem<RenderingSystem>()?.MainCamera, FullRatePoseDistance);
+        int frame = _world.Time.FrameCount;
         int count = _animators.Count;
         for (int i = 0; i < count; i++)
         {
             var animator = _animators[i];
             if (animator.IsDestroyed || !animator.IsActiveAndEnabled) continue;
-            animator.Evaluate(animator.UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : deltaTime);
+            bool pose = animator.CullingMode == AnimatorCullingMode.AlwaysAnimate || view.Poses(animator, frame);
+            animator.Evaluate(animator.UpdateMode == AnimatorUpdateMode.UnscaledTime ? unscaled : deltaTime, pose);
         }
         count = _legacy.Count;
         for (int i = 0; i < count; i++)
@@ -41,7 +56,11 @@ public sealed class AnimationSystem : IEngineSystem
         }
     }
 
-    internal void Register(Animator animator) => _animators.Add(animator);
+    internal void Register(Animator animator)
+    {
+        animator.PosePhase = _registered++;
+        _animators.Add(animator);
+    }
 
     internal void Register(LegacyAnimation animation) => _legacy.Add(animation);
 

@@ -60,6 +60,15 @@ public sealed partial class Animator : Component
 
     public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.Normal;
 
+    /// <summary>Whether the pose is written every frame or only where the main camera may see it.</summary>
+    public AnimatorCullingMode CullingMode { get; set; } = AnimatorCullingMode.AlwaysAnimate;
+
+    /// <summary>Radius around the object that holds its model, for the view test of <see cref="CullingMode"/>.</summary>
+    public float CullingRadius { get; set; } = 2f;
+
+    /// <summary>Spreads the frames on which animators far away pose (set by the animation system).</summary>
+    internal int PosePhase { get; set; }
+
     /// <summary>True once the animator has a controller and its object has been active (so it is being evaluated).</summary>
     public bool IsInitialized => _controller is not null && _registered;
 
@@ -102,8 +111,8 @@ public sealed partial class Animator : Component
         if (_registered) World.Animation().Unregister(this);
     }
 
-    /// <summary>One frame of playback: advance, at most one transition, pose.</summary>
-    internal void Evaluate(float deltaTime)
+    /// <summary>One frame of playback: advance, at most one transition, and the pose unless told to skip it.</summary>
+    internal void Evaluate(float deltaTime, bool pose = true)
     {
         if (_state is null) return;
         double previous = _normalizedTime;
@@ -114,7 +123,7 @@ public sealed partial class Animator : Component
             ConsumeTriggers(transition);
             Enter(transition.Destination, 0f);
         }
-        ApplyPose();
+        if (pose) ApplyPose();
     }
 
     private void Enter(AnimatorState state, float normalizedTime)

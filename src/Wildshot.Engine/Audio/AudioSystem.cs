@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Replays;
 
 namespace Wildshot.Engine.Audio;
 
@@ -17,7 +18,7 @@ namespace Wildshot.Engine.Audio;
 /// scheduled for a time that passes meanwhile starts when the pause ends.
 /// </para>
 /// </summary>
-public sealed class AudioSystem : IEngineSystem
+public sealed class AudioSystem : IEngineSystem, IReplaySettings
 {
     private readonly World _world;
     private readonly List<AudioVoice> _voices = new();
@@ -77,6 +78,20 @@ public sealed class AudioSystem : IEngineSystem
     /// </summary>
     public bool HostMuted { get; set; }
 
+    private const string HostMutedSetting = "HostMuted";
+
+    // The game shows and handles its sound switch differently in a muted session, so a replay keeps the choice.
+    IEnumerable<KeyValuePair<string, string>> IReplaySettings.Capture()
+    {
+        yield return new(HostMutedSetting, HostMuted ? "true" : "false");
+    }
+
+    void IReplaySettings.Restore(IReadOnlyList<KeyValuePair<string, string>> recorded)
+    {
+        foreach (var (name, value) in recorded)
+            if (name == HostMutedSetting) HostMuted = value == "true";
+    }
+
     /// <summary>The listener's pause: every sound holds its place while set.</summary>
     public bool Paused { get; set; }
 
@@ -98,6 +113,12 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>Every sound playing or waiting for its scheduled start, in the order they were started. Index it; do not keep it across frames.</summary>
     public IReadOnlyList<AudioVoice> Voices => _voices;
 
+    /// <summary>
+    /// Raised at every advance of the clock with its amount, in order. The clock is outside input to the game (a
+    /// device takes sound at its own pace), so a replay records the advances and plays them back.
+    /// </summary>
+    public event Action<double>? ClockAdvanced;
+
     /// <summary>Hands the clock to a backend (see <see cref="IAudioBackend"/>).</summary>
     public void AttachBackend(IAudioBackend backend) => Backend = backend ?? throw new ArgumentNullException(nameof(backend));
 
@@ -113,6 +134,7 @@ public sealed class AudioSystem : IEngineSystem
         if (!double.IsFinite(seconds) || seconds <= 0.0) return;
         double from = DspTime;
         DspTime = from + seconds;
+        ClockAdvanced?.Invoke(seconds);
         if (Paused) return;
         int kept = 0;
         for (int i = 0; i < _voices.Count; i++)

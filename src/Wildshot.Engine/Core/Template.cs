@@ -2,7 +2,7 @@ namespace Wildshot.Engine.Core;
 
 /// <summary>
 /// A named recipe that builds an object hierarchy: the root it is given (already named after the template)
-/// receives components and children. Copies are made with <see cref="World.Instantiate"/>.
+/// receives components and children. Copies are made with <see cref="World.Instantiate(Template, System.Numerics.Vector3, System.Numerics.Quaternion, Transform?)"/>.
 /// </summary>
 public sealed class Template
 {

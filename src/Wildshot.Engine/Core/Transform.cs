@@ -130,6 +130,7 @@ public sealed class Transform
     }
 
     /// <summary>Moves this transform under a new parent (or to the top level with null).</summary>
+    /// <param name="parent">The new parent; null for the top level.</param>
     /// <param name="worldPositionStays">Keep the world pose (true) or the local values (false).</param>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {

@@ -3,6 +3,7 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Diagnostics;
 using Wildshot.Engine.Input;
 using Wildshot.Engine.Rendering;
+using Wildshot.Engine.Replays;
 using Wildshot.Engine.Storage;
 using Wildshot.Engine.Timing;
 using Wildshot.Engine.UI;
@@ -18,6 +19,8 @@ public sealed class HeadlessHost : IDisposable
 {
     private readonly LogRecorder _recorder = new();
     private readonly IDisposable? _ownedStorage;
+    private ReplayRecorder? _replayRecorder;
+    private bool _focused = true;
 
     public HeadlessHost(HeadlessOptions options)
     {
@@ -84,8 +87,46 @@ public sealed class HeadlessHost : IDisposable
     /// </summary>
     public void Frame(float realSeconds)
     {
+        _replayRecorder?.BeforeFrame(realSeconds, World.GetSystem<UiSystem>()?.ScreenSize ?? default, _focused);
+        Tick(realSeconds);
+        _replayRecorder?.AfterFrame();
+    }
+
+    // As the window does before every frame: the pointer reaches the interface only while not captured, and the
+    // camera takes the shape of the interface's screen.
+    private void Tick(float realSeconds)
+    {
         if (World.GetSystem<UiSystem>() is { } ui) ui.ReadsPointerInput = !World.Cursor().PointerLocked;
+        ViewShape.Follow(World);
         World.Tick(realSeconds);
+    }
+
+    /// <summary>
+    /// Records every frame from now on into a replay file, ended when the host is disposed. Start it before the
+    /// first scene is built (<paramref name="startScene"/> is the scene the caller builds next). Only what goes
+    /// through the input state is recorded: <see cref="ClickAt"/> and <see cref="ClickButton"/> act between
+    /// frames and are not, so a recorded script clicks with the pointer (as <c>PlayingBot</c> does).
+    /// </summary>
+    public void StartRecording(Stream output, int startScene)
+    {
+        if (_replayRecorder is not null) throw new InvalidOperationException("this host is recording already");
+        _replayRecorder = ReplayRecorder.Start(output, World, Options.Seed, startScene);
+    }
+
+    /// <summary>
+    /// Plays a replay on this host, which must have been made with <see cref="HeadlessOptions.ForReplay"/> and have
+    /// the game registered: the recorded settings and start scene, then every recorded frame, checked against the
+    /// recorded world-state hashes, up to the end or the first frame that differs.
+    /// </summary>
+    public ReplayResult PlayReplay(Replay replay)
+    {
+        var playback = ReplayPlayback.Start(replay, World);
+        while (playback.Result is null)
+        {
+            Tick(playback.BeforeFrame());
+            playback.AfterFrame();
+        }
+        return playback.Result;
     }
 
     /// <summary>Presses a key as a player taps it: held for one frame, released in the next.</summary>
@@ -157,10 +198,17 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>The game goes to the background, as when its window loses focus (see <see cref="ApplicationFocus"/>).</summary>
-    public void GoToBackground() => ApplicationFocus.Change(World, focused: false);
+    public void GoToBackground() => ChangeFocus(false);
 
     /// <summary>The game comes back from the background, as when its window regains focus.</summary>
-    public void ReturnToForeground() => ApplicationFocus.Change(World, focused: true);
+    public void ReturnToForeground() => ChangeFocus(true);
+
+    private void ChangeFocus(bool focused)
+    {
+        if (focused == _focused) return;
+        _focused = focused;
+        ApplicationFocus.Change(World, focused);
+    }
 
     public int GetInt(string key, int defaultValue = 0) => Storage.GetInt(key, defaultValue);
 
@@ -177,6 +225,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Flushes storage, as quitting does, and ends the world (its objects' destroy hooks run).</summary>
     public void Dispose()
     {
+        _replayRecorder?.Dispose();
         World.Shutdown();
         Storage.Flush();
         _ownedStorage?.Dispose();

@@ -1,3 +1,4 @@
+using Wildshot.Engine.Replays;
 using Wildshot.Engine.Storage;
 
 namespace Wildshot.Engine.Hosting;
@@ -15,4 +16,7 @@ public sealed record HeadlessOptions
 
     /// <summary>Writes stored values before anything runs, so the first scene already finds them (a second launch, a stored level).</summary>
     public Action<IKeyValueStore>? SeedStorage { get; init; }
+
+    /// <summary>A host as a recorded session began: its seed, and its stored values in memory (the player's file is never touched).</summary>
+    public static HeadlessOptions ForReplay(ReplayHeader header) => new() { Seed = header.Seed, SeedStorage = header.RestoreStorage };
 }

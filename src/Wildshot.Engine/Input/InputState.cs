@@ -71,6 +71,9 @@ public sealed class InputState
 
     public float GetAxis(string name) => _axes.TryGetValue(name, out float v) ? v : 0f;
 
+    /// <summary>The named axes as set, for a replay to record and restore.</summary>
+    internal Dictionary<string, float> NamedAxes => _axes;
+
     /// <summary>Releases everything (focus lost, scene change in tests).</summary>
     public void ReleaseAll()
     {

@@ -3,18 +3,35 @@ using System.Numerics;
 namespace Wildshot.Engine.Navigation;
 
 /// <summary>
-/// Agents binned into square buckets over the navigation data, as linked lists in two arrays; rebuilt each step.
-/// A bucket at least as wide as the farthest interaction means the 3 x 3 buckets around a point hold every
-/// neighbour that matters.
+/// Agents sorted into square buckets over the navigation data; rebuilt each step. A bucket at least as wide as the
+/// farthest interaction means the 3 x 3 buckets around a point hold every neighbour that matters.
+/// <para>The agents are laid out bucket by bucket, row by row, in slots: a bucket's agents are consecutive slots
+/// (in agent order), and so are a row's neighbouring buckets, so a neighbour walk reads three short runs of the
+/// slot arrays (positions, radii, regions) instead of hopping between agents.</para>
 /// </summary>
 internal sealed class NavAgentBuckets
 {
-    private int[] _first = Array.Empty<int>();
-    private int[] _next = Array.Empty<int>();
+    private int[] _start = Array.Empty<int>();
+    private int[] _bucketOf = Array.Empty<int>();
     private float _originX, _originZ, _size;
     private int _columns, _rows;
 
-    public void Build(NavGrid grid, Vector2[] positions, int count, float size)
+    /// <summary>The agent in each slot.</summary>
+    public int[] AgentOf { get; private set; } = Array.Empty<int>();
+
+    /// <summary>Each agent's slot.</summary>
+    public int[] SlotOf { get; private set; } = Array.Empty<int>();
+
+    /// <summary>Positions by slot, copied in by <see cref="Build"/>; the crowd may move them and copy them back.</summary>
+    public Vector2[] Positions { get; private set; } = Array.Empty<Vector2>();
+
+    /// <summary>Radii by slot.</summary>
+    public float[] Radii { get; private set; } = Array.Empty<float>();
+
+    /// <summary>Regions by slot.</summary>
+    public int[] Regions { get; private set; } = Array.Empty<int>();
+
+    public void Build(NavGrid grid, Vector2[] positions, float[] radii, int[] regions, int count, float size)
     {
         _originX = grid.OriginX;
         _originZ = grid.OriginZ;
@@ -22,17 +39,30 @@ internal sealed class NavAgentBuckets
         _columns = Math.Max(1, (int)MathF.Ceiling(grid.Width * grid.CellSize / size));
         _rows = Math.Max(1, (int)MathF.Ceiling(grid.Depth * grid.CellSize / size));
         int buckets = _columns * _rows;
-        if (_first.Length < buckets) _first = new int[buckets];
-        Array.Fill(_first, -1, 0, buckets);
-        if (_next.Length < count) _next = new int[Math.Max(count, _next.Length * 2)];
+        if (_start.Length < buckets + 1) _start = new int[buckets + 1];
+        Array.Clear(_start, 0, buckets + 1);
+        EnsureCapacity(count);
 
-        // Inserted from the last agent so each bucket lists its agents in order.
-        for (int i = count - 1; i >= 0; i--)
+        // Counted, summed, then filled in agent order, so each bucket lists its agents in order.
+        for (int i = 0; i < count; i++)
         {
             int b = Row(positions[i].Y) * _columns + Column(positions[i].X);
-            _next[i] = _first[b];
-            _first[b] = i;
+            _bucketOf[i] = b;
+            _start[b + 1]++;
         }
+        for (int b = 0; b < buckets; b++) _start[b + 1] += _start[b];
+        for (int i = 0; i < count; i++)
+        {
+            int slot = _start[_bucketOf[i]]++;
+            AgentOf[slot] = i;
+            SlotOf[i] = slot;
+            Positions[slot] = positions[i];
+            Radii[slot] = radii[i];
+            Regions[slot] = regions[i];
+        }
+        // The fill moved each bucket's start to the next bucket's; shift back.
+        for (int b = buckets; b > 0; b--) _start[b] = _start[b - 1];
+        _start[0] = 0;
     }
 
     /// <summary>The buckets around a point (inclusive ranges).</summary>
@@ -45,9 +75,24 @@ internal sealed class NavAgentBuckets
         z1 = Math.Min(cz + 1, _rows - 1);
     }
 
-    public int First(int column, int row) => _first[row * _columns + column];
+    /// <summary>The slots of buckets x0..x1 (inclusive) of one row: [from, to).</summary>
+    public void Slots(int row, int x0, int x1, out int from, out int to)
+    {
+        from = _start[row * _columns + x0];
+        to = _start[row * _columns + x1 + 1];
+    }
 
-    public int Next(int agent) => _next[agent];
+    private void EnsureCapacity(int count)
+    {
+        if (AgentOf.Length >= count) return;
+        int size = Math.Max(count, AgentOf.Length * 2);
+        _bucketOf = new int[size];
+        AgentOf = new int[size];
+        SlotOf = new int[size];
+        Positions = new Vector2[size];
+        Radii = new float[size];
+        Regions = new int[size];
+    }
 
     private int Column(float x) => Math.Clamp((int)MathF.Floor((x - _originX) / _size), 0, _columns - 1);
 

@@ -8,6 +8,8 @@ namespace Wildshot.Engine.Navigation;
 /// other), moves, and then overlapping agents are pushed apart, each only onto ground it may stand on. Neighbours
 /// are found through a bucket grid over the navigation data, so a step costs about linear time in the number of
 /// agents. Agents move in the order they were enabled, so a run is the same every time.
+/// <para>What the neighbour passes read (positions, radii, regions) sits in flat arrays in bucket order
+/// (<see cref="NavAgentBuckets"/>); the passes never touch an agent object.</para>
 /// </summary>
 internal sealed class NavCrowd
 {
@@ -21,6 +23,7 @@ internal sealed class NavCrowd
     private Vector2[] _position = Array.Empty<Vector2>();
     private Vector2[] _wanted = Array.Empty<Vector2>();
     private float[] _radius = Array.Empty<float>();
+    private int[] _region = Array.Empty<int>();
 
     public void Step(NavGrid grid, IReadOnlyList<NavMeshAgent> agents, float deltaTime)
     {
@@ -39,19 +42,23 @@ internal sealed class NavCrowd
             _start[i] = agent.Transform.Position;
             _position[i] = new Vector2(_start[i].X, _start[i].Z);
             _radius[i] = agent.Radius;
+            _region[i] = agent.Region;
             maxRadius = MathF.Max(maxRadius, agent.Radius);
             _wanted[i] = agent.DesiredVelocity(grid, _position[i]);
         }
 
         float bucketSize = MathF.Max(2f, 2f * maxRadius + LookAhead);
-        _buckets.Build(grid, _position, count, bucketSize);
+        _buckets.Build(grid, _position, _radius, _region, count, bucketSize);
         for (int i = 0; i < count; i++)
             if (_radius[i] > 0f && _wanted[i] != Vector2.Zero) _wanted[i] = AvoidNeighbours(i);
         for (int i = 0; i < count; i++)
             _position[i] = _active[i].Integrate(grid, _position[i], _wanted[i], deltaTime);
 
-        _buckets.Build(grid, _position, count, bucketSize);
-        for (int pass = 0; pass < SeparationPasses; pass++) Separate(grid);
+        _buckets.Build(grid, _position, _radius, _region, count, bucketSize);
+        for (int pass = 0; pass < SeparationPasses; pass++) Separate(grid, count);
+        var moved = _buckets.Positions;
+        var slotOf = _buckets.SlotOf;
+        for (int i = 0; i < count; i++) _position[i] = moved[slotOf[i]];
 
         for (int i = 0; i < count; i++)
             _active[i].FinishStep(grid, _start[i], _position[i], deltaTime);
@@ -65,29 +72,35 @@ internal sealed class NavCrowd
         var right = new Vector2(direction.Y, -direction.X);
         Vector2 p = _position[i];
         Vector2 push = Vector2.Zero;
+        var positions = _buckets.Positions;
+        var radii = _buckets.Radii;
+        int own = _buckets.SlotOf[i];
+        float radius = _radius[i];
 
         _buckets.Range(p, out int x0, out int z0, out int x1, out int z1);
         for (int bz = z0; bz <= z1; bz++)
-        for (int bx = x0; bx <= x1; bx++)
-        for (int j = _buckets.First(bx, bz); j >= 0; j = _buckets.Next(j))
         {
-            if (j == i) continue;
-            Vector2 offset = _position[j] - p;
-            float reach = _radius[i] + _radius[j];
-            float range = reach + LookAhead;
-            float distanceSquared = offset.LengthSquared();
-            if (distanceSquared >= range * range || distanceSquared < 1e-10f) continue;
-            float distance = MathF.Sqrt(distanceSquared);
-
-            float personal = reach + PersonalSpace;
-            if (distance < personal) push -= offset / distance * ((personal - distance) / personal * speed);
-
-            float ahead = Vector2.Dot(offset, direction);
-            float lateral = Vector2.Dot(offset, right);
-            if (ahead > 0f && MathF.Abs(lateral) < reach)
+            _buckets.Slots(bz, x0, x1, out int from, out int to);
+            for (int s = from; s < to; s++)
             {
-                float side = lateral > 0f ? -1f : 1f;
-                push += right * (side * (1f - distance / range) * speed);
+                if (s == own) continue;
+                Vector2 offset = positions[s] - p;
+                float reach = radius + radii[s];
+                float range = reach + LookAhead;
+                float distanceSquared = offset.LengthSquared();
+                if (distanceSquared >= range * range || distanceSquared < 1e-10f) continue;
+                float distance = MathF.Sqrt(distanceSquared);
+
+                float personal = reach + PersonalSpace;
+                if (distance < personal) push -= offset / distance * ((personal - distance) / personal * speed);
+
+                float ahead = Vector2.Dot(offset, direction);
+                float lateral = Vector2.Dot(offset, right);
+                if (ahead > 0f && MathF.Abs(lateral) < reach)
+                {
+                    float side = lateral > 0f ? -1f : 1f;
+                    push += right * (side * (1f - distance / range) * speed);
+                }
             }
         }
 
@@ -96,45 +109,57 @@ internal sealed class NavCrowd
         return length > speed ? result * (speed / length) : result;
     }
 
-    private void Separate(NavGrid grid)
+    // Moves the slot copies of the positions; the step copies them back afterwards.
+    private void Separate(NavGrid grid, int count)
     {
-        for (int i = 0; i < _active.Count; i++)
+        var positions = _buckets.Positions;
+        var radii = _buckets.Radii;
+        var regions = _buckets.Regions;
+        var agentOf = _buckets.AgentOf;
+        var slotOf = _buckets.SlotOf;
+        for (int i = 0; i < count; i++)
         {
             if (_radius[i] <= 0f) continue;
-            _buckets.Range(_position[i], out int x0, out int z0, out int x1, out int z1);
+            int si = slotOf[i];
+            _buckets.Range(positions[si], out int x0, out int z0, out int x1, out int z1);
             for (int bz = z0; bz <= z1; bz++)
-            for (int bx = x0; bx <= x1; bx++)
-            for (int j = _buckets.First(bx, bz); j >= 0; j = _buckets.Next(j))
             {
-                if (j <= i) continue;
-                float reach = _radius[i] + _radius[j];
-                Vector2 offset = _position[j] - _position[i];
-                float distanceSquared = offset.LengthSquared();
-                if (distanceSquared >= reach * reach) continue;
-                float distance = MathF.Sqrt(distanceSquared);
-                Vector2 direction = distance > 1e-5f ? offset / distance : Spread(i, j);
-                Vector2 half = direction * ((reach - distance) * 0.5f);
-                bool iMoves = _active[i].CanStand(grid, _position[i] - half);
-                bool jMoves = _active[j].CanStand(grid, _position[j] + half);
-                if (iMoves && jMoves)
+                _buckets.Slots(bz, x0, x1, out int from, out int to);
+                for (int sj = from; sj < to; sj++)
                 {
-                    _position[i] -= half;
-                    _position[j] += half;
-                }
-                else if (iMoves)
-                {
-                    // The other is against a wall: this one takes the whole push when it can.
-                    Vector2 full = _position[i] - 2f * half;
-                    _position[i] = _active[i].CanStand(grid, full) ? full : _position[i] - half;
-                }
-                else if (jMoves)
-                {
-                    Vector2 full = _position[j] + 2f * half;
-                    _position[j] = _active[j].CanStand(grid, full) ? full : _position[j] + half;
+                    int j = agentOf[sj];
+                    if (j <= i) continue;
+                    float reach = _radius[i] + radii[sj];
+                    Vector2 offset = positions[sj] - positions[si];
+                    float distanceSquared = offset.LengthSquared();
+                    if (distanceSquared >= reach * reach) continue;
+                    float distance = MathF.Sqrt(distanceSquared);
+                    Vector2 direction = distance > 1e-5f ? offset / distance : Spread(i, j);
+                    Vector2 half = direction * ((reach - distance) * 0.5f);
+                    bool iMoves = CanStand(grid, regions[si], positions[si] - half);
+                    bool jMoves = CanStand(grid, regions[sj], positions[sj] + half);
+                    if (iMoves && jMoves)
+                    {
+                        positions[si] -= half;
+                        positions[sj] += half;
+                    }
+                    else if (iMoves)
+                    {
+                        // The other is against a wall: this one takes the whole push when it can.
+                        Vector2 full = positions[si] - 2f * half;
+                        positions[si] = CanStand(grid, regions[si], full) ? full : positions[si] - half;
+                    }
+                    else if (jMoves)
+                    {
+                        Vector2 full = positions[sj] + 2f * half;
+                        positions[sj] = CanStand(grid, regions[sj], full) ? full : positions[sj] + half;
+                    }
                 }
             }
         }
     }
+
+    private static bool CanStand(NavGrid grid, int region, Vector2 point) => grid.RegionAt(point.X, point.Y) == region;
 
     /// <summary>A fixed direction for two agents at the very same point, so they part the same way every run.</summary>
     private static Vector2 Spread(int i, int j)
@@ -151,5 +176,6 @@ internal sealed class NavCrowd
         Array.Resize(ref _position, size);
         Array.Resize(ref _wanted, size);
         Array.Resize(ref _radius, size);
+        Array.Resize(ref _region, size);
     }
 }

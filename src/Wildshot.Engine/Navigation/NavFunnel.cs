@@ -8,7 +8,10 @@ namespace Wildshot.Engine.Navigation;
 /// </summary>
 internal static class NavFunnel
 {
+    /// <param name="start">Where the path begins.</param>
+    /// <param name="goal">Where the path ends.</param>
     /// <param name="portals">Left and right ends of each portal, as seen walking from the start towards the goal.</param>
+    /// <param name="corners">Filled with the path's points, the start first and the goal last.</param>
     public static void Pull(Vector2 start, Vector2 goal, List<(Vector2 Left, Vector2 Right)> portals, List<Vector2> corners)
     {
         corners.Clear();

@@ -24,6 +24,9 @@ public sealed partial class NavMeshAgent
 
     internal bool CanStand(NavGrid grid, Vector2 point) => grid.RegionAt(point.X, point.Y) == _region;
 
+    /// <summary>The region of the navigation data the agent stands in (0 when off it).</summary>
+    internal int Region => _region;
+
     /// <summary>The velocity the path asks for: towards the next corner, braking to stop at the stopping distance.</summary>
     internal Vector2 DesiredVelocity(NavGrid grid, Vector2 position)
     {

@@ -4,7 +4,7 @@ using Jitter2.Collision.Shapes;
 namespace Wildshot.Engine.Physics;
 
 /// <summary>
-/// A capsule of total <see cref="Height"/> (end to end, caps included) and <see cref="Radius"/>, along the local
+/// A capsule of total <see cref="CapsuleShapedCollider.Height"/> (end to end, caps included) and <see cref="CapsuleShapedCollider.Radius"/>, along the local
 /// axis chosen by <see cref="Direction"/>: 0 = X, 1 = Y (default), 2 = Z.
 /// </summary>
 public sealed class CapsuleCollider : CapsuleShapedCollider

@@ -55,7 +55,11 @@ internal sealed class ColliderShape : TransformedShape, IColliderShape
     public static ColliderShape Sphere(Collider owner, float radius, Vector3 offset) =>
         new(owner, PrimitiveKind.Sphere, new Vector3(radius, 0f, 0f), new SphereShape(radius), offset, Quaternion.Identity);
 
+    /// <param name="owner">The collider the shape belongs to.</param>
+    /// <param name="radius">Radius of the caps and the cylinder.</param>
     /// <param name="cylinderLength">Length of the straight part between the caps.</param>
+    /// <param name="offset">Centre of the capsule in the collider's local frame.</param>
+    /// <param name="rotation">Turns the capsule's Y axis to its direction in the collider's local frame.</param>
     public static ColliderShape Capsule(Collider owner, float radius, float cylinderLength, Vector3 offset, Quaternion rotation) =>
         new(owner, PrimitiveKind.Capsule, new Vector3(radius, cylinderLength * 0.5f, 0f), new CapsuleShape(radius, cylinderLength), offset, rotation);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildshot.Engine.Core;
 
 namespace Wildshot.Engine.Rendering;
@@ -31,6 +32,20 @@ public sealed class Camera : Component
 
     /// <summary>Width over height of the view; the window sets it from its size.</summary>
     public float Aspect { get; set; } = 16f / 9f;
+
+    /// <summary>
+    /// The ray from the camera through a point of the screen: <paramref name="pixel"/> in pixels from the top left of a
+    /// screen of <paramref name="screenSize"/> pixels (the camera's view fills it). The direction has unit length.
+    /// </summary>
+    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector2 pixel, Vector2 screenSize)
+    {
+        float aspect = screenSize.Y > 0f ? screenSize.X / screenSize.Y : Aspect;
+        float halfHeight = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        float x = (screenSize.X > 0f ? pixel.X / screenSize.X * 2f - 1f : 0f) * halfHeight * aspect;
+        float y = (screenSize.Y > 0f ? 1f - pixel.Y / screenSize.Y * 2f : 0f) * halfHeight;
+        var direction = Vector3.Normalize(Vector3.Transform(new Vector3(x, y, 1f), Transform.Rotation));
+        return (Transform.Position, direction);
+    }
 
     /// <summary>The view volume, for culling.</summary>
     public Frustum ViewFrustum() => Frustum.FromView(Transform.Position, Transform.Rotation, FieldOfView, Aspect, Near, Far);

@@ -19,6 +19,8 @@ public sealed class SequenceScheduler
     private readonly List<SequenceRecord> _running = new();
     private readonly Stack<SequenceRecord> _spare = new();
     private long _fixedStepCount;
+    private int _fixedStepWaiters; // never fewer than the sequences waiting for a fixed step (a stopped one may linger)
+    private bool _anyEnded;
 
     internal SequenceScheduler(World world) => _world = world;
 
@@ -88,11 +90,15 @@ public sealed class SequenceScheduler
     internal void ResumeAfterFixedStep()
     {
         _fixedStepCount++;
+        if (_fixedStepWaiters == 0) return; // most frames nothing waits for a step: no walk over every sequence
+        _fixedStepWaiters = 0;
         int count = _running.Count;
         for (int i = 0; i < count; i++)
         {
             var co = _running[i];
-            if (!co.IsDone && co.Wait == WaitKind.FixedStep && co.EarliestFixedStep <= _fixedStepCount) Advance(co);
+            if (co.IsDone || co.Wait != WaitKind.FixedStep) continue;
+            if (co.EarliestFixedStep <= _fixedStepCount) Advance(co); // a new wait for a step counts itself
+            else _fixedStepWaiters++;
         }
     }
 
@@ -183,6 +189,7 @@ public sealed class SequenceScheduler
             case WaitForFixedUpdate:
                 co.Wait = WaitKind.FixedStep;
                 co.EarliestFixedStep = _fixedStepCount + 1;
+                _fixedStepWaiters++;
                 co.EarliestFrame = 0;
                 return true;
             case WaitUntil w:
@@ -217,8 +224,9 @@ public sealed class SequenceScheduler
         }
     }
 
-    private static void Finish(SequenceRecord co)
+    private void Finish(SequenceRecord co)
     {
+        _anyEnded = true;
         co.IsDone = true;
         co.Wait = WaitKind.None;
         co.Condition = null;
@@ -231,6 +239,8 @@ public sealed class SequenceScheduler
     // taken from it is a new run that earlier handles do not reach.
     private void Compact()
     {
+        if (!_anyEnded) return;
+        _anyEnded = false;
         int w = 0;
         for (int r = 0; r < _running.Count; r++)
         {

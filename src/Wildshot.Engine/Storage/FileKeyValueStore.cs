@@ -21,15 +21,15 @@ namespace Wildshot.Engine.Storage;
 /// }
 /// </code>
 /// <para>Texts must be well-formed Unicode; an unpaired surrogate is written as U+FFFD.</para>
-/// <para><b>Loading</b> happens once, in the constructor. A missing file is an empty store. A file that cannot
-/// be read or does not match the format exactly (bad JSON, wrong shape, a value of the wrong type, an integer
-/// out of range, another version) is moved aside to <c>&lt;name&gt;.corrupt-&lt;UTC yyyyMMddTHHmmssZ&gt;</c> in
-/// the same folder (with <c>-2</c>, <c>-3</c>... appended if that name is taken), one error line names the
-/// file and the reason, and the store starts empty. A leftover <c>&lt;name&gt;.tmp</c> from an interrupted
-/// flush is removed. The constructor never throws for bad content. A file this user may not read (permission denied)
-/// is not corrupt: it is left as it is and the constructor throws <see cref="StorageFileUnreadableException"/>, whose
-/// one-line message names the file and its permissions, so the host can stop instead of playing on without the
-/// player's progress.</para>
+/// <para><b>Loading</b> happens once, in the constructor. A missing file is an empty store. A file (or a
+/// directory in its place) that cannot be read or does not match the format exactly (bad JSON, wrong shape, a
+/// value of the wrong type, an integer out of range, another version) is moved aside to
+/// <c>&lt;name&gt;.corrupt-&lt;UTC yyyyMMddTHHmmssZ&gt;</c> in the same folder (with <c>-2</c>, <c>-3</c>...
+/// appended if that name is taken), one error line names the file and the reason, and the store starts empty.
+/// A leftover <c>&lt;name&gt;.tmp</c> from an interrupted flush is removed. The constructor never throws for bad
+/// content. A file this user may not read (permission denied) is not corrupt: it is left as it is and the
+/// constructor throws <see cref="StorageFileUnreadableException"/>, whose one-line message names the file and its
+/// permissions, so the host can stop instead of playing on without the player's progress.</para>
 /// <para><b>Flushing</b> writes only when something changed since the last successful flush. It replaces the
 /// file atomically (temp file in the same folder, synced, renamed over the file, folder synced), so a crash
 /// leaves the old or the new content, never a torn file. When the folder cannot be created or the write fails,
@@ -77,6 +77,8 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
         ArgumentNullException.ThrowIfNull(value);
         Store(key, StoredValue.OfText(value));
     }
+
+    public IReadOnlyList<KeyValuePair<string, StoredValue>> Entries => _table.OrderedEntries;
 
     public bool HasKey(string key) => _table.HasKey(key);
 
@@ -167,7 +169,9 @@ public sealed class FileKeyValueStore : IKeyValueStore, IDisposable
             string asidePath = baseName;
             for (int attempt = 2; File.Exists(asidePath) || Directory.Exists(asidePath); attempt++)
                 asidePath = $"{baseName}-{attempt}";
-            File.Move(FilePath, asidePath);
+            // A directory in the file's place goes aside too, or no save could ever be written there.
+            if (Directory.Exists(FilePath)) Directory.Move(FilePath, asidePath);
+            else File.Move(FilePath, asidePath);
             _log.Error(OneLine($"Storage file '{FilePath}' is corrupt ({reason}); moved it aside to '{asidePath}' and starting from defaults."));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -25,6 +25,9 @@ public interface IKeyValueStore
     /// <summary>Stores a text under <paramref name="key"/>, replacing any value of either type.</summary>
     void SetString(string key, string value);
 
+    /// <summary>Every key and its value, keys in ordinal order (a replay keeps the store as a session began).</summary>
+    IReadOnlyList<KeyValuePair<string, StoredValue>> Entries { get; }
+
     /// <summary>Whether <paramref name="key"/> holds a value of either type.</summary>
     bool HasKey(string key);
 

@@ -9,6 +9,8 @@ internal sealed class KeyValueTable
 
     public IEnumerable<KeyValuePair<string, StoredValue>> Entries => _values;
 
+    public IReadOnlyList<KeyValuePair<string, StoredValue>> OrderedEntries => _values.OrderBy(entry => entry.Key, StringComparer.Ordinal).ToList();
+
     public int GetInt(string key, int defaultValue)
     {
         ArgumentNullException.ThrowIfNull(key);

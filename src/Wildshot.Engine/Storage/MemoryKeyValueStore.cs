@@ -17,6 +17,8 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         _table.Set(key, StoredValue.OfText(value));
     }
 
+    public IReadOnlyList<KeyValuePair<string, StoredValue>> Entries => _table.OrderedEntries;
+
     public bool HasKey(string key) => _table.HasKey(key);
 
     public void DeleteKey(string key) => _table.Remove(key);

@@ -27,7 +27,7 @@ internal static class StorageFileFormat
             writer.WriteStartObject();
             writer.WriteNumber(VersionProperty, Version);
             writer.WriteStartObject(ValuesProperty);
-            foreach (var (key, value) in table.Entries.OrderBy(entry => entry.Key, StringComparer.Ordinal))
+            foreach (var (key, value) in table.OrderedEntries)
             {
                 writer.WriteStartObject(key);
                 if (value.IsText)

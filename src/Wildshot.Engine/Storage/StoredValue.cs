@@ -1,7 +1,7 @@
 namespace Wildshot.Engine.Storage;
 
 /// <summary>One stored value: a text when <see cref="Text"/> is set, otherwise the integer <see cref="Int"/>.</summary>
-internal readonly record struct StoredValue(int Int, string? Text)
+public readonly record struct StoredValue(int Int, string? Text)
 {
     public bool IsText => Text is not null;
 

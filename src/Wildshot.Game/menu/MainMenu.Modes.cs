@@ -13,32 +13,16 @@ public partial class MainMenu
 
     /// <summary>
     /// Bound to every mode button; each button's object name is its mode string. Stores the pressed button's
-    /// name (unless the mission returned here with <see cref="LevelToLoad"/> set), then unlocks the stored
-    /// mode's levels.
+    /// name (unless the mission returned here with <see cref="LevelToLoad"/> set), then unlocks the levels of the
+    /// chain whose card stores exactly that string; any other string is survival.
     /// </summary>
     public void SelectModes()
     {
         if (!LevelToLoad) Storage.SetString(PrefKeys.SurvivalMode, World.UI().SelectedObjectName);
         Storage.Flush();
-        switch (Storage.GetString(PrefKeys.SurvivalMode))
-        {
-            case GameModes.StoryModeName:
-                unLockStoryLevel();
-                break;
-            case GameModes.ZombieModeName:
-                unLockZombieLevel();
-                break;
-            case GameModes.ChallengesModeName:
-                Storage.SetString(PrefKeys.SurvivalMode, GameModes.ChallengesModeName);
-                UpdateLevelList(StoryLevels, PrefKeys.LevelMode2);
-                break;
-            case GameModes.TeamDeathMatchName:
-                Storage.SetString(PrefKeys.SurvivalMode, GameModes.TeamDeathMatchName);
-                break;
-            default:
-                Log.Info("Survival mode");
-                break;
-        }
+        var rules = GameModes.Named(Storage.GetString(PrefKeys.SurvivalMode));
+        if (rules is null || rules.Mode == GameMode.Survival) Log.Info("Survival mode");
+        else if (rules.UnlockKey is { } key) UpdateLevelList(StoryLevels, key);
     }
 
     /// <summary>The challenge mode button.</summary>

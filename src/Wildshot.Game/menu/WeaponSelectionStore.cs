@@ -6,12 +6,13 @@ using Wildshot.Game.Progress;
 namespace Wildshot.Game.Menu;
 
 /// <summary>
-/// The gun store panel of the menu. It shows one catalogue gun at a time on a showcase, with its name, four
-/// stat bars and, while the gun is locked, its price, buy and trial buttons. Every gun shown is stored at once
-/// as the selected weapon ("Weapon"); Next is visible only while the shown gun is usable, and it loads the
-/// gameplay scene. Guns are bought with the cash balance or lent for one mission after a rewarded video.
+/// The gun store panel of the menu. It shows one catalogue gun at a time on a showcase, with its name, its
+/// stats and, while the gun is locked, its price, buy and trial buttons; the list marks each gun owned, lent
+/// or with its price. Every gun shown is stored at once as the selected weapon ("Weapon"); Next is visible only
+/// while the shown gun is usable, and it loads the gameplay scene. Guns are bought with the cash balance, after
+/// the player confirms the price, or lent for one mission after a rewarded video.
 /// </summary>
-public sealed class WeaponSelectionStore : Component
+public sealed partial class WeaponSelectionStore : Component
 {
     public static WeaponSelectionStore? Instance;
 
@@ -32,16 +33,6 @@ public sealed class WeaponSelectionStore : Component
 
     public UiText? GunPriceTxt;
     public UiText? GunNameTxt;
-
-    public UiImage? DamageFill;
-    public UiImage? FireRateFill;
-    public UiImage? RangeFill;
-    public UiImage? RecoilFill;
-
-    public UiText? DamageFilltxt;
-    public UiText? FireRateFillTxt;
-    public UiText? RangeFilltxt;
-    public UiText? RecoilFilltxt;
 
     public bool oneTimeArray;
 
@@ -159,10 +150,8 @@ public sealed class WeaponSelectionStore : Component
         if (!usable && GunPriceTxt is not null) GunPriceTxt.Text = gun.PriceOfGun.ToString(CultureInfo.InvariantCulture);
         if (GunNameTxt is not null) GunNameTxt.Text = gun.GunName;
 
-        ShowStat(DamageFill, DamageFilltxt, gun.Damage);
-        ShowStat(FireRateFill, FireRateFillTxt, gun.FireRate);
-        ShowStat(RangeFill, RangeFilltxt, gun.Range);
-        ShowStat(RecoilFill, RecoilFilltxt, gun.Recoil);
+        ShowStats(gun.Stats);
+        ShowBadges();
     }
 
     private GameObject? PlaceModel(int index, GunData gun)
@@ -186,13 +175,4 @@ public sealed class WeaponSelectionStore : Component
         foreach (var model in GunsModels)
             if (model.Exists() && model.ActiveSelf) model.SetActive(false);
     }
-
-    /// <summary>A stat as its bar's fill and as its label: the value in its shortest form and "%", unscaled (0.75 → "0.75%").</summary>
-    private static void ShowStat(UiImage? bar, UiText? label, float value)
-    {
-        if (bar is not null) bar.FillAmount = value;
-        if (label is not null) label.Text = FormatStat(value);
-    }
-
-    public static string FormatStat(float value) => value.ToString(CultureInfo.InvariantCulture) + "%";
 }

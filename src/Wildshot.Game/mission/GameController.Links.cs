@@ -4,6 +4,7 @@ using Wildshot.Engine.UI;
 using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
 using Wildshot.Game.Objectives;
+using Wildshot.Game.Presentation;
 using Wildshot.Game.Spawning;
 using Wildshot.Kit;
 using Wildshot.Kit.Npc;
@@ -21,6 +22,7 @@ public partial class GameController
         World.Service<INpcMission>().Provide(this);
         World.Service<ISpawnHost>().Provide(this);
         World.Service<IObjectiveHost>().Provide(this);
+        World.Service<IMissionStage>().Provide(this);
         var events = World.KitEvents();
         events.NpcKilled += OnNpcKilled;
         events.NpcFallen += OnNpcFallen;
@@ -32,25 +34,26 @@ public partial class GameController
         World.Service<INpcMission>().Withdraw(this);
         World.Service<ISpawnHost>().Withdraw(this);
         World.Service<IObjectiveHost>().Withdraw(this);
+        World.Service<IMissionStage>().Withdraw(this);
         var events = World.KitEvents();
         events.NpcKilled -= OnNpcKilled;
         events.NpcFallen -= OnNpcFallen;
         events.PickupReach -= OnPickupReach;
     }
 
-    // Chains count the kill against the level's target (team deathmatch scores it at the replacement); either way
+    // Chains count the kill against the level's target (team points are scored at the replacement); either way
     // up to two live NPCs keep hunting the player.
     private void OnNpcKilled(NpcHealth body, bool byPlayer)
     {
-        if (GameModes.IsChain(Mode)) EnemyCount();
+        if (Rules.IsChain) EnemyCount();
         HuntPlayer();
     }
 
-    // A fallen soldier is replaced at once at a random spawn point of its side, and the other side scores: a blue
-    // soldier (faction 1) gives red a point, any other gives blue a point.
+    // Where teams score, a fallen soldier is replaced at once at a random spawn point of its side, and the other side
+    // scores: a blue soldier (faction 1) gives red a point, any other gives blue a point.
     private void OnNpcFallen(NpcHealth body)
     {
-        if (body.spawnedReplacement || !GameModes.IsTeamDeathMatch(Mode) || body.AIComponent is not { } npc) return;
+        if (body.spawnedReplacement || Rules.Kills != KillRule.TeamPoints || body.AIComponent is not { } npc) return;
         body.spawnedReplacement = true;
         if (!DeathMatchSpawnPositions.Exists()) return;
         bool blue = npc.factionNum == 1;
@@ -78,6 +81,18 @@ public partial class GameController
     }
 
     void INpcMission.Enlist(GameObject npc) => AllEnemiesList.Add(npc);
+
+    GameObject? IMissionStage.MyPlayer => MyPlayer;
+
+    GameObject? IMissionStage.playerPosforParachute => playerPosforParachute;
+
+    GameObject? IMissionStage.HUDPanel => HUDPanel;
+
+    GameObject? IMissionStage.ActionCamObj
+    {
+        get => ActionCamObj;
+        set => ActionCamObj = value;
+    }
 
     GameObject ISpawnHost.CreateAnimal(HuntedAnimal species) => species switch
     {

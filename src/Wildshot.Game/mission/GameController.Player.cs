@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wildshot.Game.Modes;
 using Wildshot.Game.Weapons;
 using Wildshot.Kit.Player;
 
@@ -39,7 +38,7 @@ public partial class GameController
     private void SetWeaponDropOnDeath(bool drops) =>
         MyPlayer?.GetComponentInChildren<WeaponInventory>(true)?.dropsOnDeath = drops;
 
-    // The player's vitals report the death 2 s of game time after it; outside team deathmatch it is a defeat.
+    // The player's vitals report the death 2 s of game time after it; where the mode says so it is a defeat.
     private void ListenForPlayerDeath()
     {
         if (Vitals is { } vitals) vitals.Died += OnPlayerDied;
@@ -47,7 +46,9 @@ public partial class GameController
 
     private void OnPlayerDied()
     {
-        if (!GameModes.IsTeamDeathMatch(Mode)) GameFail();
+        if (!Rules.DefeatOnDeath) return;
+        FailReason = KilledText(Vitals?.LastAttacker);
+        GameFail();
     }
 
     protected override void OnDestroy()

@@ -33,15 +33,16 @@ public partial class GameController
         Time.TimeScale = 1f;
         Hide(WaveWinPanel);
 
-        string mode = Mode;
-        SetUpMode(mode);
+        var rules = Rules;
+        SetUpMode(rules);
 
         ApplyAutoFire(Storage.GetInt(PrefKeys.AutoFire) == 0);
         ListenForPlayerDeath();
+        SetWeaponDropOnDeath(rules.GunsDrop);
 
-        bool teamDeathMatch = GameModes.IsTeamDeathMatch(mode);
-        SetWeaponDropOnDeath(!teamDeathMatch);
-        if (!teamDeathMatch)
+        // The team deathmatch starts at once; every other mission waits, frozen, for Begin.
+        bool startsAtOnce = rules.Arena == ModeArena.TeamDeathMatch;
+        if (!startsAtOnce)
         {
             EnableDisableGamePlayObjts(false);
             SetPlayerHitPoints(MissionStartHitPoints);
@@ -51,90 +52,73 @@ public partial class GameController
         Time.TimeScale = 1f;
 
         // NPCs register themselves on their first frame; the ones there by then wait for Begin.
-        if (!teamDeathMatch) StartCoroutine(EnemiesActivation(false, 0.1f));
+        if (!startsAtOnce) StartCoroutine(EnemiesActivation(false, 0.1f));
 
         Hide(LoadingPanel);
     }
 
-    private void SetUpMode(string mode)
+    private void SetUpMode(ModeRules rules)
     {
-        if (GameModes.IsStory(mode))
+        switch (rules.Arena)
         {
-            Show(EnvironmentAt(0));
-            SetSky(0);
-            currentLevel = GameModes.LevelIndex(Storage.GetInt(PrefKeys.Level), Levels.Count);
-            RunLevelLoop(Levels, PlayerPosMode1, ObjectiveTxt, EnemyArray, storyExtras: true);
-            DestroyGroupOf(LevelsGreen2);
+            case ModeArena.Chain:
+                var chain = ChainAt(rules.Chain);
+                SetSky(rules.Chain);
+                Show(EnvironmentAt(rules.Chain));
+                currentLevel = GameModes.LevelIndex(Storage.GetInt(PrefKeys.Level), chain.Levels.Count);
+                RunLevelLoop(chain, rules.FacesSpawn);
+                break;
+            case ModeArena.TeamDeathMatch:
+                SetGroundMaterial(0);
+                BlueTeamCounterTxt = ChildOf(CountTextDeathMatchparent, 1)?.GetComponent<UiText>();
+                RedTeamCounterTxt = ChildOf(CountTextDeathMatchparent, 2)?.GetComponent<UiText>();
+                PlacePlayerAt(PlayerPosTDMMode[0]);
+                Show(TeamDeathMatchElementsGroup);
+                currentLevel = Storage.GetInt(PrefKeys.Level);
+                Hide(MissionPanel);
+                Hide(CountText?.GameObject);
+                BlueTeamCounterTxt?.Text = "0";
+                RedTeamCounterTxt?.Text = "0";
+                Hide(enemyCount?.GameObject);
+                break;
+            default:
+                Destroy(TeamDeathMatchElementsGroup);
+                PlacePlayerAt(PlayerPosSurvivalMode[0]);
+                Show(MyPlayerParent);
+                SetGroundMaterial(1);
+                Show(SurvivleLevel);
+                Hide(MissionPanel);
+                CountText?.Enabled = false;
+                Hide(CountTextDeathMatchparent);
+                Show(enemyCount?.GameObject);
+                Hide(GunExchangeBtn);
+                break;
         }
-        else if (GameModes.IsZombie(mode))
-        {
-            SetSky(2);
-            Show(EnvironmentAt(2));
-            currentLevel = GameModes.LevelIndex(Storage.GetInt(PrefKeys.Level), LevelsZombies.Count);
-            RunLevelLoop(LevelsZombies, PlayerPosMode3, ObjectiveTxt3, EnemyArray3, storyExtras: false);
-        }
-        else if (GameModes.IsChallenge(mode))
-        {
-            SetSky(1);
-            Show(EnvironmentAt(1));
-            currentLevel = GameModes.LevelIndex(Storage.GetInt(PrefKeys.Level), LevelsGreen2.Count);
-            RunLevelLoop(LevelsGreen2, PlayerPosMode2, ObjectiveTxt2, EnemyArray2, storyExtras: false);
-        }
-        else if (GameModes.IsTeamDeathMatch(mode))
-        {
-            SetGroundMaterial(0);
-            BlueTeamCounterTxt = ChildOf(CountTextDeathMatchparent, 1)?.GetComponent<UiText>();
-            RedTeamCounterTxt = ChildOf(CountTextDeathMatchparent, 2)?.GetComponent<UiText>();
-            PlacePlayerAt(PlayerPosTDMMode[0]);
-            Show(TeamDeathMatchElementsGroup);
-            currentLevel = Storage.GetInt(PrefKeys.Level);
-            Hide(MissionPanel);
-            Hide(CountText?.GameObject);
-            BlueTeamCounterTxt?.Text = "0";
-            RedTeamCounterTxt?.Text = "0";
-            Hide(enemyCount?.GameObject);
-            DestroyGroupOf(LevelsGreen2);
-            DestroyGroupOf(Levels);
-        }
-        else
-        {
-            Destroy(TeamDeathMatchElementsGroup);
-            PlacePlayerAt(PlayerPosSurvivalMode[0]);
-            Show(MyPlayerParent);
-            SetGroundMaterial(1);
-            Show(SurvivleLevel);
-            Hide(MissionPanel);
-            CountText?.Enabled = false;
-            Hide(CountTextDeathMatchparent);
-            Show(enemyCount?.GameObject);
-            Hide(GunExchangeBtn);
-            DestroyGroupOf(LevelsGreen2);
-            DestroyGroupOf(Levels);
-        }
+        foreach (int removed in rules.RemovesChains) DestroyGroupOf(ChainAt(removed).Levels);
     }
 
     // Shows the level object of the mission, places the player at its spawn point and fills the briefing.
-    private void RunLevelLoop(List<GameObject> levels, List<Transform> spawns, List<string> objectives, List<int> killTargets, bool storyExtras)
+    private void RunLevelLoop(ChainLevels chain, bool facesSpawn)
     {
-        for (int i = 0; i < levels.Count; i++)
+        for (int i = 0; i < chain.Levels.Count; i++)
         {
             if (i + 1 == currentLevel)
             {
-                var spawn = spawns[i];
+                var spawn = chain.Spawns[i];
                 PlacePlayerAt(spawn);
                 playerPosforParachute = spawn.GameObject;
                 Show(MyPlayerParent);
-                Show(levels[i]);
-                ShownLevel = levels[i];
-                if (storyExtras)
+                Show(chain.Levels[i]);
+                ShownLevel = chain.Levels[i];
+                if (facesSpawn)
                 {
                     Hide(CurrentWaveTxt?.GameObject);
                     CopySpawnYawToLook(spawn.Rotation);
                 }
             }
             Show(MissionPanel);
-            ObjectiveText?.Text = objectives[currentLevel - 1];
-            CountText?.Text = Decimal(killTargets[currentLevel - 1]);
+            ObjectiveText?.Text = chain.Briefings[currentLevel - 1];
+            CountText?.Text = Decimal(chain.KillTargets[currentLevel - 1]);
             Hide(CountTextDeathMatchparent);
             Hide(enemyCount?.GameObject);
         }

@@ -29,6 +29,7 @@ public partial class GameController
         else if (RedTeamPoints >= TeamDeathMatchTargets)
         {
             isDeathMatchOver = true;
+            FailReason = TeamLostText(TeamDeathMatchTargets);
             Invoke(nameof(GameFail), RedWinFailDelay);
         }
     }

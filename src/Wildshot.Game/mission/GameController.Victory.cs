@@ -26,38 +26,26 @@ public partial class GameController
     /// <summary>The log line of the story check for levels 1 to 10.</summary>
     public const string StoryCheckLine = "velmore here";
 
-    /// <summary>One counted death (chain modes) or team point (team deathmatch).</summary>
+    /// <summary>One counted death (chain modes) or team point (team deathmatch), by the mode's kill rule.</summary>
     public void EnemyCount()
     {
-        string mode = Mode;
-        bool challenge = GameModes.IsChallenge(mode);
-        bool zombie = GameModes.IsZombie(mode);
-        if (challenge) x += 1;
-        if (zombie) x += 1;
-
-        if (challenge || zombie)
+        var rules = Rules;
+        switch (rules.Kills)
         {
-            current = currentLevel;
-            var targets = challenge ? EnemyArray2 : EnemyArray3;
-            CountText?.Text = Decimal(targets[current - 1] - x);
-        }
-        else if (GameModes.IsStory(mode))
-        {
-            x += 1;
-            current = currentLevel;
-            CountText?.Text = Decimal(EnemyArray[current - 1] - x);
-        }
-        else if (GameModes.IsTeamDeathMatch(mode))
-        {
-            ScoreTeamDeathMatch();
-        }
-
-        if (KillsDecideVictory)
-        {
-            if (challenge && x == EnemyArray2[current - 1]) StartCoroutine(WaitForWinPanel(WinDelay));
-            // One delayed check per kill: a further kill within the delay makes the earlier check miss.
-            if (GameModes.IsStory(mode)) Invoke(nameof(CheckingStoryModeCompleteConditions), StoryCheckDelay);
-            if (zombie && x == EnemyArray3[current - 1]) StartCoroutine(WaitForWinPanel(WinDelay));
+            case KillRule.LevelTarget:
+            case KillRule.CheckedLevelTarget:
+                x += 1;
+                current = currentLevel;
+                int target = ChainAt(rules.Chain).KillTargets[current - 1];
+                CountText?.Text = Decimal(target - x);
+                if (!KillsDecideVictory) break;
+                if (rules.Kills == KillRule.LevelTarget && x == target) StartCoroutine(WaitForWinPanel(WinDelay));
+                // One delayed check per kill: a further kill within the delay makes the earlier check miss.
+                if (rules.Kills == KillRule.CheckedLevelTarget) Invoke(nameof(CheckingStoryModeCompleteConditions), StoryCheckDelay);
+                break;
+            case KillRule.TeamPoints:
+                ScoreTeamDeathMatch();
+                break;
         }
 
         if (IsThereWaveSystem) wavesManager?.CheckingWavesStatus();
@@ -69,10 +57,10 @@ public partial class GameController
     /// </summary>
     public bool KillsDecideVictory => ShownLevel?.GetComponent<LevelObjective>() is null;
 
-    /// <summary>The delayed story check: victory when the kill count equals the level's target.</summary>
+    /// <summary>The delayed check of a chain whose kills are checked (story): victory when the kill count equals the level's target.</summary>
     public void CheckingStoryModeCompleteConditions()
     {
-        bool reached = x == EnemyArray[current - 1];
+        bool reached = x == ChainAt(Rules.Chain).KillTargets[current - 1];
         if (currentLevel is >= 1 and <= GameModes.ChainLength)
         {
             Log.Info(StoryCheckLine);
@@ -143,6 +131,7 @@ public partial class GameController
     public IEnumerator ShowGameFailObjectsAfterDelay()
     {
         yield return new WaitForSecondsRealtime(EndPanelDelay);
+        ShowFailReport();
         Show(FailPanel);
         Hide(PausePanel);
         Hide(WinPanel);
@@ -163,14 +152,14 @@ public partial class GameController
     /// <summary>Experience shown on the win panel (not stored): a tenth of the score plus 5 per headshot.</summary>
     public static int ExperienceFor(int score, int headShots) => score / 10 + headShots * 5;
 
-    // Challenge and zombie unlock the next level once; a story win unlocks one more level every time.
+    // A chain's win opens the next level once, or (story) one more level every time.
     private void AdvanceChainProgress()
     {
-        string mode = Mode;
+        var rules = Rules;
+        if (rules.UnlockKey is not { } key) return;
         int level = Storage.GetInt(PrefKeys.Level);
-        if (GameModes.IsChallenge(mode)) RaiseUnlockBelow(PrefKeys.LevelMode2, level);
-        if (GameModes.IsZombie(mode)) RaiseUnlockBelow(PrefKeys.LevelZombie, level);
-        if (GameModes.IsStory(mode) && level <= GameModes.ChainLength) Counters.Raise(PrefKeys.LevelStory);
+        if (!rules.UnlockEveryWin) RaiseUnlockBelow(key, level);
+        else if (level <= GameModes.ChainLength) Counters.Raise(key);
     }
 
     private void RaiseUnlockBelow(string key, int level)

@@ -6,6 +6,7 @@ using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
 using Wildshot.Game.Objectives;
 using Wildshot.Game.Platform;
+using Wildshot.Game.Presentation;
 using Wildshot.Game.Progress;
 using Wildshot.Game.Spawning;
 using Wildshot.Kit.Player;
@@ -19,7 +20,7 @@ namespace Wildshot.Game.Mission;
 /// victory and defeat, answers the in-mission buttons, keeps the hunters topped up and creates NPCs from its
 /// templates. Its fields are wired by the scene; the scene owns every object they point at.
 /// </summary>
-public partial class GameController : Component, INpcMission, ISpawnHost, IObjectiveHost
+public partial class GameController : Component, INpcMission, ISpawnHost, IObjectiveHost, IMissionStage
 {
     /// <summary>The controller of the current gameplay scene; set at creation and again at set-up.</summary>
     public static GameController? instance;
@@ -127,6 +128,9 @@ public partial class GameController : Component, INpcMission, ISpawnHost, IObjec
 
     /// <summary>The stored mode string, read fresh because the menu may change it between missions.</summary>
     private string Mode => Storage.GetString(PrefKeys.SurvivalMode);
+
+    /// <summary>The rules of the stored mode.</summary>
+    private ModeRules Rules => GameModes.For(Mode);
 
     protected override void Awake()
     {

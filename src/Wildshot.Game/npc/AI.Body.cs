@@ -42,7 +42,7 @@ public partial class AI : INpcBrain
     void INpcBrain.OnKilled(NpcHealth body, bool byPlayer)
     {
         ScoreScript.AddKill();
-        body.dropsGun = !GameModes.IsTeamDeathMatch(Storage.GetString(PrefKeys.SurvivalMode));
+        body.dropsGun = GameModes.For(Storage.GetString(PrefKeys.SurvivalMode)).GunsDrop;
     }
 
     void INpcBrain.OnHeadShot(bool slowMotion)

@@ -59,7 +59,7 @@ public partial class AI
         AnimatorComponent = objectWithAnims.GameObject.GetComponent<Animator>();
 
         LinkPlayer(fullLink: true);
-        _teamDeathMatch = GameModes.IsTeamDeathMatch(Storage.GetString(PrefKeys.SurvivalMode));
+        _teamDeathMatch = GameModes.For(Storage.GetString(PrefKeys.SurvivalMode)).Arena == ModeArena.TeamDeathMatch;
 
         NpcGunComponent = GetComponent<NpcGun>();
         NpcHealthComponent = GetComponent<NpcHealth>();

@@ -1,4 +1,5 @@
 
+
 namespace Wildshot.Game.Progress;
 
 /// <summary>
@@ -7,7 +8,7 @@ namespace Wildshot.Game.Progress;
 /// </summary>
 public static class PrefKeys
 {
-    /// <summary>Text: the mode string (see <see cref="GameModes"/>); absent selects survival.</summary>
+    /// <summary>Text: the mode string (see <see cref="Wildshot.Game.Modes.GameModes"/>); absent selects survival.</summary>
     public const string SurvivalMode = "SurvivalMode";
 
     /// <summary>Int: level number 1 to 10 within the selected chain.</summary>

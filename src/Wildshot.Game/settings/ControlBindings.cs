@@ -105,6 +105,7 @@ public sealed class ControlBindings
             [InputActions.WeaponPrevious] = Bind(InputSource.WheelToward),
             [InputActions.Pause] = Bind(K(Key.Escape), GamepadButton.Start),
             [Controls.AutoFire] = Bind(K(Key.T)),
+            [Controls.SkipIntro] = Bind(K(Key.Enter)),
         };
         for (int slot = 1; slot <= 9; slot++) table[InputActions.WeaponSlot(slot)] = Bind(K(Key.Digit0 + slot));
         return table;

@@ -23,6 +23,9 @@ public static class Controls
     /// <summary>The mission's automatic-fire switch, as an action of its own.</summary>
     public const string AutoFire = "AutoFire";
 
+    /// <summary>Cuts a mission's intro short.</summary>
+    public const string SkipIntro = "SkipIntro";
+
     public const string MoveForward = "MoveForward";
     public const string MoveBack = "MoveBack";
     public const string MoveLeft = "MoveLeft";
@@ -62,6 +65,7 @@ public static class Controls
         list.Add(new(InputActions.WeaponPrevious, "Previous weapon"));
         list.Add(new(InputActions.Pause, "Pause"));
         list.Add(new(AutoFire, "Auto fire on/off"));
+        list.Add(new(SkipIntro, "Skip intro"));
         return list.ToArray();
     }
 }

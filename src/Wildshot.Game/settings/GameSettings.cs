@@ -15,6 +15,7 @@ public sealed class GameSettings : IEngineSystem, IPlaySettings
     private readonly World _world;
     private bool _unsaved;
 
+    /// <param name="world">The world whose input and audio the settings drive.</param>
     /// <param name="filePath">The settings file; null keeps the settings in memory only.</param>
     public GameSettings(World world, string? filePath = null)
     {

@@ -141,6 +141,8 @@ public sealed partial class SettingsScreen
             if (!shown) continue;
             var control = Controls.All[index];
             widgets.Label.Text = control.Label;
+            // The gamepad moves with the left stick, which is not rebound.
+            widgets.Gamepad.Interactable = !control.IsMovementKey;
             ShowBinding(widgets.KeyboardText, control, gamepad: false, bindings);
             ShowBinding(widgets.GamepadText, control, gamepad: true, bindings);
             var clashes = bindings.ConflictsOf(control.Name, false).Concat(bindings.ConflictsOf(control.Name, true)).Distinct().ToArray();

@@ -27,7 +27,7 @@ public sealed class EnemiesCharacterChange : Component
     {
         if (Characters.Count == 0) return;
         var ai = GetComponent<AI>();
-        if (GameModes.IsTeamDeathMatch(Storage.GetString(PrefKeys.SurvivalMode)))
+        if (GameModes.For(Storage.GetString(PrefKeys.SurvivalMode)).Arena == ModeArena.TeamDeathMatch)
         {
             ChooseCharacter = ai is not null && ai.factionNum == 1 ? 1 : 0;
         }

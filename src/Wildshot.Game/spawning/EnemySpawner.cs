@@ -15,21 +15,9 @@ namespace Wildshot.Game.Spawning;
 /// the number the same way, over the chain's <see cref="GameModes.ChainLength"/> levels that every chain's level list
 /// holds, so it makes the animal of the level it stands in.
 /// </remarks>
-public sealed class EnemySpawner : Component
+public sealed class EnemySpawner : SpawnMarker
 {
-    public WaypointRoute? WayPoints;
-    public GameObject? ParachuteEnemyWaypoints;
-    public bool HuntPlayer;
-    public float AttackRange = 20f;
-    public float ListenRange = 25f;
-    public float HitPoints = 120f;
-    public float NpcGunRange = 100f;
-    public float Damage = 2f;
     public float RunSpeed = 6f;
-    public AI? AIComponent;
-    public NpcHealth? CDComponent;
-    public NpcGun? npcGunComponent;
-    public GameObject? enemy;
     public int currentLevel;
 
     protected override void Start()
@@ -47,15 +35,8 @@ public sealed class EnemySpawner : Component
             return;
         }
 
-        enemy = host.CreateAnimal(species.Value);
-        SpawnerTuning.Place(this, enemy);
-        AIComponent = enemy.GetComponent<AI>();
-        CDComponent = enemy.GetComponent<NpcHealth>();
-        npcGunComponent = enemy.GetComponent<NpcGun>();
-        SpawnerTuning.Apply(AIComponent, CDComponent, npcGunComponent, AttackRange, ListenRange, HuntPlayer, HitPoints, NpcGunRange, Damage, WayPoints);
-        if (AIComponent is not null) AIComponent.runSpeed = RunSpeed;
-        enemy.SetActive(true);
-        GameObject.SetActive(false);
+        Release(host.CreateAnimal(species.Value));
     }
 
+    protected override void Tune(AI npc) => npc.runSpeed = RunSpeed;
 }

@@ -1,5 +1,6 @@
 using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Modes;
 
 namespace Wildshot.Game.Spawning;
 

@@ -9,9 +9,10 @@ using Wildshot.Kit.Player;
 namespace Wildshot.Game.Weapons;
 
 /// <summary>
-/// On the player root: colours the crosshair by the faction of the NPC under it and, with auto fire on,
+/// On the player root: colours the crosshair by the faction of the living NPC under it and, with auto fire on,
 /// asks the current weapon to fire while a living hostile NPC stays under the crosshair (the weapon's own
-/// checks pace and gate the shots).
+/// checks pace and gate the shots). A body's hit zones stay in place after its death, so the test finds them
+/// on a corpse too; a dead NPC counts as nothing under the crosshair: neutral colour, no shots.
 /// </summary>
 public sealed class ColorCrosshairByTarget : Component
 {
@@ -40,7 +41,7 @@ public sealed class ColorCrosshairByTarget : Component
     /// <summary>The last crosshair test hit.</summary>
     public RaycastHit hit;
 
-    /// <summary>The NPC under the crosshair in the last test, or null.</summary>
+    /// <summary>The living NPC under the crosshair in the last test, or null.</summary>
     public INpcBrain? TargetUnderCrosshair { get; private set; }
 
     protected override void Start()
@@ -71,11 +72,12 @@ public sealed class ColorCrosshairByTarget : Component
         INpcBrain? npc = null;
         if (World.Physics().Raycast(camPos + camFwd * d, camFwd, out hit, range, mask))
             npc = hit.Transform.GameObject.GetComponentInChildren<INpcBrain>() ?? hit.Transform.GameObject.GetComponentInParent<INpcBrain>();
+        if (npc is not null && !IsAlive(npc)) npc = null;
         TargetUnderCrosshair = npc;
 
         player.crosshairColor = ColourFor(npc?.factionNum ?? 0);
 
-        if (isAutoFireOn && npc is not null && npc.factionNum > 1 && weapon is not null && IsAlive(npc))
+        if (isAutoFireOn && npc is not null && npc.factionNum > 1 && weapon is not null)
             weapon.Fire();
     }
 

@@ -188,21 +188,23 @@ public sealed partial class WeaponBehavior
         FirePellets();
     }
 
-    // What the shot sequence does for a gun, where it has nothing to wait for.
+    // What the shot sequence does for a gun, where it has nothing to wait for. The kick comes after the pellets:
+    // a shot leaves where the sights point when it is fired, and the camera kicks up after it. Kicked first, every
+    // shot flew a few degrees above the aim (a body shot at a few metres struck the head).
     private void FireGunShot()
     {
         hitCount = 0;
-        KickAndSpend();
+        Spend();
         FirePellets();
-    }
-
-    private void KickAndSpend()
-    {
         if (useWeaponKick)
         {
             WeaponKick();
             WeaponAnimatorComponent?.SetTrigger("Fire");
         }
+    }
+
+    private void Spend()
+    {
         if (doReload) bulletsLeft--;
         else ammo--;
         if (burstFire) burstShotsFired++;

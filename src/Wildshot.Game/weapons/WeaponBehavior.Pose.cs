@@ -213,18 +213,11 @@ public sealed partial class WeaponBehavior
         rollNeutralAngle = EulerAngles.Signed(rollRot - model.LocalEulerAngles.Z);
 
         if (zoomed && !zoomIsBlock)
-            model.LocalPosition = MoveTowards(model.LocalPosition, weaponMeshInitalPos, 0.05f * smoothDt);
+            model.LocalPosition = Motion.MoveTowards(model.LocalPosition, weaponMeshInitalPos, 0.05f * smoothDt);
 
         Vector3? pivot = muzzleFlash?.Position ?? shotOrigin?.Position;
         if (pivot is null) return;
         RotateAround(model, pivot.Value, model.Forward, rollNeutralAngle);
-    }
-
-    private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxStep)
-    {
-        Vector3 delta = target - current;
-        float distance = delta.Length();
-        return distance <= maxStep || distance == 0f ? target : current + delta / distance * maxStep;
     }
 
     private static void RotateAround(Transform transform, Vector3 pivot, Vector3 axis, float degrees)

@@ -10,49 +10,49 @@ namespace Wildshot.Kit.Effects;
 /// <summary>
 /// Blast damage shared by grenades, explosive props and mines: everything with health inside the radius
 /// takes damage falling off linearly to a quarter at the edge, bodies are pushed away, and the effect plays.
-/// Each health component is hit once, whatever number of its colliders lie in the blast.
+/// Each health component is hit once, whatever number of its colliders lie in the blast. A blast that sets off
+/// another explosive runs that one inside its own; each has its own overlap buffer and its own set of what it hit,
+/// taken from a pool, so neither loses part of its damage and a steady run allocates nothing.
 /// </summary>
 public static class Explosion
 {
-    // The lists one blast works through. A blast that sets off another explosive runs the second one inside its
-    // own loop, so each detonation takes lists of its own and hands them back when it is done.
-    private sealed class Scratch
+    private sealed class Reach
     {
         public readonly Collider[] Overlaps = new Collider[256];
         public readonly HashSet<object> Damaged = new(ReferenceEqualityComparer.Instance);
     }
 
-    [ThreadStatic] private static Stack<Scratch>? _spare;
+    [ThreadStatic] private static Stack<Reach>? _free;
 
-    public static void Detonate(World world, Vector3 centre, float radius, float damage, float force, int mask,
-        Transform? source, bool byPlayer)
+    public static void Detonate(World world, Vector3 centre, in Blast blast, Transform? source, bool byPlayer)
     {
-        _spare ??= new Stack<Scratch>();
-        var scratch = _spare.Count > 0 ? _spare.Pop() : new Scratch();
+        _free ??= new Stack<Reach>();
+        var reach = _free.Count > 0 ? _free.Pop() : new Reach();
         try
         {
-            Blast(world, scratch, centre, radius, damage, force, mask, source, byPlayer);
+            Hit(world, centre, blast, source, byPlayer, reach);
         }
         finally
         {
-            scratch.Damaged.Clear();
-            Array.Clear(scratch.Overlaps);
-            _spare.Push(scratch);
+            reach.Damaged.Clear();
+            Array.Clear(reach.Overlaps);
+            _free.Push(reach);
         }
         world.FindObjectOfType<ImpactEffects>()?.ExplosionEffect(centre);
     }
 
-    private static void Blast(World world, Scratch scratch, Vector3 centre, float radius, float damage, float force, int mask,
-        Transform? source, bool byPlayer)
+    private static void Hit(World world, Vector3 centre, in Blast blast, Transform? source, bool byPlayer, Reach reach)
     {
-        var damaged = scratch.Damaged;
-        int count = world.Physics().OverlapSphereNonAlloc(centre, radius, scratch.Overlaps, mask, QueryTriggers.Ignore);
+        var overlaps = reach.Overlaps;
+        var damaged = reach.Damaged;
+        float radius = blast.Radius, force = blast.Force;
+        int count = world.Physics().OverlapSphereNonAlloc(centre, radius, overlaps, blast.Mask, QueryTriggers.Ignore);
         for (int i = 0; i < count; i++)
         {
-            var collider = scratch.Overlaps[i];
+            var collider = overlaps[i];
             var target = collider.GameObject;
             float distance = Vector3.Distance(centre, collider.Transform.Position);
-            float amount = damage * Falloff(distance, radius);
+            float amount = blast.Damage * Falloff(distance, radius);
             Vector3 away = target.Transform.Position - centre;
             away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitY;
 
@@ -73,7 +73,6 @@ public static class Explosion
                 body.AddExplosionForce(force, centre, radius, 0.5f, ForceMode.Impulse);
         }
     }
-
     /// <summary>Share of the blast damage at a distance: 1 at the centre, 0.25 at the edge, 0 outside.</summary>
     public static float Falloff(float distance, float radius)
     {

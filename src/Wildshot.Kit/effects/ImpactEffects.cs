@@ -10,7 +10,8 @@ namespace Wildshot.Kit.Effects;
 
 /// <summary>
 /// The impact-effects service on the player: a puff of particles and a sound chosen by the hit surface,
-/// bullet and blade marks that fade, tracer streaks, and the explosion effect.
+/// bullet and blade marks that fade, tracer streaks, and the explosion effect. How they look and sound is the
+/// content's: <see cref="looks"/> must be given before the component wakes (without it nothing is drawn).
 /// </summary>
 public sealed class ImpactEffects : Component
 {
@@ -37,6 +38,9 @@ public sealed class ImpactEffects : Component
     /// <summary>The pool the marks come from.</summary>
     public ObjectPool? pool;
 
+    /// <summary>The particle looks and the flash; the emitters and the light are made from them when the component wakes.</summary>
+    public ImpactLooks? looks;
+
     private readonly Dictionary<SurfaceKind, ParticleEmitter> _emitters = new();
     private ParticleEmitter? _fire;
     private ParticleEmitter? _smoke;
@@ -56,17 +60,7 @@ public sealed class ImpactEffects : Component
     {
         pool ??= GetComponent<ObjectPool>() ?? World.FindObjectOfType<ObjectPool>();
         _motor = GetComponent<PlayerMotor>();
-        foreach (SurfaceKind kind in Enum.GetValues<SurfaceKind>())
-            _emitters[kind] = CreateEmitter($"Impact {kind}", Look(kind));
-        _fire = CreateEmitter("Explosion fire", new EffectLook(new Color(1f, 0.55f, 0.15f), 0.9f, 0.6f, 9f, 80f, 2.2f, Vector3.Zero, true));
-        _smoke = CreateEmitter("Explosion smoke", new EffectLook(new Color(0.25f, 0.24f, 0.22f, 0.8f), 1.6f, 2.8f, 3f, 75f, 3f, new Vector3(0f, 1.2f, 0f), false));
-        var flash = new GameObject(World, "Explosion light", Transform);
-        _flash = flash.AddComponent<Light>();
-        _flash.Type = LightType.Point;
-        _flash.Color = new Color(1f, 0.7f, 0.35f);
-        _flash.Range = 14f;
-        _flash.Intensity = 0f;
-        _flash.Enabled = false;
+        if (looks is not null) CreateLooks(looks);
         for (int i = 0; i < 6; i++)
         {
             var voice = new GameObject(World, $"Impact voice {i}", Transform).AddComponent<AudioSource>();
@@ -174,34 +168,18 @@ public sealed class ImpactEffects : Component
         voice.PlayOneShot(clip, volume);
     }
 
-    private readonly record struct EffectLook(Color Color, float Size, float Lifetime, float Speed, float Cone, float EndSize, Vector3 Acceleration, bool Additive);
-
-    private static EffectLook Look(SurfaceKind kind) => kind switch
+    private void CreateLooks(ImpactLooks looks)
     {
-        SurfaceKind.Flesh => new(new Color(0.55f, 0.02f, 0.02f, 0.95f), 0.09f, 0.45f, 2.2f, 35f, 1.8f, new Vector3(0f, -6f, 0f), false),
-        SurfaceKind.Water => new(new Color(0.85f, 0.92f, 1f, 0.8f), 0.12f, 0.6f, 3.5f, 20f, 1.5f, new Vector3(0f, -9f, 0f), false),
-        SurfaceKind.Metal => new(new Color(1f, 0.8f, 0.35f, 1f), 0.03f, 0.25f, 5f, 50f, 0.4f, new Vector3(0f, -9f, 0f), true),
-        SurfaceKind.Wood => new(new Color(0.45f, 0.32f, 0.18f, 1f), 0.05f, 0.6f, 2.5f, 40f, 0.8f, new Vector3(0f, -9f, 0f), false),
-        SurfaceKind.Snow => new(new Color(0.95f, 0.97f, 1f, 0.85f), 0.12f, 0.7f, 1.6f, 35f, 2f, new Vector3(0f, -2f, 0f), false),
-        SurfaceKind.Sand => new(new Color(0.8f, 0.68f, 0.45f, 0.8f), 0.12f, 0.8f, 1.4f, 35f, 2.4f, new Vector3(0f, -1.5f, 0f), false),
-        SurfaceKind.Stone => new(new Color(0.6f, 0.6f, 0.58f, 0.85f), 0.08f, 0.6f, 2f, 35f, 2f, new Vector3(0f, -3f, 0f), false),
-        _ => new(new Color(0.42f, 0.34f, 0.25f, 0.85f), 0.1f, 0.7f, 1.6f, 35f, 2.2f, new Vector3(0f, -2f, 0f), false),
-    };
-
-    private ParticleEmitter CreateEmitter(string name, EffectLook look)
-    {
-        var holder = new GameObject(World, name, Transform);
-        var emitter = holder.AddComponent<ParticleEmitter>();
-        emitter.MaxParticles = 96;
-        emitter.StartColor = look.Color;
-        emitter.StartSize = look.Size;
-        emitter.Lifetime = look.Lifetime;
-        emitter.StartSpeed = look.Speed;
-        emitter.ConeAngle = look.Cone;
-        emitter.EndSizeFactor = look.EndSize;
-        emitter.Acceleration = look.Acceleration;
-        emitter.Drag = 1.5f;
-        emitter.Material = new Material(name) { Unlit = true, Transparent = !look.Additive, Additive = look.Additive };
-        return emitter;
+        foreach (SurfaceKind kind in Enum.GetValues<SurfaceKind>())
+            if (looks.Surfaces.TryGetValue(kind, out var look)) _emitters[kind] = look.AddTo(new GameObject(World, $"Impact {kind}", Transform));
+        _fire = looks.Fire.AddTo(new GameObject(World, "Explosion fire", Transform));
+        _smoke = looks.Smoke.AddTo(new GameObject(World, "Explosion smoke", Transform));
+        var flash = new GameObject(World, "Explosion light", Transform);
+        _flash = flash.AddComponent<Light>();
+        _flash.Type = LightType.Point;
+        _flash.Color = looks.FlashColor;
+        _flash.Range = looks.FlashRange;
+        _flash.Intensity = 0f;
+        _flash.Enabled = false;
     }
 }

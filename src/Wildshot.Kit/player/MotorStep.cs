@@ -66,17 +66,30 @@ public static class MotorStep
 
     public readonly record struct Command(float MoveX, float MoveY, bool Sprint, bool Jump, bool Crouch, bool Prone);
 
-    /// <param name="Velocity">World velocity; x and z are the horizontal part in the player's yaw frame.</param>
-    /// <param name="RoomToStand">Whether the ceiling leaves room to stand up (the caller tests it).</param>
+    /// <param name="Velocity">Velocity in the yaw frame (x right, z forward; y up).</param>
+    /// <param name="Grounded">The body stood on the ground after the last move.</param>
+    /// <param name="Stance">Standing, crouching or prone.</param>
+    /// <param name="Eye">Eye height above the feet, easing toward the stance's.</param>
+    /// <param name="EyeVelocity">The eye spring's speed.</param>
+    /// <param name="Sprinting">A sprint is under way.</param>
+    /// <param name="Jumping">A jump is under way (until the body lands falling).</param>
+    /// <param name="HighestAirY">The highest feet height since the body left the ground.</param>
+    /// <param name="FallDistance">How far the feet are below that height: the fall so far.</param>
     public readonly record struct State(Vector3 Velocity, bool Grounded, Stance Stance, float Eye, float EyeVelocity,
         bool Sprinting, bool Jumping, float HighestAirY, float FallDistance);
 
     public readonly record struct Result(State State, Vector3 LocalMotion, bool SprintCancelled, bool Moving, bool JumpStarted);
 
     /// <summary>
-    /// Advances one frame. <paramref name="localVelocity"/> in the result's state is the velocity in the yaw
+    /// Advances one frame. <see cref="State.Velocity"/> in the result's state is the velocity in the yaw
     /// frame (x right, z forward); <see cref="Result.LocalMotion"/> is this frame's displacement in that frame.
     /// </summary>
+    /// <param name="state">The motor after the last frame.</param>
+    /// <param name="command">This frame's movement input.</param>
+    /// <param name="settings">Speeds, jump, gravity and eye heights.</param>
+    /// <param name="deltaTime">Seconds of this frame.</param>
+    /// <param name="feetY">Height of the feet now, for the fall distance.</param>
+    /// <param name="roomToStand">Whether the ceiling leaves room to stand up (the caller tests it).</param>
     public static Result Step(State state, Command command, Settings settings, float deltaTime, float feetY, bool roomToStand)
     {
         var stance = NextStance(state.Stance, command, roomToStand);

@@ -3,7 +3,7 @@ using Wildshot.Engine.Core;
 
 namespace Wildshot.Kit.Player;
 
-// Look: yaw turns the player root, pitch turns the pitch object; recoil accumulators feed in and drain away.
+// Look: yaw turns the player root, pitch turns the pitch object; recoil lifts the view off the aim and recovers.
 public sealed partial class MouseLook
 {
     /// <summary>The object that pitches (the camera's parent); the player root yaws.</summary>
@@ -16,6 +16,8 @@ public sealed partial class MouseLook
 
     private float _smoothX;
     private float _smoothY;
+    private float _climbX;
+    private float _climbY;
     private Quaternion _appliedYaw = Quaternion.Identity;
 
     protected override void Start()
@@ -30,7 +32,7 @@ public sealed partial class MouseLook
     {
         if (Time.TimeScale <= 0f) return;
         AdoptOutsideTurn();
-        var look = LookStep.Step(new LookStep.State(rotationX, rotationY, recoilX, recoilY, _smoothX, _smoothY),
+        var look = LookStep.Step(new LookStep.State(rotationX, rotationY, recoilX, recoilY, _smoothX, _smoothY, _climbX, _climbY),
             ReadInput(), Settings, Time.DeltaTime);
         rotationX = look.Yaw;
         rotationY = look.Pitch;
@@ -38,6 +40,8 @@ public sealed partial class MouseLook
         recoilY = look.RecoilY;
         _smoothX = look.SmoothX;
         _smoothY = look.SmoothY;
+        _climbX = look.ClimbX;
+        _climbY = look.ClimbY;
         Apply();
     }
 
@@ -47,6 +51,7 @@ public sealed partial class MouseLook
         rotationX = yawDegrees;
         rotationY = Math.Clamp(pitchDegrees, minimumY, maximumY);
         recoilX = recoilY = 0f;
+        _climbX = _climbY = 0f;
         Apply();
     }
 
@@ -58,7 +63,7 @@ public sealed partial class MouseLook
     }
 
     private LookStep.Settings Settings =>
-        new(sensitivity, invertY, minimumY, maximumY, recoilRate, smoothing ? smoothingTime : 0f);
+        new(sensitivity, invertY, minimumY, maximumY, recoilRate, smoothing ? smoothingTime : 0f, recoilRecovery);
 
     // Placing the player at a spawn point turns its root: the look then measures from that facing.
     private void AdoptOutsideTurn()
@@ -68,16 +73,17 @@ public sealed partial class MouseLook
         if (MathF.Abs(Quaternion.Dot(current, _appliedYaw)) > 0.99999f) return;
         referenceRotation = current;
         rotationX = 0f;
+        _climbX = 0f;
     }
 
     private void Apply()
     {
         if (yawTransform is not null)
         {
-            _appliedYaw = Quaternion.Normalize(Quaternion.Normalize(referenceRotation) * EulerAngles.ToQuaternion(0f, rotationX, 0f));
+            _appliedYaw = Quaternion.Normalize(Quaternion.Normalize(referenceRotation) * EulerAngles.ToQuaternion(0f, rotationX + _climbX, 0f));
             yawTransform.Rotation = _appliedYaw;
         }
         if (pitchTransform is not null)
-            pitchTransform.LocalRotation = EulerAngles.ToQuaternion(-rotationY, 0f, 0f);
+            pitchTransform.LocalRotation = EulerAngles.ToQuaternion(-(rotationY + _climbY), 0f, 0f);
     }
 }

@@ -5,7 +5,7 @@ namespace Wildshot.Kit.Player;
 
 /// <summary>
 /// Turns the player (yaw) and the camera (pitch) from look input, with pitch limits, sensitivity, and recoil
-/// accumulators that weapons add to and that decay back. <see cref="referenceRotation"/> is the facing the
+/// accumulators that weapons add to: they lift the view off the aim, and the view comes back to it. <see cref="referenceRotation"/> is the facing the
 /// yaw is measured from; the mission sets its y component from the spawn point.
 /// </summary>
 public sealed partial class MouseLook : Component
@@ -27,10 +27,10 @@ public sealed partial class MouseLook : Component
     public float minimumY = -85f;
     public float maximumY = 85f;
 
-    /// <summary>Yaw of the body, degrees, relative to <see cref="referenceRotation"/>.</summary>
+    /// <summary>Yaw of the aim, degrees, relative to <see cref="referenceRotation"/>; the body shows it plus the recoil's climb.</summary>
     public float rotationX;
 
-    /// <summary>Vertical look angle in degrees; positive looks up, negative down.</summary>
+    /// <summary>Vertical angle of the aim in degrees; positive looks up, negative down. The view adds the recoil's climb.</summary>
     public float rotationY;
 
     /// <summary>Vertical recoil still to be applied (degrees, upward), added to by weapons' view climb.</summary>
@@ -41,6 +41,9 @@ public sealed partial class MouseLook : Component
 
     /// <summary>Share of the accumulated recoil fed into the view per second.</summary>
     public float recoilRate = 14f;
+
+    /// <summary>Share of the recoil's climb the view gives back to the aim per second (exponential).</summary>
+    public float recoilRecovery = 8f;
 
     /// <summary>The weapon is aimed inside a screen dead zone instead of along the camera axis.</summary>
     public bool dzAiming;

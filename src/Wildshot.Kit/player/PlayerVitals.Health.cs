@@ -59,6 +59,9 @@ public sealed partial class PlayerVitals
     /// <summary>Stores now as the time of the player's last hit on a target (the hit marker shows it).</summary>
     public void UpdateHitTime() => lastHitTime = Time.Time;
 
+    /// <summary>What dealt the last damage (null for an explosion or an unknown source); after a death, the killer.</summary>
+    public Transform? LastAttacker { get; private set; }
+
     /// <summary>
     /// Damage from an NPC or an explosion. A living player loses the amount (less while blocking it with a
     /// melee weapon); reaching zero runs the death steps once. A dead player ignores damage.
@@ -76,6 +79,7 @@ public sealed partial class PlayerVitals
         damage *= BlockFactor(attacker, isExplosion);
         hitPoints -= damage;
         lastDamageTime = Time.Time;
+        LastAttacker = attacker;
         if (hitPoints <= 0f)
         {
             hitPoints = 0f;

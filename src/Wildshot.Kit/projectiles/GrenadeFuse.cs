@@ -13,10 +13,7 @@ public sealed class GrenadeFuse : Component
     /// <summary>Seconds from arming to the explosion; the thrower sets it just after the spawn.</summary>
     public float fuseTime = 2f;
 
-    public float blastRadius = 7f;
-    public float blastDamage = 260f;
-    public float blastForce = 12f;
-    public int blastMask = Layers.AllMask;
+    public Blast blast = new(Radius: 7f, Damage: 260f, Force: 12f);
 
     private bool _armed;
     private float _explodeAt;
@@ -38,7 +35,7 @@ public sealed class GrenadeFuse : Component
         }
         if (Time.Time < _explodeAt) return;
         _armed = false;
-        Explosion.Detonate(World, Transform.Position, blastRadius, blastDamage, blastForce, blastMask, Transform, byPlayer: true);
+        Explosion.Detonate(World, Transform.Position, blast, Transform, byPlayer: true);
         PooledObject.Recycle(GameObject);
     }
 }

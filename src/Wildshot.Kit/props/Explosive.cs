@@ -7,10 +7,7 @@ namespace Wildshot.Kit.Props;
 public sealed class Explosive : Component
 {
     public float hitPoints = 40f;
-    public float blastRadius = 6f;
-    public float blastDamage = 220f;
-    public float blastForce = 14f;
-    public int blastMask = Layers.AllMask;
+    public Blast blast = new(Radius: 6f, Damage: 220f, Force: 14f);
 
     public bool Detonated { get; private set; }
 
@@ -25,6 +22,6 @@ public sealed class Explosive : Component
     {
         Detonated = true;
         GameObject.SetActive(false);
-        Explosion.Detonate(World, Transform.Position, blastRadius, blastDamage, blastForce, blastMask, Transform, byPlayer: true);
+        Explosion.Detonate(World, Transform.Position, blast, Transform, byPlayer: true);
     }
 }

@@ -7,10 +7,7 @@ namespace Wildshot.Kit.Props;
 /// <summary>A buried mine: stepping on its trigger or shooting it sets it off.</summary>
 public sealed class Mine : Component
 {
-    public float blastRadius = 5f;
-    public float blastDamage = 300f;
-    public float blastForce = 16f;
-    public int blastMask = Layers.AllMask;
+    public Blast blast = new(Radius: 5f, Damage: 300f, Force: 16f);
 
     public bool Detonated { get; private set; }
 
@@ -30,6 +27,6 @@ public sealed class Mine : Component
         if (Detonated) return;
         Detonated = true;
         GameObject.SetActive(false);
-        Explosion.Detonate(World, Transform.Position, blastRadius, blastDamage, blastForce, blastMask, Transform, byPlayer);
+        Explosion.Detonate(World, Transform.Position, blast, Transform, byPlayer);
     }
 }

@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "3996ebd3a4b758d8")]
-    [InlineData(GameModes.ChallengesModeName, "e501fec9b5fab539")]
-    [InlineData(GameModes.ZombieModeName, "aff2abbb9d5b7a85")]
+    [InlineData(GameModes.StoryModeName, "4bc5493a6aecaebc")]
+    [InlineData(GameModes.ChallengesModeName, "e670b86baf490a76")]
+    [InlineData(GameModes.ZombieModeName, "c02e5e4a2a3d6459")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

@@ -2,6 +2,7 @@ using Wildshot.Content.Scenes;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Hosting;
 using Wildshot.Engine.UI;
+using Wildshot.Game;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Platform.Ads;
@@ -23,14 +24,12 @@ internal sealed class GameplaySceneFixture : IDisposable
 
     public string ActiveSceneName => World.Scenes.ActiveScene?.Name ?? "";
 
+    /// <param name="mode">The stored mode string.</param>
+    /// <param name="level">The stored level number.</param>
     /// <param name="storage">Further stored values to set before the scene loads (for example the carried weapon).</param>
     public static GameplaySceneFixture Start(string mode, int level, Action<HeadlessHost>? storage = null)
     {
-        GameController.instance = null;
-        ScoreScript.headShots = 0;
-        ScoreScript.score = 0;
-        MainMenu.LevelToLoad = false;
-        CustomWaveManager.Instance = null;
+        ProcessState.Reset();
 
         // A returning player, who answered the consent dialog on an earlier launch: start-up goes straight on to the
         // menu, and from there to the mission.

@@ -24,7 +24,7 @@ public class GameplaySceneTests
     {
         using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 5);
         var c = g.Controller;
-        var story = LevelCatalog.Shipped[Chain.Story];
+        var story = LevelCatalog.Shipped[GameModes.Story];
 
         Assert.True(c.Environments[0].ActiveSelf);
         Assert.False(c.Environments[1].ActiveSelf || c.Environments[2].ActiveSelf);
@@ -36,7 +36,7 @@ public class GameplaySceneTests
         Assert.Contains(story.Levels[4].Objective, g.Label("ObjectiveText"));
         int target = story.Levels[4].KillTarget;
         Assert.Equal(target.ToString(), g.Label("CountText"));
-        Assert.Null(g.World.Find(LevelGroupBuilder.GroupName(Chain.Challenge)));
+        Assert.Null(g.World.Find(LevelGroupBuilder.GroupName(GameModes.Challenge)));
         Assert.False(g.Shown("LoadingPanel"));
 
         Assert.True(g.Click("Begin"));

@@ -11,12 +11,12 @@ public class LevelDataTests
     {
         var catalog = LevelCatalog.Shipped;
 
-        var environments = Enum.GetValues<Chain>().Select(c => catalog[c].Environment).ToList();
+        var environments = GameModes.Chains.Select(c => catalog[c].Environment).ToList();
         Assert.Equal(new[] { "Snow", "Desert", "Jungle" }, environments.Select(e => e.Name));
         Assert.Equal(3, environments.Select(e => e.Sky.Top).Distinct().Count());
         Assert.Equal(3, environments.Select(e => e.Terrain.Low).Distinct().Count());
         Assert.Equal(3, environments.Select(e => e.Origin).Distinct().Count());
-        foreach (var chain in Enum.GetValues<Chain>())
+        foreach (var chain in GameModes.Chains)
         {
             var levels = catalog[chain].Levels;
             Assert.Equal(Enumerable.Range(1, GameModes.ChainLength), levels.Select(l => l.Number));
@@ -52,9 +52,9 @@ public class LevelDataTests
     [MemberData(nameof(BrokenChains))]
     public void A_broken_chain_file_is_rejected_naming_the_file_and_the_field(string path, string? value, string expected)
     {
-        string json = Edit(ShippedText(Chain.Story), path, value);
+        string json = Edit(ShippedText(GameModes.Story), path, value);
 
-        var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.ParseChain(Chain.Story, json, "data/levels/story.json"));
+        var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.ParseChain(GameModes.Story, json, "data/levels/story.json"));
 
         Assert.StartsWith("data/levels/story.json: ", error.Message);
         Assert.Contains(expected, error.Message);
@@ -80,11 +80,11 @@ public class LevelDataTests
     [MemberData(nameof(BrokenMissions))]
     public void A_level_whose_objective_cannot_be_completed_is_rejected_naming_the_field_and_the_reason(string mission, string expected)
     {
-        var root = JsonNode.Parse(ShippedText(Chain.Story))!;
+        var root = JsonNode.Parse(ShippedText(GameModes.Story))!;
         var level = root["levels"]![4]!.AsObject();
         foreach (var (name, value) in JsonNode.Parse(mission)!.AsObject().ToList()) level[name] = value!.DeepClone();
 
-        var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.ParseChain(Chain.Story, root.ToJsonString(), "data/levels/story.json"));
+        var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.ParseChain(GameModes.Story, root.ToJsonString(), "data/levels/story.json"));
 
         Assert.StartsWith("data/levels/story.json: " + expected, error.Message);
     }
@@ -92,7 +92,7 @@ public class LevelDataTests
     [Fact]
     public void The_shipped_levels_hold_every_kind_of_objective_and_object_somewhere()
     {
-        var kinds = Enum.GetValues<Chain>().SelectMany(c => LevelCatalog.Shipped[c].Levels).SelectMany(l => l.MissionObjects.All).Select(e => e.Kind).ToHashSet();
+        var kinds = GameModes.Chains.SelectMany(c => LevelCatalog.Shipped[c].Levels).SelectMany(l => l.MissionObjects.All).Select(e => e.Kind).ToHashSet();
         Assert.Empty(MissionKinds.ObjectiveKinds.Concat(MissionKinds.ObjectKinds).Except(kinds));
     }
 
@@ -102,17 +102,17 @@ public class LevelDataTests
     [InlineData("{ \"chain\": \"story\" }", "environment: is missing")]
     public void Malformed_files_are_rejected(string json, string expected)
     {
-        var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.ParseChain(Chain.Story, json, "story.json"));
+        var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.ParseChain(GameModes.Story, json, "story.json"));
         Assert.Contains(expected, error.Message);
     }
 
     [Fact]
     public void A_chain_must_hold_exactly_ten_levels()
     {
-        var root = JsonNode.Parse(ShippedText(Chain.Zombie))!;
+        var root = JsonNode.Parse(ShippedText(GameModes.Zombie))!;
         root["levels"]!.AsArray().Add(root["levels"]![0]!.DeepClone());
 
-        var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.ParseChain(Chain.Zombie, root.ToJsonString(), "zombie.json"));
+        var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.ParseChain(GameModes.Zombie, root.ToJsonString(), "zombie.json"));
         Assert.Equal("zombie.json: levels: must hold exactly 10 levels (has 11)", error.Message);
     }
 
@@ -139,7 +139,7 @@ public class LevelDataTests
 
     private static string ShippedPath(string file) => Path.Combine(AppContext.BaseDirectory, "data", "levels", file);
 
-    private static string ShippedText(Chain chain) => File.ReadAllText(ShippedPath(LevelDataLoader.FileNameOf(chain)));
+    private static string ShippedText(ModeRules chain) => File.ReadAllText(ShippedPath(LevelDataLoader.FileNameOf(chain)));
 
     // Replaces (or, with null, removes) the value at a simple "$.a.b[2].c" path.
     private static string Edit(string json, string path, string? value)

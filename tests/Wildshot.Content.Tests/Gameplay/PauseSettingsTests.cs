@@ -40,4 +40,17 @@ public class PauseSettingsTests
         Assert.Equal(100f, camera.FieldOfView, 1);
         Assert.Equal(100f, g.World.PlaySettings().FieldOfView);
     }
+
+    [Fact]
+    public void Esc_leaves_the_briefings_controls_help_for_the_briefing()
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
+        Assert.True(g.Click("ShowControls"));
+        g.Host.Step();
+        Assert.True(g.Shown("ControlsHelp"));
+
+        g.Host.PressKey(Key.Escape);
+        Assert.False(g.Shown("ControlsHelp"));
+        Assert.True(g.Shown("Begin"));
+    }
 }

@@ -2,6 +2,7 @@ using Wildshot.Content.Scenes;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Hosting;
 using Wildshot.Engine.UI;
+using Wildshot.Game;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Platform.Ads;
@@ -31,13 +32,7 @@ internal sealed class LoopPlayer : IDisposable
     /// <summary>Launches the game on <paramref name="dataDirectory"/>, with the process-wide state a fresh process would have.</summary>
     public static LoopPlayer Launch(string dataDirectory)
     {
-        MainMenu.LevelToLoad = false;
-        MainMenu.RewardedIndex = 0;
-        LoadingTime.IsLoadingDone = false;
-        GameController.instance = null;
-        ScoreScript.headShots = 0;
-        ScoreScript.score = 0;
-        CustomWaveManager.Instance = null;
+        ProcessState.Reset();
         return new LoopPlayer(GameBootstrap.CreateHeadless(new HeadlessOptions { DataDirectory = dataDirectory }));
     }
 

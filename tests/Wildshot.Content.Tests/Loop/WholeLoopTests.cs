@@ -32,7 +32,7 @@ public sealed class WholeLoopTests : IDisposable
     [InlineData("Home", 0)]
     public void A_won_story_mission_pays_and_opens_level_2_whichever_way_the_player_leaves(string endButton, int nextMissionLevel)
     {
-        int target = LevelCatalog.Shipped[Chain.Story].Levels[0].KillTarget;
+        int target = LevelCatalog.Shipped[GameModes.Story].Levels[0].KillTarget;
         int pay = target * ScoreScript.KillPoints;
 
         using (var game = LoopPlayer.Launch(_dataDirectory))
@@ -70,6 +70,13 @@ public sealed class WholeLoopTests : IDisposable
                     $"the briefing of level {nextMissionLevel}");
                 Assert.Contains($"Level {nextMissionLevel} -", game.Label("ObjectiveText"));
                 game.Click("Begin");
+                if (LevelCatalog.Shipped[GameModes.Story].Levels[nextMissionLevel - 1].Intro != IntroKind.None)
+                {
+                    // Level 2 opens with the helicopter intro; the player skips it with its key.
+                    game.WaitFor(() => game.Shown("SkipIntro"), 1f, "the intro's skip button");
+                    game.Host.PressKey(Key.Enter);
+                    Assert.True(game.Shown("HUDPanel"), "the skip hands over at once");
+                }
                 game.Host.PressKey(Key.Escape); // steering, the pointer is captured: the player pauses with Esc
                 Assert.True(game.Shown("PausePanel"));
                 if (game.Ads.ShowingAd is not null) game.CloseAd();
@@ -119,8 +126,11 @@ public sealed class WholeLoopTests : IDisposable
         Assert.True(game.Interactable("StoryLevel2"), "level 2 is open");
         Assert.False(game.Interactable("StoryLevel3"), "level 3 is still locked");
         Assert.True(MainMenu.instance.levelsCount[0].ActiveSelf, "level 2 is marked open");
-        Assert.Equal("LEVEL", CaptionOf(game, "StoryLevel2"));
+        Assert.Equal("CLEARED", CaptionOf(game, "StoryLevel1"));
+        Assert.Equal("NEXT", CaptionOf(game, "StoryLevel2"));
         Assert.Equal("LOCKED", CaptionOf(game, "StoryLevel3"));
+        game.Click("StoryLevel3Locked");
+        Assert.Contains("Toast: Level 3 is locked: clear level 2 to open it.", game.Host.LogLines);
     }
 
     private static string CaptionOf(LoopPlayer game, string levelButton) =>

@@ -13,7 +13,7 @@ public class GunStoreTests
     private const int ShotgunPrice = 1500;
 
     /// <summary>The menu with the story panel's first level picked, so the store is open (its interstitial closed).</summary>
-    private static MenuGame InStore(int cash = 0)
+    internal static MenuGame InStore(int cash = 0)
     {
         var game = MenuGame.Start(storage => storage.SetInt(PrefKeys.HighScore, cash));
         game.Click("Play");
@@ -35,8 +35,9 @@ public class GunStoreTests
         Assert.True(game.IsShown("WeaponNext"));
         Assert.False(game.IsShown("LockedSection"));
         Assert.True(game.Store.GunsModels[0]!.ActiveInHierarchy);
-        Assert.Equal(first.Damage, game.Store.DamageFill!.FillAmount);
-        Assert.Equal(WeaponSelectionStore.FormatStat(first.Range), game.Store.RangeFilltxt!.Text);
+        // The Ranger Carbine's weapon file: 22 damage, a shot every 0.095 s, 30 rounds, 110 m.
+        Assert.Equal(("22", "632 rpm", "30 rounds", "110 m"),
+            (game.Store.DamageRow!.Value!.Text, game.Store.FireRateRow!.Value!.Text, game.Store.MagazineRow!.Value!.Text, game.Store.RangeRow!.Value!.Text));
     }
 
     [Fact]
@@ -68,11 +69,22 @@ public class GunStoreTests
     [InlineData(ShotgunPrice, true, 0)]
     [InlineData(ShotgunPrice - 1, false, ShotgunPrice - 1)]
     [InlineData(ShotgunPrice + 250, true, 250)]
-    public void Buying_needs_the_whole_price(int cash, bool bought, int cashAfter)
+    public void Buying_needs_the_whole_price_and_a_confirmation(int cash, bool bought, int cashAfter)
     {
         using var game = InStore(cash);
         game.Click("GunButton" + ShotgunIndex);
         game.Click("BuyGun");
+        if (bought)
+        {
+            // Nothing is spent before the player confirms the price.
+            Assert.True(game.IsShown("ConfirmPurchasePanel"));
+            Assert.Equal($"Buy the Pump Shotgun for 1500 cash?\nYou have {cash}; {cashAfter} would be left.", game.Store.ConfirmPurchaseText!.Text);
+            Assert.Equal(cash, game.Host.GetInt(PrefKeys.HighScore));
+            game.Click("ConfirmPurchase");
+            Assert.False(game.IsShown("ConfirmPurchasePanel"));
+            Assert.Contains("Toast: The Pump Shotgun is yours: pick it for any mission.", game.Host.LogLines);
+            Assert.Equal(WeaponSelectionStore.OwnedBadge, game.Store.GunBadges[ShotgunIndex].Text);
+        }
 
         Assert.Equal(bought ? 1 : 0, game.Host.GetInt("ShotGun"));
         Assert.Equal(cashAfter, game.Host.GetInt(PrefKeys.HighScore));
@@ -121,13 +133,45 @@ public class GunStoreTests
         Assert.False(game.IsShown("WeaponNext"));
     }
 
+    [Fact]
+    public void Cancel_and_Esc_leave_the_cash_and_the_gun_as_they_were()
+    {
+        using var game = InStore(ShotgunPrice);
+        game.Click("GunButton" + ShotgunIndex);
+        game.Click("BuyGun");
+        game.Click("CancelPurchase");
+        game.Click("BuyGun");
+        game.Host.PressKey(Wildshot.Engine.Input.Key.Escape);
+
+        Assert.False(game.IsShown("ConfirmPurchasePanel"));
+        Assert.True(game.IsShown("WeaponStorePanel"), "Esc closes the dialog, not the store");
+        Assert.Equal((ShotgunPrice, 0), (game.Host.GetInt(PrefKeys.HighScore), game.Host.GetInt("ShotGun")));
+    }
+
     [Theory]
-    [InlineData(0.75f, "0.75%")]
-    [InlineData(1f, "1%")]
-    [InlineData(0f, "0%")]
-    [InlineData(0.1f, "0.1%")]
-    public void Stat_labels_print_the_value_unscaled_with_a_percent_sign(float value, string label) =>
-        Assert.Equal(label, WeaponSelectionStore.FormatStat(value));
+    [InlineData(ShotgunIndex, "16 x 8", "67 rpm", "6 rounds", "45 m")] // eight pellets of 16
+    [InlineData(8, "220", "46 rpm", "5 rounds", "600 m")]               // the AWM: the longest reach and the hardest kick
+    public void Stats_come_from_the_guns_weapon_file_in_a_players_units(int index, string damage, string rate, string magazine, string range)
+    {
+        using var game = InStore();
+        game.Click("GunButton" + index);
+        var store = game.Store;
+        Assert.Equal((damage, rate, magazine, range),
+            (store.DamageRow!.Value!.Text, store.FireRateRow!.Value!.Text, store.MagazineRow!.Value!.Text, store.RangeRow!.Value!.Text));
+        if (index == 8) Assert.Equal((1f, 1f), (store.RangeRow.Bar.FillAmount, store.RecoilRow!.Bar.FillAmount));
+    }
+
+    [Fact]
+    public void The_list_marks_each_gun_owned_lent_or_with_its_price()
+    {
+        using var game = InStore();
+        var badges = game.Store.GunBadges.Select(b => b.Text).ToArray();
+        Assert.Equal(["OWNED", "OWNED", "1500", "2500", "4000", "5000", "6000", "7500", "10000"], badges);
+
+        game.Click("GunButton" + ShotgunIndex);
+        WatchTrialVideo(game);
+        Assert.Equal(WeaponSelectionStore.LentBadge, game.Store.GunBadges[ShotgunIndex].Text);
+    }
 
     [Fact]
     public void Next_shows_the_loading_panel_and_loads_the_gameplay_scene_a_moment_later()

@@ -69,6 +69,19 @@ public class MenuButtonsTests
         Assert.Equal(Enumerable.Range(0, colours.Length).Select(i => i < lit ? MenuTheme.StarLit : MenuTheme.StarUnlit), colours);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_cash_button_is_on_the_profile_screen_only_in_a_session_started_for_development(bool developer)
+    {
+        using var game = MenuGame.Start(prepare: world =>
+        {
+            if (developer) world.AddSystem(new Wildshot.Game.Platform.DeveloperMode());
+        });
+        game.Click("Profile");
+        Assert.Equal(developer, game.IsShown("DeveloperCash"));
+    }
+
     [Fact]
     public void Each_cheat_press_adds_50000_and_every_cash_label_shows_it_at_once()
     {

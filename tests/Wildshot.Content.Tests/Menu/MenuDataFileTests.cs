@@ -6,16 +6,18 @@ namespace Wildshot.Content.Tests.Menu;
 
 public class MenuDataFileTests
 {
-    private const string Gun = """{ "name": "G", "code": "G1", "weaponIndex": 5, "model": "assault", "locked": true, "price": 10, "damage": 0.5, "fireRate": 0.5, "range": 0.5, "recoil": 0.5, "body": [0.1, 0.1, 0.1], "trim": [0.2, 0.2, 0.2] }""";
+    private const string Gun = """{ "weapon": 5, "code": "G1", "locked": true, "price": 10 }""";
 
     [Fact]
-    public void The_shipped_catalogue_has_nine_guns_two_of_them_free_each_with_a_model()
+    public void The_shipped_catalogue_has_nine_guns_two_of_them_free_each_with_a_model_and_the_name_of_its_weapon_file()
     {
         var guns = GunCatalogueFile.Shipped;
         Assert.True(guns.Count >= 9);
         Assert.True(guns.Count(g => !g.Locked) >= 2);
         Assert.Equal(4, guns[0].WeaponIndex);
-        Assert.All(guns, g => Assert.True(GunModels.Build(g).TriangleCount > 0, g.Name));
+        Assert.All(guns, g => Assert.True(GunModels.Build(g).Sum(p => p.Mesh.TriangleCount) > 0, g.Name));
+        Assert.All(guns, g => Assert.Same(Wildshot.Content.Weapons.WeaponDefinitionFile.Shipped.Single(w => w.Number == g.WeaponIndex), g.Weapon));
+        Assert.Equal("Ranger Carbine", guns[0].Name);
     }
 
     [Fact]
@@ -30,11 +32,10 @@ public class MenuDataFileTests
     }
 
     [Theory]
-    [InlineData("\"weaponIndex\": 5", "\"weaponIndex\": 9", "guns[0].weaponIndex")]
+    [InlineData("\"weapon\": 5", "\"weapon\": 9", "guns[0].weapon")]   // not a slot the stores hand out
+    [InlineData("\"weapon\": 5", "\"weapon\": 2", "guns[0].weapon")]   // the pistol: no showcase model
     [InlineData("\"code\": \"G1\"", "\"code\": \"HighScore\"", "guns[0].code")]
     [InlineData("\"price\": 10", "\"price\": 0", "guns[0].price")]
-    [InlineData("\"model\": \"assault\"", "\"model\": \"laser\"", "guns[0].model")]
-    [InlineData("\"damage\": 0.5", "\"damage\": 1.5", "guns[0].damage")]
     [InlineData("\"locked\": true", "\"locked\": 1", "guns[0].locked")]
     public void A_bad_gun_is_rejected_naming_its_field(string good, string bad, string field)
     {

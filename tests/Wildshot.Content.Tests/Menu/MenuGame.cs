@@ -3,6 +3,7 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Storage;
 using Wildshot.Engine.UI;
+using Wildshot.Game;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Platform.Ads;
 
@@ -34,12 +35,13 @@ internal sealed class MenuGame : IDisposable
     public bool InMenu => World.Scenes.ActiveScene?.Name == MenuScene.Name;
 
     /// <summary>Starts the game and reaches the menu once its loading cover has gone; <paramref name="seed"/> writes storage before the first scene is built.</summary>
-    public static MenuGame Start(Action<IKeyValueStore>? seed = null)
+    /// <param name="seed">Writes storage before the first frame.</param>
+    /// <param name="prepare">Runs on the world before the first frame (to register a host's systems).</param>
+    public static MenuGame Start(Action<IKeyValueStore>? seed = null, Action<World>? prepare = null)
     {
-        MainMenu.LevelToLoad = false;
-        MainMenu.RewardedIndex = 0;
-        LoadingTime.IsLoadingDone = false;
+        ProcessState.Reset();
         var game = new MenuGame(GameBootstrap.CreateHeadless(new HeadlessOptions { SeedStorage = seed }));
+        prepare?.Invoke(game.World);
         Assert.True(game.Host.RunUntil(() => game.Ads.Consent.IsFormShowing, 2f), "the consent dialog shows on a first run");
         Assert.True(game.Host.ClickButton("ConsentAgree"));
         Assert.True(game.Host.RunUntil(() =>

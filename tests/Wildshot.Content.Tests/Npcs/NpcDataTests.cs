@@ -1,5 +1,6 @@
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Npcs.Data;
+using Wildshot.Game.Modes;
 
 namespace Wildshot.Content.Tests.Npcs;
 
@@ -12,9 +13,9 @@ public class NpcDataTests
     {
         var npcs = NpcDataLoader.LoadDirectory(Directory);
         NpcDataLoader.CheckAgainst(npcs, LevelCatalog.Shipped);
-        Assert.All(npcs.Placements(Chain.Zombie), level => Assert.Contains(level.Markers, m => m.Zombie > 0));
-        Assert.All(npcs.Placements(Chain.Story), level => Assert.DoesNotContain(level.Markers, m => m.Zombie > 0));
-        Assert.Contains(npcs.Placements(Chain.Challenge), level => level.Markers.Any(m => m.Route.Count > 0));
+        Assert.All(npcs.Placements(GameModes.Zombie), level => Assert.Contains(level.Markers, m => m.Zombie > 0));
+        Assert.All(npcs.Placements(GameModes.Story), level => Assert.DoesNotContain(level.Markers, m => m.Zombie > 0));
+        Assert.Contains(npcs.Placements(GameModes.Challenge), level => level.Markers.Any(m => m.Route.Count > 0));
     }
 
     [Fact]

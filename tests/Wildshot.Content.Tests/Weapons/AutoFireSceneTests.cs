@@ -47,6 +47,45 @@ public class AutoFireSceneTests
         Assert.InRange(before - weapon.bulletsLeft, (int)(0.8f / weapon.fireRate), (int)(1.2f / weapon.fireRate));
     }
 
+    [Fact]
+    public void With_auto_fire_on_a_bear_shot_dead_under_the_crosshair_draws_no_more_shots_and_leaves_the_crosshair_neutral()
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
+        g.Host.RunFor(1f);
+        Assert.True(g.Click("Begin"));
+        g.Host.Step(2);
+
+        var player = g.Controller.MyPlayer!;
+        var vitals = player.GetComponent<PlayerVitals>()!;
+        var weapon = (WeaponBehavior)vitals.CurrentWeapon!;
+        var crosshair = player.GetComponent<ColorCrosshairByTarget>()!;
+        Assert.True(crosshair.isAutoFireOn);
+        var bear = g.World.FindObjectsOfType<AI>().First(ai => ai.factionNum == 2);
+        Vector3 away = player.Transform.Position - bear.Transform.Position;
+        away.Y = 0f;
+        player.Transform.Position = bear.Transform.Position + Vector3.Normalize(away) * 6f + Vector3.UnitY * 0.5f;
+
+        for (int frame = 0; frame < 300 && !bear.NpcHealthComponent!.IsDead; frame++)
+        {
+            LookAt(player, bear);
+            g.Host.Step();
+        }
+        Assert.True(bear.NpcHealthComponent!.IsDead, "auto fire brought the bear down");
+
+        // The burst that killed it ends within a few frames; from then on the corpse stays under the crosshair.
+        g.Host.Step(10);
+        int left = weapon.bulletsLeft;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            LookAt(player, bear);
+            g.Host.Step();
+            Assert.Equal("BodyZone", crosshair.hit.Collider?.GameObject.Name);
+            Assert.Null(crosshair.TargetUnderCrosshair);
+            Assert.Equal(crosshair.factionColor[0], vitals.crosshairColor);
+        }
+        Assert.Equal(left, weapon.bulletsLeft);
+    }
+
     private static void LookAt(GameObject player, AI npc)
     {
         var look = player.GetComponent<MouseLook>()!;

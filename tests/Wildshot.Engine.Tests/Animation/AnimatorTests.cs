@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Engine.Animation;
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Rendering;
 
 namespace Wildshot.Engine.Tests.Animation;
 
@@ -310,4 +311,52 @@ public class AnimatorTests
 
     private static void AssertRotation(Quaternion expected, Quaternion actual) =>
         Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.9999f, $"expected {expected}, got {actual}");
+
+    [Theory]
+    // where the model stands in front of a camera at the origin looking along +Z (null: no camera), poses in 8 frames
+    [InlineData(null, 8)]
+    [InlineData(10f, 8)]      // near: every frame
+    [InlineData(35f, 4)]      // beyond the full-rate distance: every second frame
+    [InlineData(80f, 2)]      // beyond twice that: every fourth
+    [InlineData(-10f, 0)]     // behind the camera: never
+    public void A_culled_animator_poses_less_often_far_away_and_not_at_all_out_of_view(float? ahead, int poses)
+    {
+        var f = new AnimatorFixture();
+        f.Animator.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
+        f.Animator.SetInteger("AnimState", 1);
+        if (ahead is { } z)
+        {
+            var camera = f.Test.Object("Main Camera").AddComponent<Camera>();
+            camera.GameObject.Tag = Camera.MainCameraTag;
+            f.Model.Transform.Position = new Vector3(0f, 0f, z);
+        }
+        f.Step();
+
+        int written = 0;
+        for (int frame = 0; frame < 8; frame++)
+        {
+            var before = f.Leg.LocalRotation;
+            f.Step();
+            if (f.Leg.LocalRotation != before) written++;
+        }
+        Assert.Equal(poses, written);
+        Assert.Equal(0.8f, f.Normalized, Tolerance); // the state plays on all the same (from 0 after the first frame)
+    }
+
+    [Fact]
+    public void A_culled_animator_coming_into_view_shows_the_pose_of_its_current_time()
+    {
+        var f = new AnimatorFixture();
+        var camera = f.Test.Object("Main Camera").AddComponent<Camera>();
+        camera.GameObject.Tag = Camera.MainCameraTag;
+        f.Animator.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
+        f.Model.Transform.Position = new Vector3(0f, 0f, -10f);
+        f.Animator.SetInteger("AnimState", 1);
+        f.Step(5);
+
+        camera.Transform.LocalEulerAngles = new Vector3(0f, 180f, 0f);
+        f.Step();
+        var shown = EulerAngles.ToQuaternion(new Vector3(20f, 0f, 0f)); // half the walk's 40 degrees: 0.5 s in
+        Assert.True(MathF.Abs(Quaternion.Dot(shown, f.Leg.LocalRotation)) > 0.9999f, $"leg at {f.Leg.LocalEulerAngles}");
+    }
 }

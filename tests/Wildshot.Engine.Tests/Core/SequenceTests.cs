@@ -48,6 +48,15 @@ public class SequenceTests
             Log.Add("inner-after");
         }
 
+        public IEnumerator EveryStep(string label)
+        {
+            while (true)
+            {
+                Log.Add(label);
+                yield return WaitForFixedUpdate.Instance;
+            }
+        }
+
         public IEnumerator OneFrame(string label)
         {
             Log.Add(label);
@@ -156,6 +165,20 @@ public class SequenceTests
         Assert.Equal("begin", s.Log[^1]);
         t.Step(4);
         Assert.Equal(new[] { "game", "outer-done" }, s.Log.TakeLast(2));
+    }
+
+    [Fact]
+    public void Sequences_waiting_for_physics_steps_resume_once_a_step_through_frames_without_one_and_after_others_stop()
+    {
+        var (t, s) = Make();
+        s.StartCoroutine(s.EveryStep("a"));
+        t.Step(4, delta: 0.01f); // a step every second frame
+        Assert.Equal(3, s.Log.Count);
+        s.StopAllCoroutines();
+        t.Step(2, delta: 0.02f);
+        s.StartCoroutine(s.EveryStep("b"));
+        t.Step(3, delta: 0.02f);
+        Assert.Equal(new[] { "a", "a", "a", "b", "b", "b", "b" }, s.Log);
     }
 
     [Fact]

@@ -46,4 +46,22 @@ public class BoundsAndFrustumTests
         Assert.True(frustum.Intersects(new Vector3(10, 0, 5), 0.1f));
         Assert.False(frustum.Intersects(new Vector3(0, 0, 15), 0.1f));
     }
+    [Theory]
+    [InlineData(640f, 360f, 0f, 0f)]        // the centre looks straight ahead
+    [InlineData(1280f, 360f, 45f, 0f)]      // the right edge: half the horizontal view
+    [InlineData(640f, 0f, 0f, -30f)]        // the top edge: half of the 60 degrees, upwards (negative pitch)
+    public void A_screen_point_casts_its_ray_through_the_view(float px, float py, float yaw, float pitch)
+    {
+        var world = new World();
+        var eye = GameObject.Create(world, "Eye", new Vector3(1f, 2f, 3f), EulerAngles.ToQuaternion(new Vector3(0f, 90f, 0f)));
+        var camera = eye.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        // A 1280 x 720 screen whose half width is tan(45) wide at the tan(30) half height: 16:9 is near enough, so take the width from the angle.
+        float width = 720f * MathF.Tan(MathF.PI / 4f) / MathF.Tan(MathF.PI / 6f);
+        var (origin, direction) = camera.ScreenPointToRay(new Vector2(px / 1280f * width, py), new Vector2(width, 720f));
+
+        Assert.Equal(eye.Transform.Position, origin);
+        var expected = Vector3.Transform(Vector3.UnitZ, EulerAngles.ToQuaternion(new Vector3(pitch, 90f + yaw, 0f)));
+        Assert.True(Vector3.Distance(expected, direction) < 1e-4f, $"{direction} should be {expected}");
+    }
 }

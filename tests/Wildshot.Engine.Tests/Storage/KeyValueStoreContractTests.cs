@@ -35,6 +35,10 @@ public sealed class KeyValueStoreContractTests : IDisposable
         new("int replaces text", s => { s.SetString("k", "five"); s.SetInt("k", 5); }, s => (s.GetString("k"), s.GetInt("k")), ("", 5)),
         new("keys are case-sensitive", s => s.SetInt("level", 3), s => (s.GetInt("level"), s.GetInt("Level"), s.HasKey("Level")), (3, 0, false)),
         new("deleted key reads as absent", s => { s.SetInt("k", 5); s.DeleteKey("k"); }, s => (s.HasKey("k"), s.GetInt("k", -1)), (false, -1)),
+        new("entries list each key once in ordinal order with its typed value",
+            s => { s.SetString("b", "x"); s.SetInt("B", 2); s.SetInt("a", 1); s.SetString("a", "one"); s.SetInt("", 0); },
+            s => string.Join(";", s.Entries.Select(e => $"{e.Key}={(e.Value.IsText ? "text " + e.Value.Text : "int " + e.Value.Int)}")),
+            "=int 0;B=int 2;a=text one;b=text x"),
     ];
 
     private readonly TempFolder _folder = new();

@@ -61,15 +61,20 @@ public sealed class UnreadableStorageFileTests : IDisposable
     }
 
     [Fact]
-    public void A_directory_in_the_file_s_place_is_still_a_corrupt_file()
+    public void A_directory_in_the_file_s_place_is_a_corrupt_file_moved_aside_so_progress_saves_again()
     {
         File.Delete(_path);
-        Directory.CreateDirectory(_path);
+        Directory.CreateDirectory(Path.Combine(_path, "inside"));
 
         var store = new FileKeyValueStore(_path, _log);
+        store.SetInt("HighScore", 7);
+        store.Flush();
 
         Assert.Contains("is corrupt", Assert.Single(_recorder.Texts));
-        Assert.False(store.HasKey("HighScore"));
+        string aside = Assert.Single(Directory.GetDirectories(_folder.Path, DataDirectory.StorageFileName + ".corrupt-*"));
+        Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
+        Assert.Equal(7, new FileKeyValueStore(_path, _log).GetInt("HighScore"));
+        Assert.Single(_recorder.Texts);
     }
 }
 

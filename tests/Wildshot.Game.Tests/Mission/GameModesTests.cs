@@ -48,4 +48,23 @@ public class GameModesTests
     [Fact]
     public void An_empty_level_list_is_rejected() =>
         Assert.Throws<ArgumentOutOfRangeException>(() => GameModes.LevelIndex(3, 0));
+
+    // A row the table cannot reach, or two rows that claim one chain, card slot or name, would give a mode that the
+    // menu stores but the mission never plays.
+    [Fact]
+    public void Every_row_of_the_mode_table_is_selected_by_its_own_name_and_owns_its_chain_and_card()
+    {
+        Assert.All(GameModes.All, rules => Assert.Same(rules, GameModes.For(rules.Name)));
+        Assert.All(GameModes.All, rules => Assert.Same(rules, GameModes.Named(rules.Name)));
+        Assert.Equal(GameModes.All.Count, GameModes.All.Select(m => m.Card.Slot).Distinct().Count());
+        Assert.Equal(Enumerable.Range(0, GameModes.Chains.Count), GameModes.Chains.Select(m => m.Chain));
+        Assert.All(GameModes.Chains, chain =>
+        {
+            Assert.NotNull(chain.ChainName);
+            Assert.NotNull(chain.UnlockKey);
+            Assert.Equal(GameModes.ChainLength, chain.Hunts!.Count);
+        });
+        Assert.Single(GameModes.All, m => m.Marker is null);
+        Assert.Same(GameModes.Survival, GameModes.All[^1]); // the row without a marker is tested last
+    }
 }

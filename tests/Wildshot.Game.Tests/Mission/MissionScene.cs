@@ -55,7 +55,7 @@ internal sealed class MissionScene : IDisposable
     /// <summary>Stores the mode and level, loads the scene and runs its first frame (the set-ups).</summary>
     public static MissionScene Load(string mode, int level, int levelCount = 10, Action<IKeyValueStore>? storage = null)
     {
-        ResetProcessWideState();
+        ProcessState.Reset();
         var host = new HeadlessHost(new HeadlessOptions { Seed = 7 });
         var scene = new MissionScene(host, levelCount);
         host.Storage.SetString(PrefKeys.SurvivalMode, mode);
@@ -66,15 +66,6 @@ internal sealed class MissionScene : IDisposable
         host.World.Scenes.LoadImmediately(GameplayIndex);
         host.Step();
         return scene;
-    }
-
-    public static void ResetProcessWideState()
-    {
-        GameController.instance = null;
-        ScoreScript.headShots = 0;
-        ScoreScript.score = 0;
-        MainMenu.LevelToLoad = false;
-        CustomWaveManager.Instance = null;
     }
 
     /// <summary>An NPC registered with the controller, as an NPC's first frame does.</summary>

@@ -27,9 +27,7 @@ internal sealed class NpcWorld : IDisposable
     public NpcWorld(string mode = GameModes.StoryModeName, int seed = 3)
     {
         Host = new HeadlessHost(new HeadlessOptions { Seed = seed });
-        GameController.instance = null;
-        ScoreScript.score = 0;
-        ScoreScript.headShots = 0;
+        ProcessState.Reset();
         Storage.SetString(PrefKeys.SurvivalMode, mode);
         World.Navigation().Bake(ShapeNavGeometry.Flat(new NavBounds(new Vector3(-100f, -1f, -100f), new Vector3(100f, 5f, 100f))),
             new NavBakeSettings { CellSize = 0.5f });

@@ -17,12 +17,40 @@ public class LookStepTests
     }
 
     [Fact]
-    public void Recoil_climbs_the_view_by_what_was_added_and_empties()
+    public void Recoil_lifts_the_view_off_the_aim_and_the_view_comes_back_to_it()
     {
         var state = new LookStep.State(0f, 0f, 0f, 3f, 0f, 0f);
-        for (int i = 0; i < 240; i++) state = LookStep.Step(state, default, Raw, 1f / 60f);
-        Assert.Equal(3f, state.Pitch, 3);
+        float highest = 0f;
+        for (int i = 0; i < 15; i++)
+        {
+            state = LookStep.Step(state, default, Raw, 1f / 60f);
+            highest = MathF.Max(highest, state.ViewPitch);
+        }
+        Assert.InRange(highest, 1f, 3f);
+        for (int i = 0; i < 60; i++) state = LookStep.Step(state, default, Raw, 1f / 60f);
+        Assert.Equal(0f, state.Pitch);
+        Assert.Equal(0f, state.ViewPitch, 2);
         Assert.Equal(0f, state.RecoilY, 3);
+    }
+
+    [Fact]
+    public void A_long_burst_lifts_the_view_a_bounded_amount()
+    {
+        var state = new LookStep.State(0f, 0f, 0f, 0f, 0f, 0f);
+        var lifts = new List<float>();
+        for (int second = 0; second < 3; second++)
+        {
+            for (int frame = 0; frame < 60; frame++)
+            {
+                // Ten shots a second, each adding half a degree up and a degree to the right.
+                if (frame % 6 == 0) state = state with { RecoilX = state.RecoilX + 1f, RecoilY = state.RecoilY + 0.5f };
+                state = LookStep.Step(state, default, Raw, 1f / 60f);
+            }
+            lifts.Add(state.ViewPitch);
+        }
+        Assert.All(lifts, lift => Assert.InRange(lift, 0.3f, 2f));
+        Assert.Equal(lifts[1], lifts[2], 1);
+        Assert.InRange(state.ViewYaw, 0.6f, 4f);
     }
 
     [Fact]

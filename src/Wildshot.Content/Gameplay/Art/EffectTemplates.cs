@@ -1,5 +1,6 @@
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
+using Wildshot.Kit.Effects;
 
 namespace Wildshot.Content.Gameplay.Art;
 
@@ -10,17 +11,19 @@ internal static class EffectTemplates
     public static Template Blast(Materials materials) => new("Blastparticles", root =>
     {
         root.Transform.Rotation = Shapes.Tilt(-90f, 0f);
-        var emitter = root.AddComponent<ParticleEmitter>();
-        emitter.Material = materials.Particles;
-        emitter.MaxParticles = 120;
-        emitter.ConeAngle = 75f;
-        emitter.StartSpeed = 9f;
-        emitter.StartSize = 1.1f;
-        emitter.EndSizeFactor = 3f;
-        emitter.Lifetime = 1.4f;
-        emitter.Drag = 2.5f;
-        emitter.Acceleration = new System.Numerics.Vector3(0f, 1.5f, 0f);
-        emitter.StartColor = new Color(1f, 0.6f, 0.2f, 0.9f);
+        new ParticleLook
+        {
+            Material = materials.Particles,
+            MaxParticles = 120,
+            ConeAngle = 75f,
+            StartSpeed = 9f,
+            StartSize = 1.1f,
+            EndSizeFactor = 3f,
+            Lifetime = 1.4f,
+            Drag = 2.5f,
+            Acceleration = new System.Numerics.Vector3(0f, 1.5f, 0f),
+            StartColor = new Color(1f, 0.6f, 0.2f, 0.9f),
+        }.AddTo(root);
         root.AddComponent<EffectBurst>().Count = 90;
     });
 }

@@ -46,6 +46,10 @@ internal sealed class DataFields(string file)
         return text;
     }
 
+    /// <summary>Like <see cref="OneOf"/>, but an absent field reads as <paramref name="fallback"/>.</summary>
+    public string OptionalOneOf(JsonElement obj, string path, string name, IReadOnlyCollection<string> allowed, string fallback) =>
+        obj.TryGetProperty(name, out _) ? OneOf(obj, path, name, allowed) : fallback;
+
     public int Int(JsonElement obj, string path, string name, int min, int max = int.MaxValue)
     {
         var value = Member(obj, path, name);

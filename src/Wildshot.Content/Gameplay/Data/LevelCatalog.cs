@@ -1,8 +1,10 @@
+using Wildshot.Game.Modes;
+
 namespace Wildshot.Content.Gameplay.Data;
 
 /// <summary>The checked designer data of the gameplay scene.</summary>
 public sealed class LevelCatalog(
-    IReadOnlyDictionary<Chain, ChainDefinition> chains,
+    IReadOnlyDictionary<ModeRules, ChainDefinition> chains,
     SurvivalDefinition survival,
     TeamDeathMatchDefinition teamDeathMatch)
 {
@@ -12,7 +14,7 @@ public sealed class LevelCatalog(
     /// <summary>The files shipped beside the game, loaded and checked once per process.</summary>
     public static LevelCatalog Shipped => ShippedCatalog.Value;
 
-    public ChainDefinition this[Chain chain] => chains[chain];
+    public ChainDefinition this[ModeRules chain] => chains[chain];
 
     public SurvivalDefinition Survival { get; } = survival;
 

@@ -24,23 +24,22 @@ public static class LevelDataLoader
     public static readonly IReadOnlyList<string> LandmarkKinds =
         ["lake", "cabin", "camp", "ruins", "boulders", "grove", "watchtower", "wreck", "pond", "fence"];
 
+    /// <summary>The intros a level may open with ("intro"; absent means none), in the order of <see cref="IntroKind"/>.</summary>
+    public static readonly IReadOnlyList<string> IntroKinds = ["none", "helicopter", "flyover"];
+
     /// <summary>Highest kill target a level may ask for.</summary>
     public const int MaxKillTarget = 40;
 
-    public static string FileNameOf(Chain chain) => chain switch
-    {
-        Chain.Story => "story.json",
-        Chain.Challenge => "challenge.json",
-        _ => "zombie.json",
-    };
+    /// <summary>The file of a chain's levels: its chain name in lower case (story.json, challenge.json, zombie.json).</summary>
+    public static string FileNameOf(ModeRules chain) => ChainNameOf(chain) + ".json";
 
-    private static string ChainNameOf(Chain chain) => chain.ToString().ToLowerInvariant();
+    private static string ChainNameOf(ModeRules chain) => chain.ChainName!.ToLowerInvariant();
 
     /// <summary>Loads every file from a directory (the shipped one is <c>data/levels</c> beside the game).</summary>
     public static LevelCatalog LoadDirectory(string directory)
     {
-        var chains = new Dictionary<Chain, ChainDefinition>();
-        foreach (var chain in Enum.GetValues<Chain>())
+        var chains = new Dictionary<ModeRules, ChainDefinition>();
+        foreach (var chain in GameModes.Chains)
             chains[chain] = ParseChain(chain, ReadFile(directory, FileNameOf(chain)), DisplayName(FileNameOf(chain)));
         var survival = ParseSurvival(ReadFile(directory, SurvivalFile), DisplayName(SurvivalFile));
         var teamDeathMatch = ParseTeamDeathMatch(ReadFile(directory, TeamDeathMatchFile), DisplayName(TeamDeathMatchFile));
@@ -56,7 +55,7 @@ public static class LevelDataLoader
         return File.ReadAllText(path);
     }
 
-    public static ChainDefinition ParseChain(Chain chain, string json, string file)
+    public static ChainDefinition ParseChain(ModeRules chain, string json, string file)
     {
         var f = new DataFields(file);
         var root = Parse(json, f);
@@ -192,6 +191,7 @@ public static class LevelDataLoader
             spawn,
             areaDefinition,
             f.OneOf(e, path, "landmark", LandmarkKinds),
+            Enum.Parse<IntroKind>(f.OptionalOneOf(e, path, "intro", IntroKinds, "none"), ignoreCase: true),
             mission);
     }
 

@@ -1,14 +1,7 @@
 using System.Numerics;
+using Wildshot.Game.Modes;
 
 namespace Wildshot.Content.Gameplay.Data;
-
-/// <summary>The three hunting chains, in the order of their environments (0 snow, 1 desert, 2 jungle).</summary>
-public enum Chain
-{
-    Story,
-    Challenge,
-    Zombie,
-}
 
 /// <summary>A colour as four floats 0 to 1 (red, green, blue, alpha).</summary>
 public readonly record struct Rgba(float R, float G, float B, float A = 1f);
@@ -53,7 +46,20 @@ public sealed record SpawnDefinition(Vector2 Position, float Yaw);
 /// <summary>The part of the environment a level plays in; the terrain is levelled around its centre.</summary>
 public sealed record AreaDefinition(Vector2 Centre, float Radius);
 
-/// <summary>One level of a chain: its briefing, kill target, spawn point, area, landmark, and its objectives and objects.</summary>
+/// <summary>What plays between Begin and the player's first move.</summary>
+public enum IntroKind
+{
+    /// <summary>Nothing: Begin shows the head-up display at once.</summary>
+    None,
+
+    /// <summary>A helicopter flies in and the player's model parachutes down to the spawn point.</summary>
+    Helicopter,
+
+    /// <summary>A camera sweeps over the level and ends behind the spawn point.</summary>
+    Flyover,
+}
+
+/// <summary>One level of a chain: its briefing, kill target, spawn point, area, landmark, intro, and its objectives and objects.</summary>
 public sealed record LevelDefinition(
     int Number,
     string Name,
@@ -62,14 +68,15 @@ public sealed record LevelDefinition(
     SpawnDefinition Spawn,
     AreaDefinition Area,
     string Landmark,
+    IntroKind Intro = IntroKind.None,
     MissionDefinition? Mission = null)
 {
     /// <summary>The level's objectives and objects; none when its data declares none.</summary>
     public MissionDefinition MissionObjects => Mission ?? MissionDefinition.None;
 }
 
-/// <summary>A hunting chain: its environment and its ten levels in order.</summary>
-public sealed record ChainDefinition(Chain Chain, EnvironmentDefinition Environment, IReadOnlyList<LevelDefinition> Levels);
+/// <summary>A hunting chain (its row in the mode table): its environment and its ten levels in order.</summary>
+public sealed record ChainDefinition(ModeRules Chain, EnvironmentDefinition Environment, IReadOnlyList<LevelDefinition> Levels);
 
 /// <summary>The survival arena: the player's spawn, the wave spawn points and the ground colour.</summary>
 public sealed record SurvivalDefinition(SpawnDefinition PlayerSpawn, IReadOnlyList<Vector2> WaveSpawnPoints, Rgba Ground);

@@ -28,8 +28,10 @@ public sealed record CameraObjective(string Field, Vector2 At, float Yaw, Vector
 /// <summary>A route of checkpoints leading the player to the level's place objective.</summary>
 public sealed record CheckpointRoute(string Field, IReadOnlyList<Vector2> Points) : MissionEntry(MissionKinds.Checkpoints, Field);
 
-/// <summary>A prop standing at a point: a crate, a barrel, a mine, a door, a map… (<see cref="MissionKinds.Props"/>).</summary>
-/// <param name="Text">The message it shows (a map's, a door's), or null.</param>
+/// <summary>
+/// A prop standing at a point: a crate, a barrel, a mine, a door, a map… (<see cref="MissionKinds.Props"/>), with the
+/// message it shows (a map's, a door's) in <see cref="Text"/>, or null.
+/// </summary>
 public sealed record PropPlacement(string Kind, string Field, Vector2 At, float Yaw, string? Text) : MissionEntry(Kind, Field);
 
 /// <summary>Soldiers who come down by parachute around <see cref="At"/> once the mission begins, and then hunt the player.</summary>

@@ -22,7 +22,8 @@ internal static class BriefingBuilder
         "{Use}  use        {Flashlight}  light        {Pause}  pause",
     ];
 
-    public static void Build(GameObject canvas, GameController c)
+    /// <summary>Builds the briefing and returns the controls help's Back button.</summary>
+    public static UiButton Build(GameObject canvas, GameController c)
     {
         var (panel, card) = UiParts.Overlay(canvas, "MissionPanel", 820f, 440f, active: true);
         c.MissionPanel = panel;
@@ -53,5 +54,6 @@ internal static class BriefingBuilder
         back.OnClick.Add(c.ButtonClickSound).Add(c.GameStartbtns, true);
         controls.SetActive(false);
         c.InstructionPanelText = controls;
+        return back;
     }
 }

@@ -25,7 +25,7 @@ internal static class EndPanelsBuilder
         return buttons[^1];
     }
 
-    public static void BuildWin(GameObject canvas, GameController c)
+    public static void BuildWin(GameObject canvas, GameController c, LentGunNote note)
     {
         var (panel, card) = UiParts.Overlay(canvas, "WinPanel", 760f, 500f, active: false);
         c.WinPanel = panel;
@@ -38,17 +38,27 @@ internal static class EndPanelsBuilder
         doubleReward.OnClick.Add(c.ButtonClickSound).Add(c.GiveDoubleReward);
         c.DoubleRewardButton = doubleReward.GameObject;
 
+        LentGunNoteLabel(card, 362f, note);
         UiParts.ButtonRow(card, c, -36f,
             ("Home", "Home", MissionUiStyle.Quiet),
             ("Restart", "Restart", MissionUiStyle.Quiet),
             ("Next", "Next", MissionUiStyle.Primary));
     }
 
-    public static void BuildFail(GameObject canvas, GameController c)
+    // A line under the numbers of an end panel, shown when the mission was played with a lent gun (LentGunNote).
+    private static void LentGunNoteLabel(GameObject card, float y, LentGunNote note) =>
+        note.Labels.Add(UiParts.Tinted(UiFactory.Text(card, "LentGunNote", "", UiPlacement.At(UiAlignment.Top, 0f, y, 720f, 40f), 16f,
+            style: MissionUiStyle.Base), MissionUiStyle.Accent));
+
+    public static void BuildFail(GameObject canvas, GameController c, LentGunNote note)
     {
-        var (panel, card) = UiParts.Overlay(canvas, "FailPanel", 640f, 300f, active: false);
+        var (panel, card) = UiParts.Overlay(canvas, "FailPanel", 760f, 360f, active: false);
         c.FailPanel = panel;
         UiParts.Title(card, "MISSION FAILED", MissionUiStyle.Bad);
+        c.FailReasonTxt = UiFactory.Text(card, "FailReasonTxt", "", UiPlacement.At(UiAlignment.Top, 0f, 116f, 700f, 44f), 30f, style: MissionUiStyle.Base);
+        c.FailStatsTxt = UiParts.Tinted(UiFactory.Text(card, "FailStatsTxt", "", UiPlacement.At(UiAlignment.Top, 0f, 172f, 700f, 36f), 24f,
+            style: MissionUiStyle.Base), MissionUiStyle.Muted);
+        LentGunNoteLabel(card, 214f, note);
         UiParts.ButtonRow(card, c, -40f,
             ("Home", "Home", MissionUiStyle.Quiet),
             ("Restart", "Restart", MissionUiStyle.Primary));

@@ -1,3 +1,4 @@
+using Wildshot.Content.Player;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
@@ -31,12 +32,17 @@ public static class GameplayUi
         var objectiveHud = ObjectiveHud.Build(c.HUDPanel!, c);
         objectiveHud.Wire(world);
         CounterBuilder.Build(canvas, c);
-        BriefingBuilder.Build(canvas, c);
+        IntroSkipBuilder.Build(canvas, c);
+        var playerHud = canvas.AddComponent<ShownWithObject>();
+        (playerHud.Source, playerHud.Target) = (c.MyPlayer, world.Find(PlayerHudBuilder.CanvasName));
+        var helpBack = BriefingBuilder.Build(canvas, c);
         var resume = EndPanelsBuilder.BuildPause(canvas, c, out var settings);
         var hotkey = canvas.AddComponent<PauseHotkey>();
         (hotkey.Controller, hotkey.Hud, hotkey.ContinueButton, hotkey.Briefing, hotkey.Settings) = (c, c.HUDPanel, resume, c.MissionPanel, settings);
-        EndPanelsBuilder.BuildWin(canvas, c);
-        EndPanelsBuilder.BuildFail(canvas, c);
+        hotkey.HelpBack = helpBack;
+        var lentGunNote = canvas.AddComponent<LentGunNote>();
+        EndPanelsBuilder.BuildWin(canvas, c, lentGunNote);
+        EndPanelsBuilder.BuildFail(canvas, c, lentGunNote);
         EndPanelsBuilder.BuildWavePanels(canvas, c);
         EndPanelsBuilder.BuildLoading(canvas, c);
 

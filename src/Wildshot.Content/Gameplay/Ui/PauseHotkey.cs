@@ -11,7 +11,8 @@ namespace Wildshot.Content.Gameplay.Ui;
 /// <summary>
 /// The pause key presses the shown Continue button, or else pauses the mission as the head-up display's Pause
 /// button does (that button is a touch control and may be hidden). While the settings screen is open, it (or Esc)
-/// goes back to the pause panel instead. It does nothing during the briefing (Begin starts the mission), while
+/// goes back to the pause panel instead, and Esc leaves the briefing's controls help. It does nothing else during
+/// the briefing (Begin starts the mission), while
 /// the head-up display is hidden (the intro, the end panels) or while a full-screen ad covers the screen.
 /// </summary>
 public sealed class PauseHotkey : Component
@@ -25,6 +26,9 @@ public sealed class PauseHotkey : Component
     public GameObject? Briefing;
 
     public SettingsScreen? Settings;
+
+    /// <summary>The Back button of the briefing's controls help, which Esc presses while the help is shown.</summary>
+    public UiButton? HelpBack;
 
     protected override void Awake()
     {
@@ -40,6 +44,7 @@ public sealed class PauseHotkey : Component
             if (Input.ActionPressed(InputActions.Pause) || Input.WasKeyPressed(Key.Escape)) Settings.BackButton?.Press();
             return;
         }
+        if (Input.WasKeyPressed(Key.Escape) && HelpBack?.Press() == true) return;
         if (!Input.ActionPressed(InputActions.Pause)) return;
         if (ContinueButton?.Press() == true) return;
         PauseIfPlaying();

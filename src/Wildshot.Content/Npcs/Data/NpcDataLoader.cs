@@ -63,14 +63,14 @@ public static class NpcDataLoader
         return byName;
     }
 
-    public static IReadOnlyDictionary<Chain, IReadOnlyList<LevelPlacement>> ParsePlacements(string json, string file)
+    public static IReadOnlyDictionary<ModeRules, IReadOnlyList<LevelPlacement>> ParsePlacements(string json, string file)
     {
         var f = new DataFields(file);
         var root = Parse(json, f);
-        var chains = new Dictionary<Chain, IReadOnlyList<LevelPlacement>>();
-        foreach (var chain in Enum.GetValues<Chain>())
+        var chains = new Dictionary<ModeRules, IReadOnlyList<LevelPlacement>>();
+        foreach (var chain in GameModes.Chains)
         {
-            string name = chain.ToString().ToLowerInvariant();
+            string name = chain.ChainName!.ToLowerInvariant();
             var items = f.Array(root, "", name, GameModes.ChainLength);
             if (items.Count != GameModes.ChainLength) throw f.Fail(name, $"must hold exactly {GameModes.ChainLength} levels (has {items.Count})");
             var levels = new List<LevelPlacement>(items.Count);
@@ -93,9 +93,9 @@ public static class NpcDataLoader
     public static void CheckAgainst(NpcCatalog npcs, LevelCatalog levels)
     {
         var f = new DataFields(DisplayName(PlacementsFile));
-        foreach (var chain in Enum.GetValues<Chain>())
+        foreach (var chain in GameModes.Chains)
         {
-            string name = chain.ToString().ToLowerInvariant();
+            string name = chain.ChainName!.ToLowerInvariant();
             var placements = npcs.Placements(chain);
             var definitions = levels[chain].Levels;
             for (int i = 0; i < definitions.Count; i++)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Content.Gameplay.Data;
+using Wildshot.Game.Modes;
 
 namespace Wildshot.Content.Npcs.Data;
 
@@ -30,7 +31,7 @@ public sealed record SpawnMarkerDefinition(Vector2 At, IReadOnlyList<Vector2> Ro
 public sealed record LevelPlacement(int Level, IReadOnlyList<SpawnMarkerDefinition> Markers);
 
 /// <summary>The checked NPC data: tuning by kind, and each chain's level placements (index 0 is level 1).</summary>
-public sealed class NpcCatalog(IReadOnlyDictionary<string, SpeciesTuning> species, IReadOnlyDictionary<Chain, IReadOnlyList<LevelPlacement>> placements)
+public sealed class NpcCatalog(IReadOnlyDictionary<string, SpeciesTuning> species, IReadOnlyDictionary<ModeRules, IReadOnlyList<LevelPlacement>> placements)
 {
     private static readonly Lazy<NpcCatalog> ShippedCatalog =
         new(() => NpcDataLoader.LoadDirectory(Path.Combine(AppContext.BaseDirectory, "data", "npcs")));
@@ -40,5 +41,5 @@ public sealed class NpcCatalog(IReadOnlyDictionary<string, SpeciesTuning> specie
 
     public SpeciesTuning this[string kind] => species[kind];
 
-    public IReadOnlyList<LevelPlacement> Placements(Chain chain) => placements[chain];
+    public IReadOnlyList<LevelPlacement> Placements(ModeRules chain) => placements[chain];
 }

@@ -50,16 +50,12 @@ internal static class ModelKit
         return damage;
     }
 
-    /// <summary>A sphere hit zone: the head, where killing shots from close by count as head shots.</summary>
-    public static BodyPartDamage HeadZone(GameObject rig, Vector3 centre, float radius, float multiplier)
-    {
-        var zone = Joint(rig, "HeadZone", centre);
-        zone.Tag = FleshTag;
-        zone.AddComponent<SphereCollider>().Radius = radius;
-        var damage = zone.AddComponent<BodyPartDamage>();
-        damage.damageMultiplier = multiplier;
-        return damage;
-    }
+    /// <summary>
+    /// The head's hit zone, where killing shots from close by count as head shots: a box the size of the drawn head,
+    /// so a shot at the chest or the shoulders just under it stays a body shot.
+    /// </summary>
+    public static BodyPartDamage HeadZone(GameObject rig, Vector3 centre, Vector3 size, float multiplier) =>
+        BoxZone(rig, "HeadZone", centre, size, multiplier);
 
     public static Mesh Combine(string name, List<(Mesh, Matrix4x4, Color)> parts) => MeshBuilder.Combine(name, parts.ToArray());
 

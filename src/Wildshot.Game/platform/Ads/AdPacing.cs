@@ -1,3 +1,4 @@
+
 namespace Wildshot.Game.Platform.Ads;
 
 /// <summary>

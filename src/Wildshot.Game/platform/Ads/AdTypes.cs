@@ -1,4 +1,5 @@
 
+
 namespace Wildshot.Game.Platform.Ads;
 
 /// <summary>A banner size in density-independent units.</summary>

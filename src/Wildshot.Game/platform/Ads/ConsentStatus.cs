@@ -1,4 +1,5 @@
 
+
 namespace Wildshot.Game.Platform.Ads;
 
 /// <summary>Where the user stands on ad consent, as the consent component reports it.</summary>

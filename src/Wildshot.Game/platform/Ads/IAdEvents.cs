@@ -1,4 +1,5 @@
 
+
 namespace Wildshot.Game.Platform.Ads;
 
 /// <summary>The events every ad raises; all of them arrive on the game's main thread.</summary>

@@ -1,4 +1,5 @@
 
+
 namespace Wildshot.Game.Platform.Ads;
 
 /// <summary>

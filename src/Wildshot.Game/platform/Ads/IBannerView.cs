@@ -1,4 +1,5 @@
 
+
 namespace Wildshot.Game.Platform.Ads;
 
 /// <summary>A banner view: created empty, then loaded; visibility changes at once.</summary>

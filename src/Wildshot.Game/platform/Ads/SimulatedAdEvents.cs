@@ -1,4 +1,5 @@
 
+
 namespace Wildshot.Game.Platform.Ads;
 
 /// <summary>The events and response information shared by every simulated ad.</summary>

@@ -1,4 +1,5 @@
 
+
 namespace Wildshot.Game.Platform.Ads;
 
 /// <summary>A simulated banner, drawn as a strip of its size at its position while it is loaded and visible.</summary>

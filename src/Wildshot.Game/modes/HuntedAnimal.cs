@@ -1,4 +1,4 @@
-namespace Wildshot.Game.Spawning;
+namespace Wildshot.Game.Modes;
 
 /// <summary>The hunted animals of the three chains: snow (bear, boar, wolf), desert (buffalo, lioness, elephant), jungle (tiger, moose, rhino).</summary>
 public enum HuntedAnimal

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Wildshot.Engine.Core;
+using Wildshot.Engine.Input;
+using Wildshot.Engine.Rendering;
+using Wildshot.Engine.UI;
+using Wildshot.Game.Mission;
+using Wildshot.Game.Modes;
+using Wildshot.Game.Npc;
+using Wildshot.Kit.Player;
+using EngineMouse = Wildshot.Engine.Input.MouseButton;
+
+namespace Wildshot.Desktop.Tools;
+
+/// <summary>
+/// A player for soak runs and recorded sessions. From a first launch on it plays the story chain, level after
+/// level, for as long as it is run, through nothing but the input a player gives: pointer clicks on buttons where
+/// they show and nothing covers them (pressed in one frame, released in the next), mouse look turned toward the
+/// nearest NPC, the trigger pulled and let go, R when the magazine is empty, Esc when a mission drags on. So
+/// everything it does is recorded as a session is. Call <see cref="Act"/> before every frame.
+/// </summary>
+internal sealed class PlayingBot
+{
+    // What to click while the pointer is free, most urgent first: an ad or the consent dialog, the mission's
+    // panels (Restart also leaves a mission the bot paused), then the menu's way into the story chain at its
+    // highest open level.
+    private static readonly string[] Buttons =
+    [
+        "AdCloseButton", "ConsentAgree", "Begin", "Next", "Restart", "WeaponNext",
+        .. Enumerable.Range(1, GameModes.ChainLength).Reverse().Select(level => "StoryLevel" + level),
+        GameModes.StoryModeName, "Play",
+    ];
+
+    // The bot looks at the screen ten times a second, as a player reading panels would.
+    private const int FramesBetweenLooks = 6;
+
+    // A mission not over after this many frames (4 minutes) is paused and restarted.
+    private const int MissionFrameLimit = 60 * 240;
+
+    private readonly World _world;
+    private bool _pointerHeld;
+    private bool _escapeHeld;
+    private bool _trigger;
+    private int _frame;
+    private GameController? _mission;
+    private int _missionStart;
+    private bool _missionOver;
+
+    public PlayingBot(World world) => _world = world;
+
+    public int MissionsWon { get; private set; }
+
+    public int MissionsLost { get; private set; }
+
+    /// <summary>Sets this frame's input.</summary>
+    public void Act()
+    {
+        var input = _world.Input;
+        _frame++;
+        input.SetAxis(InputActions.MouseX, 0f);
+        input.SetAxis(InputActions.MouseY, 0f);
+        input.SetKey(Key.Escape, false);
+        if (_pointerHeld || _escapeHeld)
+        {
+            input.SetMouseButton(EngineMouse.Left, false);
+            _pointerHeld = _escapeHeld = false;
+            return;
+        }
+        FollowMission();
+        if (_world.Cursor().PointerLocked)
+        {
+            if (_mission is not null && !_missionOver && _frame - _missionStart > MissionFrameLimit)
+            {
+                input.SetKey(Key.Escape, true);
+                _escapeHeld = true;
+                _missionStart = _frame;
+                return;
+            }
+            Hunt(input);
+            return;
+        }
+        input.SetMouseButton(EngineMouse.Left, false);
+        input.SetKey(Key.R, false);
+        if (_frame % FramesBetweenLooks == 0) ClickFirstShownButton(input);
+    }
+
+    private void FollowMission()
+    {
+        var mission = GameController.instance;
+        if (mission != _mission)
+        {
+            _mission = mission;
+            _missionStart = _frame;
+            _missionOver = false;
+        }
+        if (_mission is null || _missionOver) return;
+        if (_mission.WinPanel is { ActiveSelf: true }) MissionsWon++;
+        else if (_mission.FailPanel is { ActiveSelf: true }) MissionsLost++;
+        else return;
+        _missionOver = true;
+    }
+
+    private void ClickFirstShownButton(InputState input)
+    {
+        if (_world.GetSystem<UiSystem>() is not { } ui) return;
+        var shown = _world.FindObjectsOfType<UiButton>();
+        foreach (string name in Buttons)
+        {
+            foreach (var button in shown)
+            {
+                if (button.GameObject.Name != name || ui.FindClickPoint(button, ui.ScreenSize, out _) is not { } point) continue;
+                input.PointerPosition = point;
+                input.SetMouseButton(EngineMouse.Left, true);
+                _pointerHeld = true;
+                return;
+            }
+        }
+    }
+
+    private void Hunt(InputState input)
+    {
+        var player = _mission?.MyPlayer;
+        var look = player?.GetComponent<MouseLook>();
+        var eye = player?.GetComponentInChildren<PlayerCamera>()?.Transform;
+        var target = player is null ? null : NearestEnemy(player.Transform.Position);
+        _trigger = !_trigger && target is not null;
+        input.SetMouseButton(EngineMouse.Left, _trigger);
+        input.SetKey(Key.R, player?.GetComponent<PlayerVitals>()?.CurrentWeapon is { bulletsLeft: <= 0 });
+        if (target is null || look is null || eye is null) return;
+
+        Vector3 aim = AimPoint(target) - eye.Position;
+        float yaw = MathF.Atan2(aim.X, aim.Z) * 180f / MathF.PI;
+        float pitch = MathF.Atan2(aim.Y, new Vector2(aim.X, aim.Z).Length()) * 180f / MathF.PI;
+        float referenceYaw = EulerAngles.FromQuaternion(look.referenceRotation).Y;
+        float turn = EulerAngles.DeltaAngle(look.rotationX, EulerAngles.DeltaAngle(referenceYaw, yaw));
+        float perUnit = look.sensitivity * look.zoomSensitivityFactor;
+        if (perUnit <= 0f) return;
+        input.SetAxis(InputActions.MouseX, turn / perUnit);
+        input.SetAxis(InputActions.MouseY, (pitch - look.rotationY) / perUnit * (look.invertY ? -1f : 1f));
+    }
+
+    private AI? NearestEnemy(Vector3 from)
+    {
+        AI? nearest = null;
+        float best = float.PositiveInfinity;
+        foreach (var ai in _world.FindObjectsOfType<AI>())
+        {
+            if (ai.isEnemydead || !ai.Enabled || ai.factionNum == 1) continue;
+            float distance = Vector3.DistanceSquared(ai.Transform.Position, from);
+            if (distance < best) (nearest, best) = (ai, distance);
+        }
+        return nearest;
+    }
+
+    private static Vector3 AimPoint(AI ai) =>
+        ai.Transform.Find("Model/Rig/BodyZone")?.Position ?? ai.Transform.Position + ai.Transform.Up * (ai.eyeHeight * 0.8f);
+}

@@ -1,0 +1,96 @@
+using Wildshot.Content;
+using Wildshot.Desktop.Tools;
+using Wildshot.Engine.Hosting;
+using Wildshot.Engine.Replays;
+
+namespace Wildshot.Desktop.Tests;
+
+// Sessions of the real game recorded and played back: in this process through the real scenes, from the shipped
+// golden replay, and through the desktop build in a window and headless.
+[Collection(nameof(InProcessGames))]
+public class ReplayTests : IDisposable
+{
+    private const string GoldenReplay = "Replays/first-mission.wsreplay";
+    private const string RecordGoldenAgain =
+        "dotnet run --project src/Wildshot.Desktop -- --headless --record-replay tests/Wildshot.Desktop.Tests/" + GoldenReplay + " --frames 1500";
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("wildshot-replay-").FullName;
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [Fact]
+    public void A_mission_recorded_through_the_real_scenes_replays_to_the_same_world_state()
+    {
+        var file = new MemoryStream();
+        int won;
+        using (var host = GameBootstrap.CreateHeadless(new HeadlessOptions { Seed = 5 }, recordTo: file))
+        {
+            var bot = new PlayingBot(host.World);
+            for (int frame = 0; frame < 20_000 && bot.MissionsWon == 0; frame++)
+            {
+                bot.Act();
+                host.Frame(1f / 60f);
+            }
+            won = bot.MissionsWon;
+        }
+        var replay = Replay.Read(file.ToArray(), "mission");
+
+        using var again = GameBootstrap.CreateForReplay(replay);
+        var result = again.PlayReplay(replay);
+
+        Assert.Equal(1, won);
+        Assert.True(result.Matched, result.Message);
+        Assert.Equal(replay.FrameCount, result.FramesPlayed);
+        Assert.True(replay.Hashes.Count > 20, $"{replay.Hashes.Count} checks");
+    }
+
+    // The golden replay is a bot's first launch through the menu, the gun store and a won mission. It breaks
+    // whenever play changes; when that change is meant, record it again with the command in the message.
+    [Fact]
+    public void The_golden_replay_plays_to_its_recorded_world_state()
+    {
+        var replay = Replay.Load(Path.Combine(AppContext.BaseDirectory, GoldenReplay));
+
+        using var host = GameBootstrap.CreateForReplay(replay);
+        var result = host.PlayReplay(replay);
+
+        Assert.True(result.Matched, $"{result.Message} If play was changed on purpose, record the golden replay again: {RecordGoldenAgain}");
+    }
+
+    [WindowFact]
+    public void A_session_recorded_in_the_window_plays_back_headless_to_the_same_world_state()
+    {
+        using var display = VirtualDisplay.Start();
+        string file = Path.Combine(_folder, "window.wsreplay");
+        var data = new[] { "--data-dir", Path.Combine(_folder, "data"), "--config-dir", Path.Combine(_folder, "config") };
+
+        var recorded = DesktopProcess.Run(data.Concat(["--mute", "--record-replay", file, "--screenshot", Path.Combine(_folder, "shot.png"), "--frames", "240"]), display.Name);
+        var played = DesktopProcess.Run(data.Concat(["--headless", "--replay", file]), display: null);
+
+        Assert.True(recorded.ExitCode == 0, recorded.Errors + recorded.Output);
+        Assert.True(played.ExitCode == 0, played.Errors + played.Output);
+        Assert.Matches(@"^Replay '.*window\.wsreplay' played 240 frames \([\d.]+ s of game time\) to the recorded world state, checked \d+ times\.$", played.Output.Trim());
+    }
+
+    public static TheoryData<string, byte[], string> UnplayableFiles() => new()
+    {
+        { "a text file", "not a replay"u8.ToArray(), "is not a Wildshot replay." },
+        { "a newer format", [.. "WSREPLAY"u8, 9, 0, 1, 2, 3], "is a replay of format 9, newer than this build plays (1); play it with the build that recorded it." },
+        { "a damaged body", [.. "WSREPLAY"u8, 1, 0, 0x78, 0x9C, 1, 2, 3, 4], "is a damaged replay: " },
+    };
+
+    // The file is read with the rest of the command line, so this holds without a display.
+    [Theory]
+    [MemberData(nameof(UnplayableFiles))]
+    public void A_replay_that_cannot_be_played_is_refused_with_one_line_and_exit_code_2(string what, byte[] contents, string message)
+    {
+        string file = Path.Combine(_folder, what.Replace(' ', '-') + ".wsreplay");
+        File.WriteAllBytes(file, contents);
+
+        var run = DesktopProcess.Run(["--replay", file], display: null);
+
+        Assert.Equal(2, run.ExitCode);
+        string line = Assert.Single(run.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"'{file}' {message}", line);
+    }
+}
