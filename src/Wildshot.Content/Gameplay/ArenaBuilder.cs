@@ -5,6 +5,7 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Spawning;
 using static Wildshot.Content.Gameplay.Art.Shapes;
 
 namespace Wildshot.Content.Gameplay;
@@ -16,7 +17,8 @@ namespace Wildshot.Content.Gameplay;
 /// </summary>
 internal static class ArenaBuilder
 {
-    public static void Build(World world, SurvivalDefinition survival, TeamDeathMatchDefinition teamDeathMatch, GameController c, Materials materials)
+    /// <summary>Builds the arena into the controller's fields; returns survival's kill counter, for the interface to wire.</summary>
+    public static EndlessEnemy Build(World world, SurvivalDefinition survival, TeamDeathMatchDefinition teamDeathMatch, GameController c, Materials materials)
     {
         var origin = ArenaLayout.Origin;
         var arena = GameObject.Create(world, "Arena", origin, Quaternion.Identity);
@@ -37,6 +39,7 @@ internal static class ArenaBuilder
         for (int i = 0; i < survival.WaveSpawnPoints.Count; i++)
             GameObject.Create(world, $"WaveSpawn{i + 1}", OnArena(survival.WaveSpawnPoints[i]), Quaternion.Identity, waveSpawns.Transform);
         c.SurvivleLevel = survivalLevel;
+        var counter = SurvivalWaves.Build(survivalLevel, survival, waveSpawns, OnArena);
         c.PlayerPosSurvivalMode.Add(Spawn(world, "SurvivalPlayerSpawn", survival.PlayerSpawn, arena).Transform);
 
         var group = new GameObject(world, "TeamDeathMatchGroup", arena.Transform);
@@ -52,6 +55,7 @@ internal static class ArenaBuilder
         c.DeathMatchSpawnPositions = positions;
         c.TeamDeathMatchTargets = teamDeathMatch.TargetPoints;
         c.PlayerPosTDMMode.Add(Spawn(world, "TeamDeathMatchPlayerSpawn", teamDeathMatch.PlayerSpawn, arena).Transform);
+        return counter;
     }
 
     private static Vector3 OnArena(Vector2 point) => ArenaLayout.Origin + new Vector3(point.X, 0f, point.Y);

@@ -76,7 +76,7 @@ public static class GameplaySceneBuilder
             lists.KillTargets.AddRange(group.KillTargets);
         }
 
-        ArenaBuilder.Build(world, catalog.Survival, catalog.TeamDeathMatch, c, materials);
+        var survivalCounter = ArenaBuilder.Build(world, catalog.Survival, catalog.TeamDeathMatch, c, materials);
         NpcPlacement.NavigateArena([c.SurvivleLevel, c.TeamDeathMatchElementsGroup], ArenaLayout.Origin, ArenaLayout.HalfSize);
 
         var start = c.PlayerPosMode1[0];
@@ -85,7 +85,9 @@ public static class GameplaySceneBuilder
         c.MyPlayer = player;
         c.MouseRotation = player.GetComponent<MouseLook>();
 
-        GameplayUi.Build(world, c);
+        var canvas = GameplayUi.Build(world, c);
+        survivalCounter.playerVitals = player.GetComponent<PlayerVitals>();
+        SurvivalHud.Build(canvas, c, survivalCounter);
         intros.HideDuringCutscenes(c.CountText?.GameObject);
         return c;
     }

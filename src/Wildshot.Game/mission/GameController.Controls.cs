@@ -115,10 +115,13 @@ public partial class GameController
         Invoke(nameof(HuntPlayer), HuntAfterBeginDelay);
     }
 
+    // The next wave comes with the carried guns' reserves as full as at the start: waves never end, and a player who
+    // ran dry in one could not fight the next.
     private void NextWave()
     {
         Hide(WaveWinPanel);
         CustomWaveManager.Instance?.ShowMessageThenWave();
+        RestockCarriedWeapons();
         Time.TimeScale = 1f;
     }
 

@@ -41,11 +41,13 @@ public partial class GameController
         events.PickupReach -= OnPickupReach;
     }
 
-    // Chains count the kill against the level's target (team points are scored at the replacement); either way
-    // up to two live NPCs keep hunting the player.
+    // Chains count the kill against the level's target, survival on its endless counter (team points are scored at
+    // the replacement); either way up to two live NPCs keep hunting the player.
     private void OnNpcKilled(NpcHealth body, bool byPlayer)
     {
-        if (Rules.IsChain) EnemyCount();
+        var rules = Rules;
+        if (rules.IsChain) EnemyCount();
+        else if (rules.Kills == KillRule.Endless) World.FindWithTag(EndlessEnemy.CounterTag)?.GetComponent<EndlessEnemy>()?.UnlimitedEnemy();
         HuntPlayer();
     }
 
@@ -115,6 +117,12 @@ public partial class GameController
     };
 
     UiText? ISpawnHost.CurrentWaveTxt => CurrentWaveTxt;
+
+    GameObject? ISpawnHost.GameFinishedPanel => GameFinishedPanel;
+
+    GameObject? ISpawnHost.WaveWinPanel => WaveWinPanel;
+
+    bool ISpawnHost.MissionOver => MissionOver;
 
     void ISpawnHost.AddWaveSystem(WavesManager waves)
     {

@@ -1,3 +1,4 @@
+using Wildshot.Engine.Core;
 using System.Numerics;
 using Wildshot.Game.Weapons;
 using Wildshot.Kit.Player;
@@ -32,6 +33,21 @@ public partial class GameController
 
     // The active weapon is the first active weapon of the scene.
     private void AddAmmoToActiveWeapon(int bullets) => World.FindObjectOfType<WeaponBehavior>()?.ammo += bullets;
+
+    // Each gun's reserve as the mission began: a restock brings a gun back up to it.
+    private readonly Dictionary<WeaponBehavior, int> _startingReserves = new();
+
+    private void RememberStartingReserves()
+    {
+        if (MyPlayer is null) return;
+        foreach (var weapon in MyPlayer.GetComponentsInChildren<WeaponBehavior>(true)) _startingReserves[weapon] = weapon.ammo;
+    }
+
+    private void RestockCarriedWeapons()
+    {
+        foreach (var (weapon, reserve) in _startingReserves)
+            if (weapon.Exists() && weapon.haveWeapon && weapon.ammo < reserve) weapon.ammo = reserve;
+    }
 
     private void ExchangeGun() => pickupItem?.ExchangeGun();
 

@@ -4,6 +4,7 @@ using Wildshot.Engine.UI;
 using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
 using Wildshot.Game.Progress;
+using Wildshot.Game.Spawning;
 
 namespace Wildshot.Game.Mission;
 
@@ -32,11 +33,22 @@ public partial class GameController
     /// <summary>The mission's numbers: kills against the target (or the team score), headshots and time played.</summary>
     public string MissionStatsText()
     {
-        string score = Rules.Kills == KillRule.TeamPoints
-            ? $"Blue {BlueTeampoints}  -  Red {RedTeamPoints}"
-            : KillTarget() is int target ? $"Kills {x} of {target}" : $"Kills {x}";
+        string score = Rules.Kills switch
+        {
+            KillRule.TeamPoints => $"Blue {BlueTeampoints}  -  Red {RedTeamPoints}",
+            KillRule.Endless => SurvivalStats(),
+            _ => KillTarget() is int target ? $"Kills {x} of {target}" : $"Kills {x}",
+        };
         var played = TimeSpan.FromSeconds(Math.Max(0f, Time.TimeSinceLevelLoad));
         return string.Create(CultureInfo.InvariantCulture, $"{score}     Headshots {ScoreScript.headShots}     Time {(int)played.TotalMinutes}:{played.Seconds:00}");
+    }
+
+    // How far the run went, and what it paid (survival is paid at its end).
+    private string SurvivalStats()
+    {
+        int wave = CustomWaveManager.Instance?.WaveNumber ?? 0;
+        int kills = World.FindWithTag(EndlessEnemy.CounterTag)?.GetComponent<EndlessEnemy>()?.y ?? 0;
+        return string.Create(CultureInfo.InvariantCulture, $"Wave {wave}     Kills {kills}     Paid {ScoreScript.score}");
     }
 
     private void ShowFailReport()

@@ -38,6 +38,7 @@ public partial class GameController
 
         ApplyAutoFire(Storage.GetInt(PrefKeys.AutoFire) == 0);
         ListenForPlayerDeath();
+        RememberStartingReserves();
         SetWeaponDropOnDeath(rules.GunsDrop);
 
         // The team deathmatch starts at once; every other mission waits, frozen, for Begin.

@@ -98,9 +98,18 @@ public partial class GameController
         StartCoroutine(Showad());
     }
 
-    /// <summary>Defeat: freezes the game, then shows the fail panel and requests an interstitial. Pays nothing.</summary>
+    private bool _defeatBegun;
+
+    /// <summary>Won or lost, or the player is dead and the defeat is on its way.</summary>
+    public bool MissionOver => _victoryBegun || _defeatBegun || Vitals is { IsDead: true } && Rules.DefeatOnDeath;
+
+    /// <summary>
+    /// Defeat: freezes the game, then shows the fail panel and requests an interstitial. It pays nothing, except in a
+    /// mode that has no victory (survival), where the run's score is the pay.
+    /// </summary>
     public void GameFail()
     {
+        _defeatBegun = true;
         HUD(false);
         EnableDisableGamePlayObjts(false);
         Time.TimeScale = 0f;
@@ -128,9 +137,16 @@ public partial class GameController
         Time.TimeScale = 0f;
     }
 
+    private bool _defeatPaid;
+
     public IEnumerator ShowGameFailObjectsAfterDelay()
     {
         yield return new WaitForSecondsRealtime(EndPanelDelay);
+        if (Rules.PaysOnDefeat && !_defeatPaid)
+        {
+            _defeatPaid = true;
+            Counters.AddCash(Counters.Read(PrefKeys.CurrentScore));
+        }
         ShowFailReport();
         Show(FailPanel);
         Hide(PausePanel);

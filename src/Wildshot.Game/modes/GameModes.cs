@@ -31,7 +31,7 @@ public static class GameModes
 
     public static readonly ModeRules Story = new(GameMode.Story, StoryModeName, "Story", ModeArena.Chain,
         Chain: 0, ChainName: "Story", RemovesChains: [1], FacesSpawn: true, KillRule.CheckedLevelTarget,
-        DefeatOnDeath: true, GunsDrop: true, PrefKeys.LevelStory, UnlockEveryWin: true,
+        DefeatOnDeath: true, PaysOnDefeat: false, GunsDrop: true, PrefKeys.LevelStory, UnlockEveryWin: true,
         Hunts:
         [
             HuntedAnimal.Bear, HuntedAnimal.Bear, HuntedAnimal.Boar, HuntedAnimal.Boar, HuntedAnimal.Wolf,
@@ -41,7 +41,7 @@ public static class GameModes
 
     public static readonly ModeRules Zombie = new(GameMode.Zombie, ZombieModeName, "ZombieMode", ModeArena.Chain,
         Chain: 2, ChainName: "Zombie", RemovesChains: [], FacesSpawn: false, KillRule.LevelTarget,
-        DefeatOnDeath: true, GunsDrop: true, PrefKeys.LevelZombie, UnlockEveryWin: false,
+        DefeatOnDeath: true, PaysOnDefeat: false, GunsDrop: true, PrefKeys.LevelZombie, UnlockEveryWin: false,
         Hunts:
         [
             HuntedAnimal.Tiger, HuntedAnimal.Moose, HuntedAnimal.Moose, HuntedAnimal.Rhino, HuntedAnimal.Rhino,
@@ -51,7 +51,7 @@ public static class GameModes
 
     public static readonly ModeRules Challenge = new(GameMode.Challenge, ChallengesModeName, "Challenges", ModeArena.Chain,
         Chain: 1, ChainName: "Challenge", RemovesChains: [], FacesSpawn: false, KillRule.LevelTarget,
-        DefeatOnDeath: true, GunsDrop: true, PrefKeys.LevelMode2, UnlockEveryWin: false,
+        DefeatOnDeath: true, PaysOnDefeat: false, GunsDrop: true, PrefKeys.LevelMode2, UnlockEveryWin: false,
         Hunts:
         [
             HuntedAnimal.Buffalo, HuntedAnimal.Lioness, HuntedAnimal.Lioness, HuntedAnimal.Elephant, HuntedAnimal.Elephant,
@@ -61,12 +61,12 @@ public static class GameModes
 
     public static readonly ModeRules TeamDeathMatch = new(GameMode.TeamDeathMatch, TeamDeathMatchName, "TeamDeathMatch",
         ModeArena.TeamDeathMatch, Chain: -1, ChainName: null, RemovesChains: [1, 0], FacesSpawn: false, KillRule.TeamPoints,
-        DefeatOnDeath: false, GunsDrop: false, UnlockKey: null, UnlockEveryWin: false, Hunts: null,
+        DefeatOnDeath: false, PaysOnDefeat: false, GunsDrop: false, UnlockKey: null, UnlockEveryWin: false, Hunts: null,
         new ModeCard(1, "TEAM\nDEATHMATCH", "Your squad against\ntheirs. First team\nto the target wins"));
 
     public static readonly ModeRules Survival = new(GameMode.Survival, SurvivalModeName, Marker: null, ModeArena.Survival,
-        Chain: -1, ChainName: null, RemovesChains: [1, 0], FacesSpawn: false, KillRule.None,
-        DefeatOnDeath: true, GunsDrop: true, UnlockKey: null, UnlockEveryWin: false, Hunts: null,
+        Chain: -1, ChainName: null, RemovesChains: [1, 0], FacesSpawn: false, KillRule.Endless,
+        DefeatOnDeath: true, PaysOnDefeat: true, GunsDrop: true, UnlockKey: null, UnlockEveryWin: false, Hunts: null,
         new ModeCard(4, "SURVIVAL", "Endless waves.\nHow long can\nyou last?"));
 
     /// <summary>Every mode, in the order a mode string is tested.</summary>

@@ -3,8 +3,8 @@ namespace Wildshot.Game.Modes;
 /// <summary>How a mission counts its kills and what wins it.</summary>
 public enum KillRule
 {
-    /// <summary>Kills count nowhere (survival: the waves count their own).</summary>
-    None,
+    /// <summary>Each kill goes to the endless counter (tagged "EndlessMode"), which counts it for the running wave (survival).</summary>
+    Endless,
 
     /// <summary>Each kill counts against the level's target; reaching it wins after the win delay (challenge, zombie).</summary>
     LevelTarget,
@@ -51,6 +51,7 @@ public readonly record struct ModeCard(int Slot, string Title, string Descriptio
 /// <param name="FacesSpawn">The briefing hides the wave label and the look starts turned like the spawn point.</param>
 /// <param name="Kills">How kills count and what wins.</param>
 /// <param name="DefeatOnDeath">The player's death loses the mission (otherwise the player comes back).</param>
+/// <param name="PaysOnDefeat">The mission's score is paid when it is lost too (a mode without a victory).</param>
 /// <param name="GunsDrop">Whoever dies lets go of the gun in hand: the player's and the NPCs' guns fall as pickups.</param>
 /// <param name="UnlockKey">The progress counter of the chain's open levels; null outside the chains.</param>
 /// <param name="UnlockEveryWin">Every win of a level up to the chain's length opens one more level; otherwise a win
@@ -68,6 +69,7 @@ public sealed record ModeRules(
     bool FacesSpawn,
     KillRule Kills,
     bool DefeatOnDeath,
+    bool PaysOnDefeat,
     bool GunsDrop,
     string? UnlockKey,
     bool UnlockEveryWin,

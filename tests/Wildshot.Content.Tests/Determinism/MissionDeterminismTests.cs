@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "4bc5493a6aecaebc")]
-    [InlineData(GameModes.ChallengesModeName, "e670b86baf490a76")]
-    [InlineData(GameModes.ZombieModeName, "c02e5e4a2a3d6459")]
+    [InlineData(GameModes.StoryModeName, "5d01c082e805f15b")]
+    [InlineData(GameModes.ChallengesModeName, "c7a97680511248e1")]
+    [InlineData(GameModes.ZombieModeName, "872d935750230b6a")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

@@ -226,6 +226,26 @@ public class ControlsTests
     }
 
     [Fact]
+    public void NextWave_fills_every_carried_gun_back_up_to_the_reserve_it_began_the_mission_with()
+    {
+        var guns = new Dictionary<string, WeaponBehavior>();
+        using var m = MissionScene.Load("SurvivalBtn", 1, equipPlayer: player =>
+        {
+            foreach (var (name, carried) in new[] { ("Rifle", true), ("Pistol", true), ("Bow", false) })
+            {
+                var gun = new Wildshot.Engine.Core.GameObject(player.World, name, player.Transform).AddComponent<WeaponBehavior>();
+                (gun.ammo, gun.maxAmmo, gun.haveWeapon) = (180, 999, carried);
+                guns[name] = gun;
+            }
+        });
+        (guns["Rifle"].ammo, guns["Pistol"].ammo, guns["Bow"].ammo) = (12, 200, 0);
+
+        m.Controller.Button("NextWave");
+
+        Assert.Equal((180, 200, 0), (guns["Rifle"].ammo, guns["Pistol"].ammo, guns["Bow"].ammo));
+    }
+
+    [Fact]
     public void Gun_exchange_button_swaps_for_the_pickup_the_player_stands_at()
     {
         using var m = MissionScene.Load(GameModes.StoryModeName, 1);

@@ -28,11 +28,13 @@ internal sealed class MissionScene : IDisposable
     public const int GameplayIndex = SceneOrder.Gameplay;
 
     private readonly int _levelCount;
+    private readonly Action<GameObject>? _equipPlayer;
 
-    private MissionScene(HeadlessHost host, int levelCount)
+    private MissionScene(HeadlessHost host, int levelCount, Action<GameObject>? equipPlayer)
     {
         Host = host;
         _levelCount = levelCount;
+        _equipPlayer = equipPlayer;
     }
 
     public HeadlessHost Host { get; }
@@ -52,12 +54,16 @@ internal sealed class MissionScene : IDisposable
 
     public string ActiveSceneName => World.Scenes.ActiveScene?.Name ?? "";
 
-    /// <summary>Stores the mode and level, loads the scene and runs its first frame (the set-ups).</summary>
-    public static MissionScene Load(string mode, int level, int levelCount = 10, Action<IKeyValueStore>? storage = null)
+    /// <summary>
+    /// Stores the mode and level, loads the scene and runs its first frame (the set-ups); <c>equipPlayer</c> adds to
+    /// the player while the scene is built (guns, for example).
+    /// </summary>
+    public static MissionScene Load(string mode, int level, int levelCount = 10, Action<IKeyValueStore>? storage = null,
+        Action<GameObject>? equipPlayer = null)
     {
         ProcessState.Reset();
         var host = new HeadlessHost(new HeadlessOptions { Seed = 7 });
-        var scene = new MissionScene(host, levelCount);
+        var scene = new MissionScene(host, levelCount, equipPlayer);
         host.Storage.SetString(PrefKeys.SurvivalMode, mode);
         host.Storage.SetInt(PrefKeys.Level, level);
         storage?.Invoke(host.Storage);
@@ -129,6 +135,7 @@ internal sealed class MissionScene : IDisposable
         c.MouseRotation = player.AddComponent<MouseLook>();
         c.MyPlayer = player;
         c.MyPlayerParent = rig;
+        _equipPlayer?.Invoke(player);
 
         new GameObject(world, "DefaultSky").AddComponent<SkySettings>();
         for (int e = 0; e < 3; e++)

@@ -196,6 +196,25 @@ public class VictoryTests
         Assert.Equal(0f, m.World.Time.TimeScale);
     }
 
+    // Survival has no victory: the run's score is paid when it ends, once, however often the defeat is asked for.
+    [Theory]
+    [InlineData(GameModes.StoryModeName, 70)]
+    [InlineData(GameModes.TeamDeathMatchName, 70)]
+    [InlineData("SurvivalBtn", 370)]
+    public void Only_a_mode_without_a_victory_pays_its_score_at_the_defeat(string mode, int cash)
+    {
+        using var m = MissionScene.Load(mode, 1, storage: s => s.SetInt(PrefKeys.HighScore, 70));
+        ScoreScript.score = 300;
+        m.Host.RunFor(0.05f);
+
+        m.Controller.GameFail();
+        m.Controller.GameFail();
+        m.Host.RunFor(0.6f);
+
+        Assert.True(m.Shown("FailPanel"));
+        Assert.Equal(cash, m.Storage.GetInt(PrefKeys.HighScore));
+    }
+
     [Theory]
     [InlineData(GameModes.StoryModeName, true)]
     [InlineData("SurvivalBtn", true)]

@@ -107,6 +107,22 @@ internal sealed class DataFields(string file)
         return items;
     }
 
+    /// <summary>A list of texts, each one of <paramref name="allowed"/>.</summary>
+    public List<string> TextsOneOf(JsonElement obj, string path, string name, IReadOnlyCollection<string> allowed, int minCount)
+    {
+        string field = Join(path, name);
+        var items = Array(obj, path, name, minCount);
+        var texts = new List<string>(items.Count);
+        for (int i = 0; i < items.Count; i++)
+        {
+            string text = items[i].ValueKind == JsonValueKind.String ? items[i].GetString()! : "";
+            if (!allowed.Contains(text))
+                throw Fail($"{field}[{i}]", $"must be one of {string.Join(", ", allowed.Select(a => '"' + a + '"'))} (was {items[i].GetRawText()})");
+            texts.Add(text);
+        }
+        return texts;
+    }
+
     public List<Vector2> Points(JsonElement obj, string path, string name, int minCount)
     {
         string field = Join(path, name);

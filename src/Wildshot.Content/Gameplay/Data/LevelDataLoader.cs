@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Wildshot.Content.Npcs.Data;
 using Wildshot.Game.Modes;
 
 namespace Wildshot.Content.Gameplay.Data;
@@ -81,7 +82,26 @@ public static class LevelDataLoader
         var spawn = ReadSpawn(f, f.Object(root, "", "playerSpawn"), "playerSpawn", ArenaLayout.HalfSize);
         var points = f.Points(root, "", "waveSpawnPoints", 1);
         CheckInside(f, "waveSpawnPoints", points, ArenaLayout.HalfSize);
-        return new SurvivalDefinition(spawn, points, f.Color(root, "", "ground"));
+        var items = f.Array(root, "", "waves", 1);
+        var waves = new List<SurvivalWaveDefinition>(items.Count);
+        for (int i = 0; i < items.Count; i++) waves.Add(ReadWave(f, items[i], DataFields.Index("", "waves", i)));
+        var stray = f.Object(root, "", "strayHunter");
+        var strayAt = f.Vector2(stray, "strayHunter", "at");
+        if (!Inside(strayAt, ArenaLayout.HalfSize)) throw f.Fail("strayHunter.at", $"must lie within ±{ArenaLayout.HalfSize:0} units");
+        return new SurvivalDefinition(spawn, points, waves, f.OneOf(stray, "strayHunter", "kind", HunterKinds), strayAt, f.Color(root, "", "ground"));
+    }
+
+    /// <summary>Kinds that may hunt the player in survival: every animal and zombie (soldiers fight for a side).</summary>
+    public static readonly IReadOnlyList<string> HunterKinds = NpcDataLoader.Kinds.Where(k => !k.EndsWith("Soldier", StringComparison.Ordinal)).ToList();
+
+    /// <summary>Most hunters one survival wave may send.</summary>
+    public const int MaxWaveHunters = 300;
+
+    private static SurvivalWaveDefinition ReadWave(DataFields f, JsonElement e, string path)
+    {
+        int count = f.Int(e, path, "count", 1, MaxWaveHunters);
+        var hunters = f.TextsOneOf(e, path, "hunters", HunterKinds, 1);
+        return new SurvivalWaveDefinition(count, hunters, f.Float(e, path, "toughness", 0.1f, 10f));
     }
 
     public static TeamDeathMatchDefinition ParseTeamDeathMatch(string json, string file)

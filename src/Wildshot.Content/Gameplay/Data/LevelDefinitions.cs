@@ -78,8 +78,20 @@ public sealed record LevelDefinition(
 /// <summary>A hunting chain (its row in the mode table): its environment and its ten levels in order.</summary>
 public sealed record ChainDefinition(ModeRules Chain, EnvironmentDefinition Environment, IReadOnlyList<LevelDefinition> Levels);
 
-/// <summary>The survival arena: the player's spawn, the wave spawn points and the ground colour.</summary>
-public sealed record SurvivalDefinition(SpawnDefinition PlayerSpawn, IReadOnlyList<Vector2> WaveSpawnPoints, Rgba Ground);
+/// <summary>One survival wave: how many hunters, the kinds they take turns between, and how much tougher than usual they are.</summary>
+public sealed record SurvivalWaveDefinition(int Count, IReadOnlyList<string> Hunters, float Toughness);
+
+/// <summary>
+/// The survival arena: the player's spawn, the wave spawn points, the waves (the last one repeats), the stray hunter
+/// that comes between the waves and where it comes from, and the ground colour.
+/// </summary>
+public sealed record SurvivalDefinition(
+    SpawnDefinition PlayerSpawn,
+    IReadOnlyList<Vector2> WaveSpawnPoints,
+    IReadOnlyList<SurvivalWaveDefinition> Waves,
+    string StrayHunter,
+    Vector2 StraySpawn,
+    Rgba Ground);
 
 /// <summary>Team deathmatch: the target score, the player's spawn, both teams' spawn points and the ground colour.</summary>
 public sealed record TeamDeathMatchDefinition(

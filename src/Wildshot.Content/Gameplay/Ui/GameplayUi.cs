@@ -44,6 +44,7 @@ public static class GameplayUi
         EndPanelsBuilder.BuildWin(canvas, c, lentGunNote);
         EndPanelsBuilder.BuildFail(canvas, c, lentGunNote);
         EndPanelsBuilder.BuildWavePanels(canvas, c);
+        hotkey.WavePanel = c.WaveWinPanel;
         EndPanelsBuilder.BuildLoading(canvas, c);
 
         var pointer = canvas.AddComponent<MissionPointer>();

@@ -12,8 +12,9 @@ namespace Wildshot.Content.Gameplay.Ui;
 /// The pause key presses the shown Continue button, or else pauses the mission as the head-up display's Pause
 /// button does (that button is a touch control and may be hidden). While the settings screen is open, it (or Esc)
 /// goes back to the pause panel instead, and Esc leaves the briefing's controls help. It does nothing else during
-/// the briefing (Begin starts the mission), while
-/// the head-up display is hidden (the intro, the end panels) or while a full-screen ad covers the screen.
+/// the briefing (Begin starts the mission), on the wave-cleared panel (Next Wave goes on; a Continue there would run
+/// the game behind the panel), while the head-up display is hidden (the intro, the end panels) or while a
+/// full-screen ad covers the screen.
 /// </summary>
 public sealed class PauseHotkey : Component
 {
@@ -24,6 +25,8 @@ public sealed class PauseHotkey : Component
     public UiButton? ContinueButton;
 
     public GameObject? Briefing;
+
+    public GameObject? WavePanel;
 
     public SettingsScreen? Settings;
 
@@ -53,7 +56,7 @@ public sealed class PauseHotkey : Component
     /// <summary>Pauses while the mission is being played: its head-up display is shown and no briefing waits.</summary>
     public void PauseIfPlaying()
     {
-        if (Briefing is { ActiveInHierarchy: true } || Hud is not { ActiveInHierarchy: true }) return;
+        if (Briefing is { ActiveInHierarchy: true } || WavePanel is { ActiveInHierarchy: true } || Hud is not { ActiveInHierarchy: true }) return;
         Controller?.Button("Pause");
     }
 
