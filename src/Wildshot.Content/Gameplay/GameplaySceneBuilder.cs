@@ -51,6 +51,7 @@ public static class GameplaySceneBuilder
         NpcSceneSetup.AddTo(world, c);
         var skies = SkyBuilder.Root(world);
         var intros = new IntroBuilder(materials.Lit);
+        var mapAreas = new List<MinimapArea>();
 
         foreach (var chain in GameModes.Chains)
         {
@@ -58,6 +59,7 @@ public static class GameplaySceneBuilder
             var areas = definition.Levels.Select(l => l.Area).ToList();
             var art = new EnvironmentArt(definition.Environment, HeightField.For(definition.Environment, areas), materials);
             var environment = EnvironmentBuilder.Build(world, art, areas);
+            mapAreas.Add(MinimapPictures.Terrain(art));
             c.Environments.Add(environment.Root);
             c.Skyboxes.Add(SkyBuilder.For(skies, definition.Environment));
             if (definition.Environment.Weather == "snow") c.SnowParticles = environment.Weather;
@@ -78,6 +80,8 @@ public static class GameplaySceneBuilder
 
         var survivalCounter = ArenaBuilder.Build(world, catalog.Survival, catalog.TeamDeathMatch, c, materials);
         NpcPlacement.NavigateArena([c.SurvivleLevel, c.TeamDeathMatchElementsGroup], ArenaLayout.Origin, ArenaLayout.HalfSize);
+        mapAreas.Add(MinimapPictures.Arena(ArenaLayout.Origin, ArenaLayout.HalfSize * 2f + 40f,
+            catalog.TeamDeathMatch.Ground.ToColor(), PropModels.Canvas));
 
         var start = c.PlayerPosMode1[0];
         var player = PlayerRig.Create(world, start.Position, start.Rotation);
@@ -86,6 +90,7 @@ public static class GameplaySceneBuilder
         c.MouseRotation = player.GetComponent<MouseLook>();
 
         var canvas = GameplayUi.Build(world, c);
+        MinimapBuilder.Build(c.HUDPanel!, c, mapAreas);
         survivalCounter.playerVitals = player.GetComponent<PlayerVitals>();
         SurvivalHud.Build(canvas, c, survivalCounter);
         intros.HideDuringCutscenes(c.CountText?.GameObject);

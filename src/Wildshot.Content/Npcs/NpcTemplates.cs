@@ -224,6 +224,7 @@ public static class NpcTemplates
     {
         var ai = root.AddComponent<AI>();
         root.AddComponent<NpcModelCulling>();
+        root.AddComponent<MinimapMarker>().brain = ai;
         ai.factionNum = faction;
         ai.walkSpeed = tuning.WalkSpeed;
         ai.runSpeed = tuning.RunSpeed;
