@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Content.Gameplay.Art;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Gameplay.Intro;
+using Wildshot.Content.Gameplay.Objectives;
 using Wildshot.Content.Gameplay.Ui;
 using Wildshot.Content.Npcs;
 using Wildshot.Content.Player;
@@ -70,6 +71,7 @@ public static class GameplaySceneBuilder
                 searchlights.AddRange(LandmarkBuilder.Dress(art, level, levelDefinition));
                 NpcPlacement.Populate(level, chain, levelDefinition, art.Ground);
                 intros.Place(art, level, levelDefinition);
+                MissionObjectsBuilder.Build(art, level, levelDefinition, LevelDataLoader.DisplayName(LevelDataLoader.FileNameOf(chain)));
             });
             var lists = c.ChainAt(chain.Chain);
             lists.Levels.AddRange(group.Levels);
