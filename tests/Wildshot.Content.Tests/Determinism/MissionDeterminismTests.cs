@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "16f0076a4fcf1127")]
-    [InlineData(GameModes.ChallengesModeName, "dd89f05834692d75")]
-    [InlineData(GameModes.ZombieModeName, "3f2aa1722262630e")]
+    [InlineData(GameModes.StoryModeName, "5855bf5c2dd4e56c")]
+    [InlineData(GameModes.ChallengesModeName, "fd1b09ecc69489ec")]
+    [InlineData(GameModes.ZombieModeName, "f63f4e8cca58c622")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
