@@ -32,6 +32,7 @@ public static class GameplayUi
         var objectiveHud = ObjectiveHud.Build(c.HUDPanel!, c);
         objectiveHud.Wire(world);
         CounterBuilder.Build(canvas, c);
+        SubtitleDisplay.Build(canvas);
         IntroSkipBuilder.Build(canvas, c);
         var playerHud = canvas.AddComponent<ShownWithObject>();
         (playerHud.Source, playerHud.Target) = (c.MyPlayer, world.Find(PlayerHudBuilder.CanvasName));
