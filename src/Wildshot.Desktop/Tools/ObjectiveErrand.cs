@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Kit;
+using Wildshot.Kit.Player;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Objectives;
 using Wildshot.Kit.Props;
@@ -12,16 +13,17 @@ namespace Wildshot.Desktop.Tools;
 /// <param name="WalkTo">Where to go, or null to stay and hunt.</param>
 /// <param name="Reach">How close to <paramref name="WalkTo"/> counts as there.</param>
 /// <param name="ShootAt">A thing to aim at and fire on instead of an animal (a mine in the way, the fuel drum by the camera).</param>
-internal readonly record struct Errand(Vector3? WalkTo, float Reach, Vector3? ShootAt)
+/// <param name="Use">Press the use key on arrival (open a supply crate).</param>
+internal readonly record struct Errand(Vector3? WalkTo, float Reach, Vector3? ShootAt, bool Use = false)
 {
     public static readonly Errand None = new(null, 0f, null);
 }
 
 /// <summary>
 /// Reads the level being played as a player reads it — the beams, the bomb, the zone, the camera and its drum, the
-/// mines — and says what its objective asks next: follow the route's beam, then walk to the bomb or into the zone and
-/// stay; keep out of the camera's reach and shoot the drum beside it; shoot a mine before walking on to it. A
-/// countdown asks for nothing but staying alive.
+/// mines, the crates — and says what to do next: go to a supply crate when the rounds run low or the health does;
+/// follow the route's beam, then walk to the bomb or into the zone and stay; keep out of the camera's reach and shoot
+/// the drum beside it; shoot a mine before walking on to it. A countdown asks for nothing but staying alive.
 /// </summary>
 internal static class ObjectiveErrand
 {
@@ -37,7 +39,9 @@ internal static class ObjectiveErrand
     public static Errand For(World world, GameController mission, Vector3 player)
     {
         var level = mission.ShownLevel;
-        if (level is null || level.GetComponent<LevelObjective>() is not { } objective) return Errand.None;
+        if (level is null) return Errand.None;
+        if (Supplies(level, mission, player) is { } crate) return new Errand(crate, 1.2f, null, Use: true);
+        if (level.GetComponent<LevelObjective>() is not { } objective) return Errand.None;
 
         if (NearestMine(level, player) is { } mine) return new Errand(ClearShotAt(world, mine, player), 1.5f, mine + MineAim);
         if (level.GetComponentInChildren<CheckPointManager>() is { CheckpointOBJ: { ActiveSelf: true } marker, CurrentPoint: not null })
@@ -78,6 +82,31 @@ internal static class ObjectiveErrand
 
     // The top of a mine's plate, where shots are aimed.
     private static readonly Vector3 MineAim = new(0f, 0.15f, 0f);
+
+    /// <summary>Rounds left (magazine and reserve) below which the bot fetches more from a crate.</summary>
+    private const int LowRounds = 15;
+
+    /// <summary>Share of the health below which the bot fetches a crate's health.</summary>
+    private const float LowHealth = 0.4f;
+
+    // The nearest crate that still holds what the bot is short of.
+    private static Vector3? Supplies(GameObject level, GameController mission, Vector3 player)
+    {
+        var vitals = mission.MyPlayer?.GetComponent<PlayerVitals>();
+        if (vitals is null) return null;
+        bool lowRounds = vitals.CurrentWeapon is { } weapon && weapon.bulletsLeft + weapon.ammo < LowRounds;
+        bool lowHealth = vitals.hitPoints < vitals.maxHitPoints * LowHealth;
+        if (!lowRounds && !lowHealth) return null;
+        Vector3? nearest = null;
+        float best = float.PositiveInfinity;
+        foreach (var crate in level.GetComponentsInChildren<EnemyCrateScript>())
+        {
+            if (!(lowRounds && !crate.IsBulletsCollectd) && !(lowHealth && !crate.IsHealthCollected)) continue;
+            float distance = Vector3.Distance(crate.Transform.Position, player);
+            if (distance < best) (nearest, best) = (crate.Transform.Position, distance);
+        }
+        return nearest;
+    }
 
     private static Vector3? NearestMine(GameObject level, Vector3 player)
     {

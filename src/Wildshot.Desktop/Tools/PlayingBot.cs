@@ -2,11 +2,13 @@ using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Input;
 using Wildshot.Engine.Navigation;
+using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
+using Wildshot.Kit;
 using Wildshot.Kit.Player;
 using EngineMouse = Wildshot.Engine.Input.MouseButton;
 
@@ -24,11 +26,11 @@ namespace Wildshot.Desktop.Tools;
 internal sealed class PlayingBot
 {
     // What to click while the pointer is free, most urgent first: an ad or the consent dialog, the mission's
-    // panels (Restart also leaves a mission the bot paused), then the menu's way into the story chain at its
-    // highest open level.
+    // panels (the supply crate's menu, taken from and closed; Restart also leaves a mission the bot paused), then the
+    // menu's way into the story chain at its highest open level.
     private static readonly string[] Buttons =
     [
-        "AdCloseButton", "ConsentAgree", "Begin", "Next", "Restart", "WeaponNext",
+        "AdCloseButton", "ConsentAgree", "CrateAmmo", "CrateHealth", "CrateClose", "Begin", "Next", "Restart", "WeaponNext",
         .. Enumerable.Range(1, GameModes.ChainLength).Reverse().Select(level => "StoryLevel" + level),
         GameModes.StoryModeName, "Play",
     ];
@@ -41,6 +43,9 @@ internal sealed class PlayingBot
 
     // On an errand, NPCs nearer than this are fought first.
     private const float EngageDistance = 22f;
+
+    // NPCs farther than this are watched, not shot at: rounds sprayed at them would run the magazine dry.
+    private const float ShootingRange = 120f;
 
     // Frames between single shots at a small target.
     private const int FramesBetweenAimedShots = 20;
@@ -130,14 +135,15 @@ internal sealed class PlayingBot
         }
     }
 
-    // One frame of play: the objective's errand first (walking there, or shooting what it names), NPCs that come
-    // close on the way, and otherwise the nearest NPC.
+    // One frame of play: the objective's errand (walking there, or shooting what it names), fighting NPCs that come
+    // close on the way; without one, the nearest NPC.
     private void Play(InputState input)
     {
         var player = _mission?.MyPlayer;
         var look = player?.GetComponent<MouseLook>();
         var eye = player?.GetComponentInChildren<PlayerCamera>()?.Transform;
         input.SetKey(Key.W, false);
+        input.SetKey(Key.F, false);
         input.SetKey(Key.R, player?.GetComponent<PlayerVitals>()?.CurrentWeapon is { bulletsLeft: <= 0 });
         if (player is null || look is null || eye is null)
         {
@@ -148,19 +154,29 @@ internal sealed class PlayingBot
         var at = player.Transform.Position;
         var enemy = NearestEnemy(at);
         bool enemyClose = enemy is not null && Vector3.Distance(enemy.Transform.Position, at) < EngageDistance;
-        // Without an objective to follow, a far NPC is hunted down.
         var errand = ObjectiveErrand.For(_world, _mission!, at);
-        if (errand == Errand.None && enemy is not null && !enemyClose) errand = new Errand(enemy.Transform.Position, EngageDistance * 0.8f, null);
-        bool arrived = errand.WalkTo is not { } place || Flat(place - at).Length() <= errand.Reach;
-
-        Vector3? aim = null;
-        if (enemyClose) aim = AimPoint(enemy!);
-        else if (arrived && errand.ShootAt is { } thing) aim = thing;
-        if (!arrived && !enemyClose) aim = WalkToward(input, errand.WalkTo!.Value, at, eye.Position);
-
-        // A small target (a mine, a drum) is shot one round at a time, letting the sight settle after each kick.
-        bool aimedShot = !enemyClose && arrived && errand.ShootAt is not null;
-        bool shooting = aim is not null && (enemyClose || (aimedShot && _frame % FramesBetweenAimedShots == 0));
+        Vector3? aim;
+        bool shooting;
+        if (errand == Errand.None && enemy is not null && !InSight(eye.Position, enemy))
+        {
+            // Nothing to go to and the nearest NPC out of sight: go and find it.
+            aim = WalkToward(input, enemy.Transform.Position, at, eye.Position);
+            shooting = false;
+        }
+        else if (errand == Errand.None)
+        {
+            aim = enemy is null ? null : AimPoint(enemy);
+            shooting = aim is not null && Vector3.Distance(enemy!.Transform.Position, at) < ShootingRange;
+        }
+        else
+        {
+            bool arrived = errand.WalkTo is not { } place || Flat(place - at).Length() <= errand.Reach;
+            // At a crate, the use key opens its menu (the use key is pressed for one frame, as a tap).
+            input.SetKey(Key.F, arrived && errand.Use && _frame % FramesBetweenLooks == 0);
+            aim = enemyClose ? AimPoint(enemy!) : !arrived ? WalkToward(input, errand.WalkTo!.Value, at, eye.Position) : errand.ShootAt;
+            // A small target (a mine, a drum) is shot one round at a time, letting the sight settle after each kick.
+            shooting = enemyClose || (arrived && errand.ShootAt is not null && _frame % FramesBetweenAimedShots == 0);
+        }
         _trigger = !_trigger && shooting;
         input.SetMouseButton(EngineMouse.Left, _trigger);
         if (aim is { } point) TurnToward(input, look, point - eye.Position);
@@ -186,6 +202,13 @@ internal sealed class PlayingBot
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    // Whether a shot from the eye would reach the NPC rather than the scenery.
+    private bool InSight(Vector3 eye, AI enemy)
+    {
+        var aim = AimPoint(enemy);
+        return !_world.Physics().Linecast(eye, aim, out var hit, PhysicsLayers.PlayerShots) || hit.Collider.GetComponentInParent<AI>() == enemy;
+    }
 
     private static void TurnToward(InputState input, MouseLook look, Vector3 aim)
     {
