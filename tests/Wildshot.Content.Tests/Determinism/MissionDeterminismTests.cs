@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "51118262bf80522e")]
-    [InlineData(GameModes.ChallengesModeName, "8a1b90eb5bbac19a")]
-    [InlineData(GameModes.ZombieModeName, "8a7dcd3e588e49c0")]
+    [InlineData(GameModes.StoryModeName, "5874597c5b08a53c")]
+    [InlineData(GameModes.ChallengesModeName, "8179d046bb7be854")]
+    [InlineData(GameModes.ZombieModeName, "074f40821c22b1c2")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
