@@ -34,6 +34,18 @@ internal sealed partial class MenuBuilder
         _canvas = UiFactory.Canvas(world, "MenuCanvas");
         _keys = _canvas.AddComponent<MenuKeys>();
         _keys.Blocked = () => AdPresenter.CoversScreen(world);
+        AddMusic(world);
+    }
+
+    // Heard at the music volume of the settings; the menu's sound switch silences it with everything else.
+    private static void AddMusic(World world)
+    {
+        var music = new GameObject(world, "MenuMusic").AddComponent<AudioSource>();
+        music.Clip = MenuSounds.Music();
+        music.Group = AudioGroup.Music;
+        music.Loop = true;
+        music.SpatialBlend = 0f;
+        music.Volume = 0.6f;
     }
 
     public static void Build(World world)

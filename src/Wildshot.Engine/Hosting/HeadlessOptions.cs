@@ -11,7 +11,7 @@ public sealed record HeadlessOptions
     /// <summary>Real seconds per frame.</summary>
     public float FrameDelta { get; init; } = 1f / 60f;
 
-    /// <summary>The data directory for the storage file and the log file; null keeps storage in memory.</summary>
+    /// <summary>The data directory for the storage file; null keeps storage in memory. The log stays in memory (<see cref="HeadlessHost.Log"/>).</summary>
     public string? DataDirectory { get; init; }
 
     /// <summary>Writes stored values before anything runs, so the first scene already finds them (a second launch, a stored level).</summary>

@@ -12,7 +12,8 @@ namespace Wildshot.Engine.Tests.Storage;
 /// </summary>
 public sealed class FlushAtomicityTests : IDisposable
 {
-    private const int Rounds = 40;
+    // The suite kills 40 times; a long run sets WILDSHOT_FLUSH_KILLS (docs/reliability.md).
+    private static readonly int Rounds = int.TryParse(Environment.GetEnvironmentVariable("WILDSHOT_FLUSH_KILLS"), out int kills) && kills > 0 ? kills : 40;
     private const int Seed = 20240611;
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(30);
 
