@@ -9,7 +9,7 @@ namespace Wildshot.Content.Gameplay.Art;
 /// <summary>
 /// The props that move or glow on a level's landmark: warning lights that pulse, a searchlight that keeps to the
 /// player, an ammunition cache whose cartridge spins and gleams, and an armed charge whose lamp blinks. They hang from
-/// the landmark piece they stand on.
+/// the landmark piece they stand on. Objective markers pulse the same way.
 /// </summary>
 internal static class MissionProps
 {
@@ -80,6 +80,9 @@ internal static class MissionProps
             .Transform.LocalScale = new Vector3(0.4f);
         return charge;
     }
+
+    /// <summary>Makes an objective marker's own material pulse between two colours, once a second at the default speed.</summary>
+    public static void Pulsing(GameObject marker, Color from, Color to) => Pulse(marker, marker, ModelColorLerp.ColorsRenderer, from, to);
 
     private static void Pulse(GameObject host, GameObject coloured, int mode, Color from, Color to, float speed = 2f)
     {

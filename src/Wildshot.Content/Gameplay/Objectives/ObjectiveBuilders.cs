@@ -111,7 +111,7 @@ internal static class ObjectiveBuilders
         flag.SetActive(false);
         var ring = site.Model(zone, "Ring", ObjectiveModels.ZoneRing, new Vector3(0f, 0.05f, 0f), material: site.Materials.Beam);
         ring.Transform.LocalScale = new Vector3(data.Radius, 1f, data.Radius);
-        ring.GetComponent<MeshRenderer>()!.Material.Color = new Color(0.3f, 0.6f, 1f, 0.7f);
+        MissionProps.Pulsing(ring, new Color(0.3f, 0.6f, 1f, 0.35f), new Color(0.3f, 0.6f, 1f, 0.85f));
         var beam = site.Model(zone, "Beam", ObjectiveModels.Beacon, Vector3.Zero, material: site.Materials.Beam);
         beam.Transform.LocalScale = new Vector3(0.6f, 0.5f, 0.6f);
         MissionSite.Volume(zone, data.Radius, new Vector3(0f, 1f, 0f));
@@ -219,7 +219,8 @@ internal static class ObjectiveBuilders
             site.MustReach(point, DataFields.Index(data.Field, "points", i));
         }
         var marker = site.Anchor("Checkpoint", manager.Points[0], parent: route);
-        site.Model(marker, "Beam", ObjectiveModels.Beacon, Vector3.Zero, material: site.Materials.Beam);
+        var beam = site.Model(marker, "Beam", ObjectiveModels.Beacon, Vector3.Zero, material: site.Materials.Beam);
+        MissionProps.Pulsing(beam, new Color(1f, 0.85f, 0.3f, 0.35f), new Color(1f, 0.9f, 0.4f, 0.9f));
         MissionSite.Volume(marker, CheckpointReach);
         marker.AddComponent<Checkpoint>();
         manager.CheckpointOBJ = marker;
