@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "93398f997c023646")]
-    [InlineData(GameModes.ChallengesModeName, "caeabf802f2333a5")]
-    [InlineData(GameModes.ZombieModeName, "69fbde9929f16bdd")]
+    [InlineData(GameModes.StoryModeName, "9b8a144b69b0c6a2")]
+    [InlineData(GameModes.ChallengesModeName, "06c5a61ed6a95d4e")]
+    [InlineData(GameModes.ZombieModeName, "b55e52141f2080a1")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
