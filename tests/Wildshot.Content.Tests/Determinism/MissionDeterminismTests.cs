@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "9b8a144b69b0c6a2")]
-    [InlineData(GameModes.ChallengesModeName, "06c5a61ed6a95d4e")]
-    [InlineData(GameModes.ZombieModeName, "b55e52141f2080a1")]
+    [InlineData(GameModes.StoryModeName, "a8ce80ff99a1a311")]
+    [InlineData(GameModes.ChallengesModeName, "85ad54d681a02893")]
+    [InlineData(GameModes.ZombieModeName, "f49b01a7bc305a58")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

@@ -31,7 +31,7 @@ public class NpcDataTests
     }
 
     [Theory]
-    [InlineData("\"runSpeed\": 6.0", "\"runSpeed\": 1.0", "species[0].runSpeed")]
+    [InlineData("\"runSpeed\": 7.0", "\"runSpeed\": 1.0", "species[0].runSpeed")]
     [InlineData("\"name\": \"boar\"", "\"name\": \"bear\"", "species[1].name")]
     [InlineData("\"hitPoints\": 80,", "\"hitPoints\": -5,", "species[2].hitPoints")]
     public void A_bad_species_value_is_rejected_naming_its_field(string find, string replace, string field)
