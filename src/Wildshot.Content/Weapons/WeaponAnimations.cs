@@ -61,6 +61,24 @@ internal static class WeaponAnimations
         return controller;
     }
 
+    /// <summary>
+    /// The bare fists' guard on first use: two bounces of both hands, rising and drawing back, that end at rest
+    /// (2.8 s, when the animator is switched off).
+    /// </summary>
+    public static AnimatorController FistGuard()
+    {
+        var controller = new AnimatorController("Fist guard");
+        var bounce = new AnimationClip("Guard", AnimationWrapMode.Loop);
+        foreach (var (hand, rest) in new[] { ("RightHand", new Vector3(0.1f, -0.02f, 0f)), ("LeftHand", new Vector3(-0.22f, -0.02f, -0.04f)) })
+        {
+            var up = rest + new Vector3(0f, 0.07f, -0.05f);
+            bounce.Position(hand, (0f, rest), (0.35f, up), (0.7f, rest), (1.05f, up), (1.4f, rest));
+        }
+        controller.AddState("Guard", bounce, loop: true);
+        controller.SetDefaultState("Guard");
+        return controller;
+    }
+
     public static AnimatorController Camera()
     {
         var controller = new AnimatorController("Camera");

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Wildshot.Engine.Animation;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
+using Wildshot.Game.Presentation;
 
 namespace Wildshot.Content.Weapons;
 
@@ -48,10 +50,15 @@ internal static class WeaponModels
         return built with { Root = model };
     }
 
+    // The fists sit on a mount of their own: the first time they are drawn on this device they square up in a
+    // boxer's guard for a moment (disableanimator), and the model's animations (the punches) move the whole.
     private static WeaponModel Hands(GameObject root, Material material)
     {
-        Piece(root, "RightHand", material, new Vector3(0.1f, -0.02f, 0f), Fist(mirror: 1f));
-        Piece(root, "LeftHand", material, new Vector3(-0.22f, -0.02f, -0.04f), Fist(mirror: -1f));
+        var fists = new GameObject(root.World, "Fists", root.Transform);
+        Piece(fists, "RightHand", material, new Vector3(0.1f, -0.02f, 0f), Fist(mirror: 1f));
+        Piece(fists, "LeftHand", material, new Vector3(-0.22f, -0.02f, -0.04f), Fist(mirror: -1f));
+        fists.AddComponent<Animator>().Controller = WeaponAnimations.FistGuard();
+        fists.AddComponent<disableanimator>();
         return new WeaponModel(root, null, null, 0.05f, 0f);
     }
 
