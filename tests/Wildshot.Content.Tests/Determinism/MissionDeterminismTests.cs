@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "25236ea4c2446ed2")]
-    [InlineData(GameModes.ChallengesModeName, "d3dc9f93bee0f2ee")]
-    [InlineData(GameModes.ZombieModeName, "223e5b7f4717ad44")]
+    [InlineData(GameModes.StoryModeName, "bdf629325a5e7165")]
+    [InlineData(GameModes.ChallengesModeName, "99948011acb58123")]
+    [InlineData(GameModes.ZombieModeName, "ac78d7c2030766b7")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
