@@ -80,7 +80,7 @@ internal static class RifleShapes
         shape.Muzzle = new Vector3(0f, 0f, muzzle + 0.01f);
         shape.Eject = new Vector3(0.03f, 0.012f, mid + 0.02f);
         // A notch is looked at from arm's length, an aperture from close up, a red dot from a hand's width.
-        shape.Sight = new SightLine(h, rearSight, sight switch { SightKind.Notch => 0.28f, SightKind.RedDot => 0.16f, _ => 0.12f });
+        shape.Sight = new SightLine(h, rearSight, sight switch { SightKind.Notch => 0.28f, SightKind.RedDot => 0.16f, _ => 0.15f });
     }
 
     private static void Rail(ModelParts p, float top, float from, float to)

@@ -46,9 +46,9 @@ internal static class SightShapes
     }
 
     /// <summary>A square ring round the sight line, its hole <paramref name="hole"/> wide, on a block down to <paramref name="baseY"/>.</summary>
-    public static void Aperture(ModelParts p, float z, float h, float baseY, float hole = 0.01f)
+    public static void Aperture(ModelParts p, float z, float h, float baseY, float hole = 0.018f)
     {
-        const float outer = 0.03f, depth = 0.006f;
+        const float outer = 0.027f, depth = 0.004f;
         float bar = (outer - hole) / 2f;
         float side = hole / 2f + bar / 2f;
         p.Box(new Vector3(bar, outer, depth), new Vector3(-side, h, z), Black)
@@ -56,7 +56,7 @@ internal static class SightShapes
          .Box(new Vector3(hole, bar, depth), new Vector3(0f, h + side, z), Black)
          .Box(new Vector3(hole, bar, depth), new Vector3(0f, h - side, z), Black);
         float bottom = h - outer / 2f;
-        if (bottom > baseY) p.Box(new Vector3(0.018f, bottom - baseY, 0.014f), new Vector3(0f, (baseY + bottom) / 2f, z), Black);
+        if (bottom > baseY) p.Box(new Vector3(0.008f, bottom - baseY, 0.012f), new Vector3(0f, (baseY + bottom) / 2f, z), Black);
     }
 
     /// <summary>A rear leaf across the gun whose notch, <paramref name="width"/> wide, has its floor on the sight line.</summary>
