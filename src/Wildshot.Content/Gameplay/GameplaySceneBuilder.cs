@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Content.Gameplay.Art;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Gameplay.Intro;
+using Wildshot.Content.Gameplay.Objectives;
 using Wildshot.Content.Gameplay.Ui;
 using Wildshot.Content.Npcs;
 using Wildshot.Content.Player;
@@ -9,6 +10,7 @@ using Wildshot.Content.Scenes;
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Presentation;
 using Wildshot.Game.Modes;
 using Wildshot.Kit.Player;
 
@@ -50,6 +52,7 @@ public static class GameplaySceneBuilder
         NpcSceneSetup.AddTo(world, c);
         var skies = SkyBuilder.Root(world);
         var intros = new IntroBuilder(materials.Lit);
+        var searchlights = new List<LookAtSpecificObject>();
         var mapAreas = new List<MinimapArea>();
 
         foreach (var chain in GameModes.Chains)
@@ -65,9 +68,10 @@ public static class GameplaySceneBuilder
 
             var group = LevelGroupBuilder.Build(world, definition, art.Ground, (level, levelDefinition) =>
             {
-                LandmarkBuilder.Dress(art, level, levelDefinition);
+                searchlights.AddRange(LandmarkBuilder.Dress(art, level, levelDefinition));
                 NpcPlacement.Populate(level, chain, levelDefinition, art.Ground);
                 intros.Place(art, level, levelDefinition);
+                MissionObjectsBuilder.Build(art, level, levelDefinition, LevelDataLoader.DisplayName(LevelDataLoader.FileNameOf(chain)));
             });
             var lists = c.ChainAt(chain.Chain);
             lists.Levels.AddRange(group.Levels);
@@ -86,6 +90,7 @@ public static class GameplaySceneBuilder
         c.MyPlayerParent = player.Transform.Parent!.GameObject;
         c.MyPlayer = player;
         c.MouseRotation = player.GetComponent<MouseLook>();
+        foreach (var searchlight in searchlights) searchlight.TargetObject = player;
 
         var canvas = GameplayUi.Build(world, c);
         MinimapBuilder.Build(c.HUDPanel!, c, mapAreas);

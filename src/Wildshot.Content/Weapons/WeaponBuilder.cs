@@ -4,6 +4,7 @@ using Wildshot.Engine.Animation;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
+using Wildshot.Game.Presentation;
 using Wildshot.Game.Weapons;
 using Wildshot.Kit;
 using Wildshot.Kit.Pooling;
@@ -154,7 +155,7 @@ internal static class WeaponBuilder
     }
 }
 
-/// <summary>The model a dropped weapon leaves on the ground: the gun's own model without the hands, with the pickup's trigger.</summary>
+/// <summary>The model a dropped weapon leaves on the ground: the gun's own model without the hands, slowly turning, with the pickup's trigger.</summary>
 internal static class GunPickupModel
 {
     public static Template Template(WeaponDefinition definition)
@@ -164,6 +165,9 @@ internal static class GunPickupModel
         {
             var model = new GameObject(root.World, "Model", root.Transform);
             model.Transform.LocalRotation = EulerAngles.ToQuaternion(new Vector3(0f, 90f, 90f));
+            // Lying on its side, the model's own Z points down: turning about it spins the gun flat, for the eye to catch.
+            var spin = model.AddComponent<MultipleFunctions>();
+            (spin.CurrentTaskObj, spin.RotationVector) = (TaskObj.GunRotate, new Vector3(0f, 0f, -1.5f));
             var renderer = model.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh.Value;
             renderer.SharedMaterial = new Material(definition.Name + " pickup");

@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "bdf629325a5e7165")]
-    [InlineData(GameModes.ChallengesModeName, "99948011acb58123")]
-    [InlineData(GameModes.ZombieModeName, "ac78d7c2030766b7")]
+    [InlineData(GameModes.StoryModeName, "d7ccc503c74811e9")]
+    [InlineData(GameModes.ChallengesModeName, "24bddbab20e3c601")]
+    [InlineData(GameModes.ZombieModeName, "221d0d6317398b17")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

@@ -5,6 +5,7 @@ using Wildshot.Engine.UI;
 using Wildshot.Game;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Presentation;
 using Wildshot.Game.Platform.Ads;
 using Wildshot.Game.Progress;
 using Wildshot.Game.Spawning;
@@ -46,6 +47,8 @@ internal sealed class GameplaySceneFixture : IDisposable
         storage?.Invoke(host);
         host.LoadScene(SceneIndex.Gameplay);
         host.Step(2);
+        // A chain mission's scenery comes on a piece a frame behind the briefing, which holds Begin back meanwhile.
+        host.RunUntil(() => !host.World.FindObjectsOfType<EnvironmentObjectsActivationToggling>().Any(a => a.IsActivating), 5f);
         return new GameplaySceneFixture(host);
     }
 
