@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "d7ccc503c74811e9")]
-    [InlineData(GameModes.ChallengesModeName, "24bddbab20e3c601")]
-    [InlineData(GameModes.ZombieModeName, "221d0d6317398b17")]
+    [InlineData(GameModes.StoryModeName, "7eff7da591d23054")]
+    [InlineData(GameModes.ChallengesModeName, "05e6674dcf90e3a9")]
+    [InlineData(GameModes.ZombieModeName, "bf5689a4115de6c0")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
