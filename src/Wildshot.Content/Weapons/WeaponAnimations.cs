@@ -62,19 +62,19 @@ internal static class WeaponAnimations
     }
 
     /// <summary>
-    /// The bare fists' guard on first use: two bounces of both hands, rising and drawing back, that end at rest
-    /// (2.8 s, when the animator is switched off).
+    /// The bare fists' guard on first use: two bounces of each hand (named with its rest position) within the hip
+    /// pose's clear space, ending at rest at 2.8 s, when the animator is switched off.
     /// </summary>
-    public static AnimatorController FistGuard()
+    public static AnimatorController FistGuard(IEnumerable<(string Hand, Vector3 Position)> hands)
     {
         var controller = new AnimatorController("Fist guard");
-        var bounce = new AnimationClip("Guard", AnimationWrapMode.Loop);
-        foreach (var (hand, rest) in new[] { ("RightHand", new Vector3(0.1f, -0.02f, 0f)), ("LeftHand", new Vector3(-0.22f, -0.02f, -0.04f)) })
+        var guard = new AnimationClip("Guard", AnimationWrapMode.Loop);
+        foreach (var (hand, rest) in hands)
         {
-            var up = rest + new Vector3(0f, 0.07f, -0.05f);
-            bounce.Position(hand, (0f, rest), (0.35f, up), (0.7f, rest), (1.05f, up), (1.4f, rest));
+            var bounce = rest + new Vector3(0f, -0.04f, 0f);
+            guard.Position(hand, (0f, rest), (0.35f, bounce), (0.7f, rest), (1.05f, bounce), (1.4f, rest));
         }
-        controller.AddState("Guard", bounce, loop: true);
+        controller.AddState("Guard", guard, loop: true);
         controller.SetDefaultState("Guard");
         return controller;
     }

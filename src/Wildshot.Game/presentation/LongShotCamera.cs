@@ -7,8 +7,8 @@ using Wildshot.Kit.Player;
 namespace Wildshot.Game.Presentation;
 
 /// <summary>
-/// Sends the bullet camera after a killing long shot: when the player kills an NPC at least
-/// <see cref="MinimumDistance"/> away, the rig (<see cref="Rig"/>, with its <see cref="ActionBulletScript"/>) starts at
+/// Sends the bullet camera after a killing long shot: when the player, looking through a scope, kills an NPC at
+/// least <see cref="MinimumDistance"/> away, the rig (<see cref="Rig"/>, with its <see cref="ActionBulletScript"/>) starts at
 /// the player's eye, turned toward the body, and flies to it. One flight at a time, and none while the game stands still.
 /// </summary>
 public sealed class LongShotCamera : Component
@@ -27,6 +27,7 @@ public sealed class LongShotCamera : Component
     private void OnNpcKilled(NpcHealth body, bool byPlayer)
     {
         if (!byPlayer || Rig is null || Rig.GameObject.ActiveSelf || Time.TimeScale <= 0f) return;
+        if (World.FindObjectOfType<PlayerHud>() is not { Scoped: true }) return;
         var eye = World.FindObjectOfType<PlayerCamera>()?.Transform;
         if (eye is null) return;
         var target = body.Transform.Position + Vector3.UnitY * BodyHeight;

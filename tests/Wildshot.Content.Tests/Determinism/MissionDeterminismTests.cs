@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "9ad82f5a8e0895c4")]
-    [InlineData(GameModes.ChallengesModeName, "b0940b9694fa30ae")]
-    [InlineData(GameModes.ZombieModeName, "5ecf7529e2bd9fb0")]
+    [InlineData(GameModes.StoryModeName, "9ae1c4944fcd3934")]
+    [InlineData(GameModes.ChallengesModeName, "40ecdc965f4739b3")]
+    [InlineData(GameModes.ZombieModeName, "2a7f0f915d61b3e7")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
