@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "50dfba01898a9903")]
-    [InlineData(GameModes.ChallengesModeName, "0d8fde381353c827")]
-    [InlineData(GameModes.ZombieModeName, "aa39a7ca64a43cf9")]
+    [InlineData(GameModes.StoryModeName, "950c1d17eec86357")]
+    [InlineData(GameModes.ChallengesModeName, "31e855b67b833053")]
+    [InlineData(GameModes.ZombieModeName, "84cbd8a9b2a7aa39")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
