@@ -33,7 +33,6 @@ internal sealed partial class MenuBuilder
         _store.allGunsArray = GunCatalogueFile.ToCatalogue(GunCatalogueFile.Shipped);
         _canvas = UiFactory.Canvas(world, "MenuCanvas");
         _keys = _canvas.AddComponent<MenuKeys>();
-        _keys.Blocked = () => AdPresenter.CoversScreen(world);
         AddMusic(world);
     }
 
@@ -107,5 +106,6 @@ internal sealed partial class MenuBuilder
         var screen = SettingsPanelBuilder.Build(_canvas, button => button.OnClick.Add(_menu.ButtonSoundPlay));
         _menu.settingsScreen = screen;
         _keys.Add(screen.Panel!, screen.BackButton!);
+        _keys.Blocked = () => AdPresenter.CoversScreen(_world) || screen.TakesKeys;
     }
 }

@@ -249,7 +249,7 @@ public static class NpcTemplates
         ai.vocalVol = 0.9f;
         ai.alertVol = 1f;
         ai.tauntVol = 0.8f;
-        ai.SkullAndHealthBar = OverheadMarker.Build(root, topHeight + 0.45f);
+        ai.SkullAndHealthBar = OverheadMarker.Build(root, topHeight + 0.45f, ally: faction == PlayerSide);
     }
 
     private static int Seed(string kind)

@@ -61,11 +61,8 @@ public partial class GameController
         bool blue = npc.factionNum == 1;
         Log.Info(blue ? "Allie instantiated" : "Enemy instantiated");
         var template = blue ? AllieSoldier : EnemySoldier;
-        var spawnGroup = DeathMatchSpawnPositions.Transform;
-        Transform? side = spawnGroup.ChildCount > (blue ? 1 : 0) ? spawnGroup.GetChild(blue ? 1 : 0) : null;
-        if (template is not null && side is not null && side.ChildCount > 0)
+        if (template is not null && RandomSpawnPoint(blue ? BlueSpawnSide : RedSpawnSide) is { } point)
         {
-            var point = side.GetChild(Random.Range(0, side.ChildCount));
             var copy = World.Instantiate(template, point.Position, Quaternion.Identity);
             copy.SetActive(true);
         }

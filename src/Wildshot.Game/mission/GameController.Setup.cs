@@ -38,7 +38,7 @@ public partial class GameController
 
         ApplyAutoFire(Storage.GetInt(PrefKeys.AutoFire) == 0);
         ListenForPlayerDeath();
-        RememberStartingReserves();
+        RememberStartingLoads();
         SetWeaponDropOnDeath(rules.GunsDrop);
 
         // The team deathmatch starts at once; every other mission waits, frozen, for Begin.

@@ -112,9 +112,13 @@ public static class LevelDataLoader
         var spawn = ReadSpawn(f, f.Object(root, "", "playerSpawn"), "playerSpawn", ArenaLayout.HalfSize);
         var red = f.Points(root, "", "redSpawnPoints", 1);
         var blue = f.Points(root, "", "blueSpawnPoints", 1);
+        var redSquad = f.Points(root, "", "redSquad", 1);
+        var blueSquad = f.Points(root, "", "blueSquad", 0);
         CheckInside(f, "redSpawnPoints", red, ArenaLayout.HalfSize);
         CheckInside(f, "blueSpawnPoints", blue, ArenaLayout.HalfSize);
-        return new TeamDeathMatchDefinition(target, spawn, red, blue, f.Color(root, "", "ground"));
+        CheckInside(f, "redSquad", redSquad, ArenaLayout.HalfSize);
+        CheckInside(f, "blueSquad", blueSquad, ArenaLayout.HalfSize);
+        return new TeamDeathMatchDefinition(target, spawn, red, blue, redSquad, blueSquad, f.Color(root, "", "ground"));
     }
 
     internal static JsonElement Parse(string json, DataFields f)

@@ -93,10 +93,15 @@ public sealed record SurvivalDefinition(
     Vector2 StraySpawn,
     Rgba Ground);
 
-/// <summary>Team deathmatch: the target score, the player's spawn, both teams' spawn points and the ground colour.</summary>
+/// <summary>
+/// Team deathmatch: the target score, the player's spawn, both teams' spawn points (where the fallen come back), where
+/// the soldiers of both sides stand when the match begins (the player's squad beside the player) and the ground colour.
+/// </summary>
 public sealed record TeamDeathMatchDefinition(
     int TargetPoints,
     SpawnDefinition PlayerSpawn,
     IReadOnlyList<Vector2> RedSpawnPoints,
     IReadOnlyList<Vector2> BlueSpawnPoints,
+    IReadOnlyList<Vector2> RedSquad,
+    IReadOnlyList<Vector2> BlueSquad,
     Rgba Ground);
