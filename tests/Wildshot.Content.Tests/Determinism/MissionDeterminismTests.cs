@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "f295aadf40d4c0b5")]
-    [InlineData(GameModes.ChallengesModeName, "1e57d15d95b35035")]
-    [InlineData(GameModes.ZombieModeName, "2b5efd3a6d044457")]
+    [InlineData(GameModes.StoryModeName, "827cb85f2acfba3c")]
+    [InlineData(GameModes.ChallengesModeName, "ea4014b864f0110e")]
+    [InlineData(GameModes.ZombieModeName, "73ec73ed15201eec")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

@@ -15,11 +15,15 @@ internal sealed class LandmarkBuilder
 {
     private const float SpawnClearance = 7f;
 
+    /// <summary>How far a landmark's piece keeps from the places of the level's objectives and objects.</summary>
+    private const float MissionClearance = 4f;
+
     private readonly EnvironmentArt _art;
     private readonly GameObject _level;
     private readonly Vector3 _centre;
     private readonly Vector3 _spawn;
     private readonly int _seed;
+    private readonly List<Vector2> _missionPlaces;
     private int _count;
 
     private List<LookAtSpecificObject> Searchlights { get; } = new();
@@ -31,6 +35,8 @@ internal sealed class LandmarkBuilder
         _centre = level.Transform.Position;
         _spawn = art.Ground.GroundAt(art.Environment.Origin, definition.Spawn.Position);
         _seed = art.Environment.Terrain.Seed * 31 + definition.Number;
+        var origin = art.Environment.Origin;
+        _missionPlaces = definition.MissionObjects.Places.Select(p => new Vector2(origin.X + p.X, origin.Z + p.Y)).ToList();
     }
 
     /// <summary>Dresses the level; returns the props that are to keep facing the player, who is made later.</summary>
@@ -57,13 +63,15 @@ internal sealed class LandmarkBuilder
 
     private float Rand(int salt) => Hash.Unit(_seed, _count, salt);
 
-    // Places a model at an offset (x, z) from the area's centre, on the ground, unless it would stand on the spawn point.
+    // Places a model at an offset (x, z) from the area's centre, on the ground, unless it would stand on the spawn point
+    // or on a place of the level's objectives and objects (a bomb under a boulder could not be reached).
     private GameObject? Put(string name, Mesh mesh, Vector2 offset, float yaw, float scale = 1f, Material? material = null, float lift = 0f, Solid solid = Solid.Box)
     {
         _count++;
         var p = _art.Ground.GroundAt(Vector3.Zero, new Vector2(_centre.X + offset.X, _centre.Z + offset.Y));
         var flat = new Vector2(p.X - _spawn.X, p.Z - _spawn.Z);
         if (flat.Length() < SpawnClearance) return null;
+        if (_missionPlaces.Any(place => Vector2.Distance(place, new Vector2(p.X, p.Z)) < MissionClearance)) return null;
         return Place(_level, name, mesh, material ?? _art.Materials.Lit, p + new Vector3(0f, lift, 0f), Yaw(yaw), scale, solid);
     }
 
