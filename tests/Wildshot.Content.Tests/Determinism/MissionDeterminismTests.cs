@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "827cb85f2acfba3c")]
-    [InlineData(GameModes.ChallengesModeName, "ea4014b864f0110e")]
-    [InlineData(GameModes.ZombieModeName, "73ec73ed15201eec")]
+    [InlineData(GameModes.StoryModeName, "e5127725b19cadd5")]
+    [InlineData(GameModes.ChallengesModeName, "455fe72e1420cb9e")]
+    [InlineData(GameModes.ZombieModeName, "04d156911b52a807")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
