@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "ffd9a3fea264769d")]
-    [InlineData(GameModes.ChallengesModeName, "9a5bbe3e73cc7bbe")]
-    [InlineData(GameModes.ZombieModeName, "ce08ad03322b9873")]
+    [InlineData(GameModes.StoryModeName, "e5127725b19cadd5")]
+    [InlineData(GameModes.ChallengesModeName, "455fe72e1420cb9e")]
+    [InlineData(GameModes.ZombieModeName, "04d156911b52a807")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
