@@ -30,7 +30,7 @@ public class NpcFrameBenchmarks
     private World _world = null!;
     private WeaponBehavior _weapon = null!;
 
-    [Params(200, 1000)]
+    [Params(100, 200, 500, 1000, 2000)]
     public int Npcs;
 
     [GlobalSetup]

@@ -17,6 +17,7 @@ public class PhysicsRayBenchmarks
     private PhysicsLevel _level = null!;
     private Vector3[] _origins = null!;
     private Vector3[] _directions = null!;
+    private Vector3[] _skyward = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -25,6 +26,7 @@ public class PhysicsRayBenchmarks
         var random = _level.World.Random;
         _origins = new Vector3[RayCount];
         _directions = new Vector3[RayCount];
+        _skyward = new Vector3[RayCount];
         for (int i = 0; i < RayCount; i++)
         {
             Vector3 ground = _level.RandomGroundPoint();
@@ -32,7 +34,18 @@ public class PhysicsRayBenchmarks
             float yaw = random.Range(0f, MathF.Tau);
             _directions[i] = Vector3.Normalize(new Vector3(MathF.Sin(yaw), random.Range(-0.6f, 0.1f), MathF.Cos(yaw)));
         }
+        // Shots at the sky: 10 to 60 degrees up, each checked to meet nothing (a prop right above is skipped).
+        for (int i = 0; i < RayCount; i++)
+        {
+            do
+            {
+                float yaw = random.Range(0f, MathF.Tau), pitch = random.Range(10f, 60f) * MathF.PI / 180f;
+                _skyward[i] = new Vector3(MathF.Sin(yaw) * MathF.Cos(pitch), MathF.Sin(pitch), MathF.Cos(yaw) * MathF.Cos(pitch));
+            } while (_level.Physics.Raycast(_origins[i], _skyward[i], out _, LongRay));
+        }
     }
+
+    private const float LongRay = 1000f;
 
     /// <summary>Nearest hit; time per ray.</summary>
     [Benchmark(OperationsPerInvoke = RayCount)]
@@ -42,6 +55,17 @@ public class PhysicsRayBenchmarks
         var physics = _level.Physics;
         for (int i = 0; i < RayCount; i++)
             if (physics.Raycast(_origins[i], _directions[i], out _, 100f)) hits++;
+        return hits;
+    }
+
+    /// <summary>Long rays that meet nothing (shots at the sky); time per ray.</summary>
+    [Benchmark(OperationsPerInvoke = RayCount)]
+    public int RaycastLongMiss()
+    {
+        int hits = 0;
+        var physics = _level.Physics;
+        for (int i = 0; i < RayCount; i++)
+            if (physics.Raycast(_origins[i], _skyward[i], out _, LongRay)) hits++;
         return hits;
     }
 

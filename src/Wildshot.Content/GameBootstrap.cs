@@ -12,13 +12,14 @@ namespace Wildshot.Content;
 /// <summary>The composition root: registers the game's scenes and services on a world.</summary>
 public static class GameBootstrap
 {
-    /// <summary>The game's scenes by build position: start-up at 0, menu at 1, gameplay at 2, the render test.</summary>
+    /// <summary>The game's scenes by build position: start-up at 0, menu at 1, gameplay at 2, then the developer scenes (the render test, the navigation concepts).</summary>
     private static readonly (int BuildIndex, SceneDefinition Scene)[] Scenes =
     {
         (SceneIndex.StartUp, StartUpScene.Definition),
         (SceneIndex.Menu, MenuScene.Definition),
         (SceneIndex.Gameplay, GameplayScene.Definition),
         (RenderTestScene.BuildIndex, RenderTestScene.Definition),
+        (ConceptsScene.BuildIndex, ConceptsScene.Definition),
     };
 
     /// <summary>

@@ -44,6 +44,9 @@ public static class PhysicsLayers
     /// <summary>What an NPC's sight ray tests: scenery, cover, the player, characters and buildings.</summary>
     public static readonly int NpcSight = Layers.Mask(Default, Cover, Player, Characters, Buildings);
 
+    /// <summary>What hides the player from a watching eye (a security camera): scenery, cover and buildings.</summary>
+    public static readonly int ViewBlockers = Layers.Mask(Default, Cover, Buildings);
+
     /// <summary>What an NPC's bullets hit.</summary>
     public static readonly int NpcShots = Layers.Mask(Default, Props, Player, Characters);
 

@@ -51,6 +51,8 @@ internal static class ArenaBuilder
         Base(group, materials, "RedBase", new Color(0.8f, 0.2f, 0.16f), floor, teamDeathMatch.RedSpawnPoints);
         Base(group, materials, "BlueBase", new Color(0.2f, 0.4f, 0.85f), floor, teamDeathMatch.BlueSpawnPoints);
         Cover(group, materials, seed: 9);
+        DeathMatchSquads.Place(group, c.AllieSoldier!, teamDeathMatch.BlueSquad, OnArena, facing: 0f, "BlueSquad");
+        DeathMatchSquads.Place(group, c.EnemySoldier!, teamDeathMatch.RedSquad, OnArena, facing: 180f, "RedSquad");
         c.TeamDeathMatchElementsGroup = group;
         c.DeathMatchSpawnPositions = positions;
         c.TeamDeathMatchTargets = teamDeathMatch.TargetPoints;

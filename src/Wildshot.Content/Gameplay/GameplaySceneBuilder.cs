@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Content.Gameplay.Art;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Gameplay.Intro;
+using Wildshot.Content.Gameplay.Objectives;
 using Wildshot.Content.Gameplay.Ui;
 using Wildshot.Content.Npcs;
 using Wildshot.Content.Player;
@@ -9,6 +10,7 @@ using Wildshot.Content.Scenes;
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Game.Mission;
+using Wildshot.Game.Presentation;
 using Wildshot.Game.Modes;
 using Wildshot.Kit.Player;
 
@@ -50,6 +52,8 @@ public static class GameplaySceneBuilder
         NpcSceneSetup.AddTo(world, c);
         var skies = SkyBuilder.Root(world);
         var intros = new IntroBuilder(materials.Lit);
+        var searchlights = new List<LookAtSpecificObject>();
+        var mapAreas = new List<MinimapArea>();
 
         foreach (var chain in GameModes.Chains)
         {
@@ -57,15 +61,17 @@ public static class GameplaySceneBuilder
             var areas = definition.Levels.Select(l => l.Area).ToList();
             var art = new EnvironmentArt(definition.Environment, HeightField.For(definition.Environment, areas), materials);
             var environment = EnvironmentBuilder.Build(world, art, areas);
+            mapAreas.Add(MinimapPictures.Terrain(art));
             c.Environments.Add(environment.Root);
             c.Skyboxes.Add(SkyBuilder.For(skies, definition.Environment));
             if (definition.Environment.Weather == "snow") c.SnowParticles = environment.Weather;
 
             var group = LevelGroupBuilder.Build(world, definition, art.Ground, (level, levelDefinition) =>
             {
-                LandmarkBuilder.Dress(art, level, levelDefinition);
+                searchlights.AddRange(LandmarkBuilder.Dress(art, level, levelDefinition));
                 NpcPlacement.Populate(level, chain, levelDefinition, art.Ground);
                 intros.Place(art, level, levelDefinition);
+                MissionObjectsBuilder.Build(art, level, levelDefinition, LevelDataLoader.DisplayName(LevelDataLoader.FileNameOf(chain)));
             });
             var lists = c.ChainAt(chain.Chain);
             lists.Levels.AddRange(group.Levels);
@@ -76,14 +82,18 @@ public static class GameplaySceneBuilder
 
         var survivalCounter = ArenaBuilder.Build(world, catalog.Survival, catalog.TeamDeathMatch, c, materials);
         NpcPlacement.NavigateArena([c.SurvivleLevel, c.TeamDeathMatchElementsGroup], ArenaLayout.Origin, ArenaLayout.HalfSize);
+        mapAreas.Add(MinimapPictures.Arena(ArenaLayout.Origin, ArenaLayout.HalfSize * 2f + 40f,
+            catalog.TeamDeathMatch.Ground.ToColor(), PropModels.Canvas));
 
         var start = c.PlayerPosMode1[0];
         var player = PlayerRig.Create(world, start.Position, start.Rotation);
         c.MyPlayerParent = player.Transform.Parent!.GameObject;
         c.MyPlayer = player;
         c.MouseRotation = player.GetComponent<MouseLook>();
+        foreach (var searchlight in searchlights) searchlight.TargetObject = player;
 
         var canvas = GameplayUi.Build(world, c);
+        MinimapBuilder.Build(c.HUDPanel!, c, mapAreas);
         survivalCounter.playerVitals = player.GetComponent<PlayerVitals>();
         SurvivalHud.Build(canvas, c, survivalCounter);
         intros.HideDuringCutscenes(c.CountText?.GameObject);

@@ -33,7 +33,18 @@ internal sealed partial class MenuBuilder
         _store.allGunsArray = GunCatalogueFile.ToCatalogue(GunCatalogueFile.Shipped);
         _canvas = UiFactory.Canvas(world, "MenuCanvas");
         _keys = _canvas.AddComponent<MenuKeys>();
-        _keys.Blocked = () => AdPresenter.CoversScreen(world);
+        AddMusic(world);
+    }
+
+    // Heard at the music volume of the settings; the menu's sound switch silences it with everything else.
+    private static void AddMusic(World world)
+    {
+        var music = new GameObject(world, "MenuMusic").AddComponent<AudioSource>();
+        music.Clip = MenuSounds.Music();
+        music.Group = AudioGroup.Music;
+        music.Loop = true;
+        music.SpatialBlend = 0f;
+        music.Volume = 0.6f;
     }
 
     public static void Build(World world)
@@ -95,5 +106,6 @@ internal sealed partial class MenuBuilder
         var screen = SettingsPanelBuilder.Build(_canvas, button => button.OnClick.Add(_menu.ButtonSoundPlay));
         _menu.settingsScreen = screen;
         _keys.Add(screen.Panel!, screen.BackButton!);
+        _keys.Blocked = () => AdPresenter.CoversScreen(_world) || screen.TakesKeys;
     }
 }

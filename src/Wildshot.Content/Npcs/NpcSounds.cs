@@ -9,7 +9,11 @@ internal sealed record NpcVoice(
     List<AudioClip> Alerts,
     AudioClip Attack,
     List<AudioClip> Deaths,
-    AudioClip HeadShot);
+    AudioClip HeadShot)
+{
+    /// <summary>What the clips that are words say (a soldier's radio calls), for the subtitles; empty for animals.</summary>
+    public IReadOnlyDictionary<AudioClip, string> Words { get; init; } = new Dictionary<AudioClip, string>();
+}
 
 /// <summary>Makes the voices: growls pitched by the animal's size, moans for zombies, radio calls and rifle shots for soldiers.</summary>
 internal static class NpcSounds
@@ -20,12 +24,23 @@ internal static class NpcSounds
         var steps = new List<AudioClip> { SoundSynth.Footstep(kind + "Step1", seed), SoundSynth.Footstep(kind + "Step2", seed + 1) };
         var crack = SoundSynth.Click(kind + "HeadShot", seed + 2, 3200f);
         if (soldier)
-            return new NpcVoice(steps,
-                [SoundSynth.RadioChatter(kind + "Taunt1", seed + 3, 0.9f), SoundSynth.RadioChatter(kind + "Taunt2", seed + 4, 1.2f)],
-                [SoundSynth.RadioChatter(kind + "Alert", seed + 5, 1.5f)],
+        {
+            var push = SoundSynth.RadioChatter(kind + "Taunt1", seed + 3, 0.9f);
+            var flank = SoundSynth.RadioChatter(kind + "Taunt2", seed + 4, 1.2f);
+            var contact = SoundSynth.RadioChatter(kind + "Alert", seed + 5, 1.5f);
+            return new NpcVoice(steps, [push, flank], [contact],
                 SoundSynth.Gunshot(kind + "Shot", seed + 6, 0.9f),
                 [SoundSynth.Growl(kind + "Death", seed + 7, 160f, 0.6f)],
-                crack);
+                crack)
+            {
+                Words = new Dictionary<AudioClip, string>
+                {
+                    [push] = "Keep the pressure on!",
+                    [flank] = "Flank them, move, move!",
+                    [contact] = "Contact! Enemy spotted!",
+                },
+            };
+        }
 
         var call = trumpet ? Trumpet(kind + "Alert", seed + 5) : SoundSynth.Growl(kind + "Alert", seed + 5, growlHz, 1.4f);
         return new NpcVoice(steps,

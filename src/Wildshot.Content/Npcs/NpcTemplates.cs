@@ -224,6 +224,7 @@ public static class NpcTemplates
     {
         var ai = root.AddComponent<AI>();
         root.AddComponent<NpcModelCulling>();
+        root.AddComponent<MinimapMarker>().brain = ai;
         ai.factionNum = faction;
         ai.walkSpeed = tuning.WalkSpeed;
         ai.runSpeed = tuning.RunSpeed;
@@ -241,12 +242,14 @@ public static class NpcTemplates
         ai.runStepTime = stride * 0.55f;
         ai.tauntSnds.AddRange(voice.Taunts);
         ai.alertSnds.AddRange(voice.Alerts);
+        string speaker = faction == PlayerSide ? "Blue soldier (radio)" : "Red soldier (radio)";
+        foreach (var (clip, words) in voice.Words) ai.spokenLines[clip] = new SpokenLine(speaker, words);
         ai.tauntChance = 0.35f;
         ai.tauntDelay = 4f;
         ai.vocalVol = 0.9f;
         ai.alertVol = 1f;
         ai.tauntVol = 0.8f;
-        ai.SkullAndHealthBar = OverheadMarker.Build(root, topHeight + 0.45f);
+        ai.SkullAndHealthBar = OverheadMarker.Build(root, topHeight + 0.45f, ally: faction == PlayerSide);
     }
 
     private static int Seed(string kind)

@@ -222,6 +222,7 @@ internal sealed class DesktopHost : IDisposable
         _view.Dispose();
         _renderer?.Dispose();
         _font?.Dispose();
+        _ui.Dispose();
         _window?.Dispose();
         (_storage as IDisposable)?.Dispose();
         _logFile?.Dispose();

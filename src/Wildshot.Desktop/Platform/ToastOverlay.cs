@@ -5,10 +5,16 @@ using Wildshot.Desktop.Ui;
 
 namespace Wildshot.Desktop.Platform;
 
-/// <summary>A short message shown at the bottom of the window for two seconds of real time; a new one replaces it.</summary>
+/// <summary>
+/// A short message shown at the bottom of the window for two seconds of real time, longer for a long one (an address
+/// to copy by hand must stay long enough to read); a new one replaces it.
+/// </summary>
 internal sealed class ToastOverlay
 {
     public const float ShowSeconds = 2f;
+
+    /// <summary>Seconds per character beyond what two seconds read: about fifteen characters a second.</summary>
+    private const float SecondsPerCharacter = 1f / 15f;
 
     private string? _text;
     private float _remaining;
@@ -18,7 +24,7 @@ internal sealed class ToastOverlay
     public void Show(string text)
     {
         _text = text;
-        _remaining = ShowSeconds;
+        _remaining = Math.Max(ShowSeconds, text.Length * SecondsPerCharacter);
     }
 
     public void Draw(UiFont font, int width, int height, float realDeltaSeconds)

@@ -1,11 +1,14 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Input;
+using Wildshot.Engine.Navigation;
+using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
+using Wildshot.Kit;
 using Wildshot.Kit.Player;
 using EngineMouse = Wildshot.Engine.Input.MouseButton;
 
@@ -15,17 +18,19 @@ namespace Wildshot.Desktop.Tools;
 /// A player for soak runs and recorded sessions. From a first launch on it plays the story chain, level after
 /// level, for as long as it is run, through nothing but the input a player gives: pointer clicks on buttons where
 /// they show and nothing covers them (pressed in one frame, released in the next), mouse look turned toward the
-/// nearest NPC, the trigger pulled and let go, R when the magazine is empty, Esc when a mission drags on. So
-/// everything it does is recorded as a session is. Call <see cref="Act"/> before every frame.
+/// nearest NPC, the trigger pulled and let go, R when the magazine is empty, Esc when a mission drags on. In a level
+/// won by an objective it walks the navigation mesh (W held, turned toward the next corner of its path) where the
+/// objective asks (<see cref="ObjectiveErrand"/>), fighting what comes close on the way. So everything it does is
+/// recorded as a session is. Call <see cref="Act"/> before every frame.
 /// </summary>
 internal sealed class PlayingBot
 {
     // What to click while the pointer is free, most urgent first: an ad or the consent dialog, the mission's
-    // panels (Restart also leaves a mission the bot paused), then the menu's way into the story chain at its
-    // highest open level.
+    // panels (the supply crate's menu, taken from and closed; Restart also leaves a mission the bot paused), then the
+    // menu's way into the story chain at its highest open level.
     private static readonly string[] Buttons =
     [
-        "AdCloseButton", "ConsentAgree", "Begin", "Next", "Restart", "WeaponNext",
+        "AdCloseButton", "ConsentAgree", "CrateAmmo", "CrateHealth", "CrateClose", "Begin", "Next", "Restart", "WeaponNext",
         .. Enumerable.Range(1, GameModes.ChainLength).Reverse().Select(level => "StoryLevel" + level),
         GameModes.StoryModeName, "Play",
     ];
@@ -36,6 +41,18 @@ internal sealed class PlayingBot
     // A mission not over after this many frames (4 minutes) is paused and restarted.
     private const int MissionFrameLimit = 60 * 240;
 
+    // On an errand, NPCs nearer than this are fought first.
+    private const float EngageDistance = 22f;
+
+    // NPCs farther than this are watched, not shot at: rounds sprayed at them would run the magazine dry.
+    private const float ShootingRange = 120f;
+
+    // Frames between single shots at a small target.
+    private const int FramesBetweenAimedShots = 20;
+
+    // The path to an errand's place is planned again this often.
+    private const int FramesBetweenPlans = 30;
+
     private readonly World _world;
     private bool _pointerHeld;
     private bool _escapeHeld;
@@ -44,6 +61,8 @@ internal sealed class PlayingBot
     private GameController? _mission;
     private int _missionStart;
     private bool _missionOver;
+    private readonly NavPath _path = new();
+    private int _plannedAt = int.MinValue;
 
     public PlayingBot(World world) => _world = world;
 
@@ -75,7 +94,7 @@ internal sealed class PlayingBot
                 _missionStart = _frame;
                 return;
             }
-            Hunt(input);
+            Play(input);
             return;
         }
         input.SetMouseButton(EngineMouse.Left, false);
@@ -116,18 +135,83 @@ internal sealed class PlayingBot
         }
     }
 
-    private void Hunt(InputState input)
+    // One frame of play: the objective's errand (walking there, or shooting what it names), fighting NPCs that come
+    // close on the way; without one, the nearest NPC.
+    private void Play(InputState input)
     {
         var player = _mission?.MyPlayer;
         var look = player?.GetComponent<MouseLook>();
         var eye = player?.GetComponentInChildren<PlayerCamera>()?.Transform;
-        var target = player is null ? null : NearestEnemy(player.Transform.Position);
-        _trigger = !_trigger && target is not null;
-        input.SetMouseButton(EngineMouse.Left, _trigger);
+        input.SetKey(Key.W, false);
+        input.SetKey(Key.F, false);
         input.SetKey(Key.R, player?.GetComponent<PlayerVitals>()?.CurrentWeapon is { bulletsLeft: <= 0 });
-        if (target is null || look is null || eye is null) return;
+        if (player is null || look is null || eye is null)
+        {
+            input.SetMouseButton(EngineMouse.Left, false);
+            return;
+        }
 
-        Vector3 aim = AimPoint(target) - eye.Position;
+        var at = player.Transform.Position;
+        var enemy = NearestEnemy(at);
+        bool enemyClose = enemy is not null && Vector3.Distance(enemy.Transform.Position, at) < EngageDistance;
+        var errand = ObjectiveErrand.For(_world, _mission!, at);
+        Vector3? aim;
+        bool shooting;
+        if (errand == Errand.None && enemy is not null && !InSight(eye.Position, enemy))
+        {
+            // Nothing to go to and the nearest NPC out of sight: go and find it.
+            aim = WalkToward(input, enemy.Transform.Position, at, eye.Position);
+            shooting = false;
+        }
+        else if (errand == Errand.None)
+        {
+            aim = enemy is null ? null : AimPoint(enemy);
+            shooting = aim is not null && Vector3.Distance(enemy!.Transform.Position, at) < ShootingRange;
+        }
+        else
+        {
+            bool arrived = errand.WalkTo is not { } place || Flat(place - at).Length() <= errand.Reach;
+            // At a crate, the use key opens its menu (the use key is pressed for one frame, as a tap).
+            input.SetKey(Key.F, arrived && errand.Use && _frame % FramesBetweenLooks == 0);
+            aim = enemyClose ? AimPoint(enemy!) : !arrived ? WalkToward(input, errand.WalkTo!.Value, at, eye.Position) : errand.ShootAt;
+            // A small target (a mine, a drum) is shot one round at a time, letting the sight settle after each kick.
+            shooting = enemyClose || (arrived && errand.ShootAt is not null && _frame % FramesBetweenAimedShots == 0);
+        }
+        _trigger = !_trigger && shooting;
+        input.SetMouseButton(EngineMouse.Left, _trigger);
+        if (aim is { } point) TurnToward(input, look, point - eye.Position);
+    }
+
+    // Holds W and returns the point to face: the next corner of the planned path to the place.
+    private Vector3 WalkToward(InputState input, Vector3 place, Vector3 at, Vector3 eye)
+    {
+        if (_frame - _plannedAt >= FramesBetweenPlans)
+        {
+            _plannedAt = _frame;
+            if (!_world.Navigation().CalculatePath(at, place, _path)) _path.Clear();
+        }
+        var next = place;
+        foreach (var corner in _path.Corners)
+        {
+            if (Flat(corner - at).Length() < 0.8f) continue;
+            next = corner;
+            break;
+        }
+        input.SetKey(Key.W, true);
+        return new Vector3(next.X, eye.Y, next.Z);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    // Whether a shot from the eye would reach the NPC rather than the scenery.
+    private bool InSight(Vector3 eye, AI enemy)
+    {
+        var aim = AimPoint(enemy);
+        return !_world.Physics().Linecast(eye, aim, out var hit, PhysicsLayers.PlayerShots) || hit.Collider.GetComponentInParent<AI>() == enemy;
+    }
+
+    private static void TurnToward(InputState input, MouseLook look, Vector3 aim)
+    {
         float yaw = MathF.Atan2(aim.X, aim.Z) * 180f / MathF.PI;
         float pitch = MathF.Atan2(aim.Y, new Vector2(aim.X, aim.Z).Length()) * 180f / MathF.PI;
         float referenceYaw = EulerAngles.FromQuaternion(look.referenceRotation).Y;

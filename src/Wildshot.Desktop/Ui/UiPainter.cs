@@ -9,12 +9,14 @@ namespace Wildshot.Desktop.Ui;
 
 /// <summary>
 /// Draws the interface model over the scene in the interface system's order: images (plain, partly filled,
-/// radial), labels aligned in their rectangles, buttons as rounded plates whose tint shows hover, pressed and
+/// radial, or showing a sprite, turned about their centre), labels aligned in their rectangles, buttons as rounded plates whose tint shows hover, pressed and
 /// disabled (pressed ones sink a little), text fields with a blinking caret while focused. Layout and scaling
 /// from the reference resolution come from the interface system; this only paints.
 /// </summary>
-internal sealed class UiPainter
+internal sealed class UiPainter : IDisposable
 {
+    private readonly SpriteTextures _sprites = new();
+
     private const float ButtonRoundness = 0.22f;
 
     // Labels with line breaks, split once per distinct text so a steady frame allocates nothing.
@@ -28,13 +30,30 @@ internal sealed class UiPainter
             switch (item.Graphic)
             {
                 case UiImage image:
-                    DrawImage(image, item);
+                    if (ui.Sprites.Find(image.Sprite) is { } sprite) DrawSprite(image, sprite, item);
+                    else DrawImage(image, item);
                     break;
                 case UiText text:
                     DrawText(text, item, font, realTime, _lineCache);
                     break;
             }
         }
+    }
+
+    public void Dispose() => _sprites.Dispose();
+
+    // The sprite's region stretched over the image's rectangle, turned about its centre.
+    private void DrawSprite(UiImage image, UiSprite sprite, in UiDrawItem item)
+    {
+        var color = image.Color * item.Tint;
+        if (color.A <= 0f) return;
+        var texture = _sprites.For(sprite);
+        var region = image.SpriteRegion;
+        var source = new Rectangle(region.X * sprite.Width, region.Y * sprite.Height, region.Width * sprite.Width, region.Height * sprite.Height);
+        var rect = item.Rect;
+        var centre = rect.Center;
+        var destination = new Rectangle(centre.X, centre.Y, rect.Width, rect.Height);
+        Raylib.DrawTexturePro(texture, source, destination, new Vector2(rect.Width * 0.5f, rect.Height * 0.5f), image.SpriteRotation, ColorBytes.From(color));
     }
 
     private static void DrawImage(UiImage image, in UiDrawItem item)

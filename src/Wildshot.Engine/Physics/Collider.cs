@@ -70,6 +70,9 @@ public abstract class Collider : Component
 
     internal List<RigidBodyShape> Shapes { get; } = new();
 
+    /// <summary>The ray index slots of our shapes, in the order of <see cref="Shapes"/>.</summary>
+    internal List<int> RaySlots { get; } = new();
+
     internal int SyncedVersion { get; set; }
 
     /// <summary>
@@ -80,6 +83,11 @@ public abstract class Collider : Component
 
     /// <summary>Our shapes are out of Jitter (our own body keeps the pose); only the ray index has them.</summary>
     internal bool OutOfSimulation { get; set; }
+
+    /// <summary>Out of the simulation, the pose our own body was last given, kept here so the sync compares it without reaching into Jitter.</summary>
+    internal Vector3 OutsidePosition { get; set; }
+
+    internal Quaternion OutsideRotation { get; set; }
 
     /// <summary>The moving-static stamp of the last move made outside the simulation.</summary>
     internal int LastMovedStamp { get; set; }

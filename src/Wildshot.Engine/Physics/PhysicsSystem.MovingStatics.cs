@@ -47,6 +47,14 @@ public sealed partial class PhysicsSystem
     private bool TryMoveOutsideSimulation(Collider c, Vector3 position, Quaternion rotation)
     {
         JBody body = c.OwnBody!;
+        if (c.OutOfSimulation)
+        {
+            // The usual case, a thousand times a step with a crowd: neither the Jitter body nor the shapes are read.
+            if (c.OutsidePosition == position && c.OutsideRotation == rotation) return true;
+            MoveOutside(c, body, position, rotation);
+            foreach (int slot in c.RaySlots) _rays.MovePrimitive(slot, position, rotation);
+            return true;
+        }
         if ((Vector3)body.Position == position && (Quaternion)body.Orientation == rotation) return true;
         if (!c.MovesAsStatic)
         {
@@ -54,16 +62,20 @@ public sealed partial class PhysicsSystem
             c.MovesAsStatic = true;
             _movingStatics++;
         }
-        if (!c.OutOfSimulation)
-        {
-            if (c.NeededStamp >= _movingStamp - MovingStaticKeepSteps || body.Contacts.Count > 0) return false;
-            TakeOutOfSimulation(c);
-        }
-        body.Data.Position = position;
-        body.Data.Orientation = rotation;
-        c.LastMovedStamp = _movingStamp;
+        if (c.NeededStamp >= _movingStamp - MovingStaticKeepSteps || body.Contacts.Count > 0) return false;
+        TakeOutOfSimulation(c);
+        MoveOutside(c, body, position, rotation);
         Moved(c);
         return true;
+    }
+
+    private void MoveOutside(Collider c, JBody body, Vector3 position, Quaternion rotation)
+    {
+        body.Data.Position = position;
+        body.Data.Orientation = rotation;
+        c.OutsidePosition = position;
+        c.OutsideRotation = rotation;
+        c.LastMovedStamp = _movingStamp;
     }
 
     // Triggers find what touches them through Jitter's tree, and the ray index knows the exact pose of primitives only.

@@ -199,7 +199,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
                 continue;
             }
             c.GetBodyPose(out Vector3 position, out Quaternion rotation);
-            c.SyncedVersion = c.Transform.Version;
+            c.SyncedVersion = version;
             if (TryMoveOutsideSimulation(c, position, rotation)) continue;
             if (Place(c.OwnBody, position, rotation)) Moved(c);
         }
@@ -361,7 +361,11 @@ public sealed partial class PhysicsSystem : IEngineSystem
             if (_shapeScratch.Count > 0) body.AddShapes(_shapeScratch, MassInertiaUpdateMode.Preserve);
             c.OwnBody = body;
         }
-        foreach (var shape in _shapeScratch) _rays.Add(shape);
+        foreach (var shape in _shapeScratch)
+        {
+            _rays.Add(shape);
+            c.RaySlots.Add(((IColliderShape)shape).RayItem);
+        }
     }
 
     private void Unbind(Collider c)
@@ -387,6 +391,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         c.Attached?.AttachedColliders.Remove(c);
         c.Attached = null;
         c.Shapes.Clear();
+        c.RaySlots.Clear();
     }
 
     private static Rigidbody? FindBodyAbove(Transform transform)

@@ -32,6 +32,9 @@ internal sealed class RayIndex
     private int[][] _cells = Array.Empty<int[]>();
     private int[] _cellCounts = Array.Empty<int>();
     private float _minX, _minZ, _cellSize = MinCellSize;
+    // Below and above everything filed in the cells (it only widens between rebuilds): a ray walks the cells only
+    // while it is between the two, so one that rises above the tallest prop stops there.
+    private float _lowestY = float.PositiveInfinity, _highestY = float.NegativeInfinity;
     private int _countX, _countZ;
     private bool _needsRebuild = true;
     private int _stamp;
@@ -61,6 +64,8 @@ internal sealed class RayIndex
         public Vector3 B, C;        // the triangle's other corners
         public Vector3 Size;        // box half extents | sphere radius in X | capsule (radius, half length)
         public Quaternion ToLocal;  // world to primitive space
+        public Vector3 Offset;      // a primitive's place and turn in its body's frame
+        public Quaternion LocalRotation;
         public int X0, Z0, X1, Z1;  // cells covered; X0 < 0 while in the overflow list
     }
 
@@ -85,6 +90,12 @@ internal sealed class RayIndex
             ColliderTriangle => ItemKind.Triangle,
             _ => ItemKind.Convex,
         };
+        if (shape is ColliderShape primitive)
+        {
+            item.Size = primitive.Dimensions;
+            item.Offset = primitive.Offset;
+            item.LocalRotation = primitive.LocalRotation;
+        }
         item.X0 = -1;
         indexed.RayItem = slot;
         _bounds[slot] = default;
@@ -110,9 +121,25 @@ internal sealed class RayIndex
     {
         int slot = ((IColliderShape)shape).RayItem;
         if (slot < 0) return;
+        Place(ref _items[slot], ref _bounds[slot]);
+        Refile(slot);
+    }
+
+    /// <summary>
+    /// A box, sphere or capsule whose body is known to be at this pose now (the static sync moves one without reading
+    /// its Jitter body or its shape): the same numbers as <see cref="Update"/>.
+    /// </summary>
+    public void MovePrimitive(int slot, Vector3 bodyPosition, Quaternion bodyRotation)
+    {
+        PlacePrimitive(ref _items[slot], ref _bounds[slot], bodyPosition, bodyRotation);
+        Refile(slot);
+    }
+
+    private void Refile(int slot)
+    {
         ref Item item = ref _items[slot];
-        Place(ref item, ref _bounds[slot]);
         CellRange(_bounds[slot], out int x0, out int z0, out int x1, out int z1);
+        if (x0 >= 0) Widen(_bounds[slot]);
         if (item.X0 == x0 && item.Z0 == z0 && item.X1 == x1 && item.Z1 == z1) return;
         Unlink(slot);
         Link(slot);
@@ -250,7 +277,8 @@ internal sealed class RayIndex
         // Walk the grid cells under the ray, near to far.
         float t0 = minDistance, t1 = MathF.Min(maxDistance, float.MaxValue);
         float maxX = _minX + _countX * _cellSize, maxZ = _minZ + _countZ * _cellSize;
-        if (!Slab(origin.X, direction.X, _minX, maxX, ref t0, ref t1) || !Slab(origin.Z, direction.Z, _minZ, maxZ, ref t0, ref t1)) return;
+        if (!Slab(origin.X, direction.X, _minX, maxX, ref t0, ref t1) || !Slab(origin.Z, direction.Z, _minZ, maxZ, ref t0, ref t1)
+            || !Slab(origin.Y, direction.Y, _lowestY, _highestY, ref t0, ref t1)) return;
         Vector3 entry = origin + direction * t0;
         int ix = Math.Clamp((int)((entry.X - _minX) / _cellSize), 0, _countX - 1);
         int iz = Math.Clamp((int)((entry.Z - _minZ) / _cellSize), 0, _countZ - 1);
@@ -478,14 +506,7 @@ internal sealed class RayIndex
         {
             case ColliderShape primitive:
                 var body = primitive.RigidBody ?? item.Owner!.OwnBody!; // out of the simulation, our own body keeps the pose
-                Quaternion bodyRotation = body.Orientation;
-                Quaternion toWorld = Quaternion.Normalize(bodyRotation * primitive.LocalRotation);
-                item.A = (Vector3)body.Position + Vector3.Transform(primitive.Offset, bodyRotation);
-                item.ToLocal = Quaternion.Conjugate(toWorld);
-                item.Size = primitive.Dimensions;
-                Vector3 half = HalfExtents(primitive.Kind, item.Size, toWorld) + new Vector3(BoxPadding);
-                bounds.Min = item.A - half;
-                bounds.Max = item.A + half;
+                PlacePrimitive(ref item, ref bounds, body.Position, body.Orientation);
                 return;
             case ColliderTriangle triangle:
                 triangle.GetWorldVertices(out JVector a, out JVector b, out JVector c);
@@ -499,17 +520,27 @@ internal sealed class RayIndex
         bounds.Max = box.Max;
     }
 
+    private static void PlacePrimitive(ref Item item, ref ItemBounds bounds, Vector3 bodyPosition, Quaternion bodyRotation)
+    {
+        Quaternion toWorld = Quaternion.Normalize(bodyRotation * item.LocalRotation);
+        item.A = bodyPosition + Vector3.Transform(item.Offset, bodyRotation);
+        item.ToLocal = Quaternion.Conjugate(toWorld);
+        Vector3 half = HalfExtents(item.Kind, item.Size, toWorld) + new Vector3(BoxPadding);
+        bounds.Min = item.A - half;
+        bounds.Max = item.A + half;
+    }
+
     // A primitive's world box straight from its own numbers (the items move every step with their NPCs, so this
     // skips Jitter's general route); the padding keeps a grazing ray from being refused by rounding.
     private const float BoxPadding = 1e-4f;
 
-    private static Vector3 HalfExtents(PrimitiveKind kind, Vector3 size, Quaternion toWorld)
+    private static Vector3 HalfExtents(ItemKind kind, Vector3 size, Quaternion toWorld)
     {
         switch (kind)
         {
-            case PrimitiveKind.Sphere:
+            case ItemKind.Sphere:
                 return new Vector3(size.X);
-            case PrimitiveKind.Capsule:
+            case ItemKind.Capsule:
                 return Vector3.Abs(Vector3.Transform(new Vector3(0f, size.Y, 0f), toWorld)) + new Vector3(size.X);
             default:
                 var m = Matrix4x4.CreateFromQuaternion(toWorld); // rows are the box's axes in world space
@@ -541,6 +572,7 @@ internal sealed class RayIndex
             if (_overflow.Count > 16 + _itemCount / 16) _needsRebuild = true;
             return;
         }
+        Widen(_bounds[slot]);
         for (int x = item.X0; x <= item.X1; x++)
         {
             for (int z = item.Z0; z <= item.Z1; z++)
@@ -551,6 +583,12 @@ internal sealed class RayIndex
                 items[_cellCounts[cell]++] = slot;
             }
         }
+    }
+
+    private void Widen(in ItemBounds bounds)
+    {
+        if (bounds.Min.Y < _lowestY) _lowestY = bounds.Min.Y;
+        if (bounds.Max.Y > _highestY) _highestY = bounds.Max.Y;
     }
 
     private void Unlink(int slot)
@@ -613,6 +651,8 @@ internal sealed class RayIndex
         _cells = new int[_countX * _countZ][];
         for (int i = 0; i < _cells.Length; i++) _cells[i] = Array.Empty<int>();
         _cellCounts = new int[_cells.Length];
+        _lowestY = float.PositiveInfinity;
+        _highestY = float.NegativeInfinity;
         for (int i = 0; i < _itemCount; i++)
             if (_items[i].Owner is not null) Link(i);
         _needsRebuild = false; // what overflows now (items too big for the grid) stays in the list

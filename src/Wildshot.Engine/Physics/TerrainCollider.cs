@@ -16,6 +16,9 @@ namespace Wildshot.Engine.Physics;
 /// Jitter's tree, and only the cells they need are there: around a character controller as it moves, and under a
 /// sphere cast or overlap query while it runs. Cells nobody needed for a while leave again, so a big terrain costs
 /// the simulation only where things happen. Triggers do not report the terrain.</para>
+/// <para>Those triangles (with their neighbours, for Jitter's edge filter) are made on a worker thread once the
+/// collider takes part in the physics, while the rest of the level is being built; the first cell that comes in
+/// waits for them if they are not ready yet. A terrain that never becomes active never makes them.</para>
 /// </summary>
 public sealed class TerrainCollider : Collider
 {
@@ -23,7 +26,7 @@ public sealed class TerrainCollider : Collider
     private readonly List<int> _presentCells = new();
     private readonly List<RigidBodyShape> _batch = new();
     private HeightField? _field;
-    private TriangleMesh? _mesh;
+    private Lazy<TriangleMesh>? _mesh;
     private Vector3 _origin;
     private ColliderTriangle?[] _cellTriangles = Array.Empty<ColliderTriangle?>();
     private int[] _cellLastNeeded = Array.Empty<int>();
@@ -69,11 +72,17 @@ public sealed class TerrainCollider : Collider
             Log.Error($"TerrainCollider on '{Name}': {problem}; heights not changed");
             return;
         }
-        _field = new HeightField(heights, cellSize);
-        (Vector3[] vertices, int[] indices) = _field.BuildMesh();
-        _mesh = TriangleMesh.Create<Vector3>(vertices, indices, ignoreDegenerated: false);
+        var field = new HeightField(heights, cellSize);
+        _field = field;
+        _mesh = new Lazy<TriangleMesh>(() => Triangles(field), LazyThreadSafetyMode.ExecutionAndPublication);
         _origin = origin;
         ShapeChanged();
+    }
+
+    private static TriangleMesh Triangles(HeightField field)
+    {
+        (Vector3[] vertices, int[] indices) = field.BuildMesh();
+        return TriangleMesh.Create<Vector3>(vertices, indices, ignoreDegenerated: false);
     }
 
     private static string? Validate(float[,]? heights, float cellSize, Vector3 origin)
@@ -135,6 +144,7 @@ public sealed class TerrainCollider : Collider
         _cellTriangles = new ColliderTriangle?[cells * 2];
         _cellLastNeeded = new int[cells];
         _presentCells.Clear();
+        if (_mesh is { IsValueCreated: false } mesh) ThreadPool.UnsafeQueueUserWorkItem(static m => _ = m.Value, mesh, preferLocal: false);
     }
 
     /// <summary>Puts the cells under a world box into the simulation and marks them needed at <paramref name="stamp"/>.</summary>
@@ -157,8 +167,9 @@ public sealed class TerrainCollider : Collider
                 int cell = x * cellsZ + z;
                 if (_cellLastNeeded[cell] == 0)
                 {
-                    _batch.Add(_cellTriangles[2 * cell] = new ColliderTriangle(this, _mesh, 2 * cell));
-                    _batch.Add(_cellTriangles[2 * cell + 1] = new ColliderTriangle(this, _mesh, 2 * cell + 1));
+                    var mesh = _mesh.Value;
+                    _batch.Add(_cellTriangles[2 * cell] = new ColliderTriangle(this, mesh, 2 * cell));
+                    _batch.Add(_cellTriangles[2 * cell + 1] = new ColliderTriangle(this, mesh, 2 * cell + 1));
                     _presentCells.Add(cell);
                 }
                 _cellLastNeeded[cell] = stamp;

@@ -14,15 +14,21 @@ public enum UiFillMethod
 }
 
 /// <summary>
-/// A coloured rectangle, optionally showing a named sprite that the renderer looks up, and optionally only
-/// partly filled (health bars, progress, cooldowns).
+/// A coloured rectangle, optionally showing a named sprite (one of <see cref="UiSystem.Sprites"/>), and optionally
+/// only partly filled (health bars, progress, cooldowns).
 /// </summary>
 public sealed class UiImage : UiGraphic
 {
     private float _fillAmount = 1f;
 
-    /// <summary>The picture the renderer draws tinted by the colour; null draws the plain colour.</summary>
+    /// <summary>The picture the renderer draws tinted by the colour; null, or a name no sprite has, draws the plain colour.</summary>
     public string? Sprite { get; set; }
+
+    /// <summary>The part of the sprite shown, in fractions of its size ((0, 0) top left); the whole sprite by default.</summary>
+    public UiRectangle SpriteRegion { get; set; } = new(0f, 0f, 1f, 1f);
+
+    /// <summary>Degrees a sprite is turned clockwise on screen about the image's centre (the layout is not turned).</summary>
+    public float SpriteRotation { get; set; }
 
     public UiFillMethod FillMethod { get; set; } = UiFillMethod.Horizontal;
 

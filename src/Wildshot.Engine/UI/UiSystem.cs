@@ -31,6 +31,9 @@ public sealed class UiSystem : IEngineSystem, IButtonPresser
         _drawPass = new UiDrawPass(this);
     }
 
+    /// <summary>The pictures images can show by name.</summary>
+    public UiSpriteSet Sprites { get; } = new();
+
     /// <summary>The window size used for the automatic pointer reading; the pointer calls update it.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280f, 720f);
 

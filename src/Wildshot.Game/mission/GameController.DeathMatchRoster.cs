@@ -55,13 +55,16 @@ public partial class GameController
         }
         // Every red death brings a replacement, so a live red soldier exists; a bounded number of draws keeps a
         // roster without one from hanging the frame.
-        for (int attempt = 0; attempt < 64 && ActiveEnemies.Count > 0; attempt++)
-        {
-            var pick = AiOf(ActiveEnemies[Random.Range(0, ActiveEnemies.Count)]);
-            if (pick is null || !IsAlive(pick)) continue;
-            Pair(me, enemy, pick, hunt: true);
-            return;
-        }
+        if (RandomLive(ActiveEnemies) is { } pick) Pair(me, enemy, pick, hunt: true);
+    }
+
+    // A uniformly drawn live member of a roster, taken or not; a bounded number of draws, so a roster of the dead and
+    // the destroyed gives none instead of drawing for ever.
+    private AI? RandomLive(List<GameObject?> roster)
+    {
+        for (int attempt = 0; attempt < 64 && roster.Count > 0; attempt++)
+            if (AiOf(roster[Random.Range(0, roster.Count)]) is { } pick && IsAlive(pick)) return pick;
+        return null;
     }
 
     private void PairRed(AI me, GameObject enemy)
@@ -73,6 +76,12 @@ public partial class GameController
             if (Random.Range(0, 4) >= 2) me.TargetToKill = null;
         }
         if (me.TargetToKill.Exists() || !MyPlayer.Exists()) return;
+        // A fallen player waiting to come back is nobody to fight: any live blue soldier is, taken or not.
+        if (Vitals is { IsDead: true })
+        {
+            if (RandomLive(ActiveAllies) is { } ally) Pair(me, enemy, ally, hunt: false);
+            return;
+        }
         me.IsThisAssignedToOther = false;
         me.TargetToKill = MyPlayer;
         me.OtherTargetID = PlayerOpponentId;

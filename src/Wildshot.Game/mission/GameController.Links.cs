@@ -3,6 +3,7 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
+using Wildshot.Game.Objectives;
 using Wildshot.Game.Presentation;
 using Wildshot.Game.Spawning;
 using Wildshot.Kit;
@@ -12,7 +13,7 @@ using Wildshot.Kit.Props;
 namespace Wildshot.Game.Mission;
 
 // The mission's links with the floors below it: it serves the NPCs and the spawners as the world's mission, and it
-// hears the package's events — NPC deaths (counted by mode, hunters topped up, team-deathmatch replacements) and the
+// serves the level's mission objects as their host, and it hears the package's events — NPC deaths (counted by mode, hunters topped up, team-deathmatch replacements) and the
 // gun pickup the player stands at.
 public partial class GameController
 {
@@ -20,6 +21,7 @@ public partial class GameController
     {
         World.Service<INpcMission>().Provide(this);
         World.Service<ISpawnHost>().Provide(this);
+        World.Service<IObjectiveHost>().Provide(this);
         World.Service<IMissionStage>().Provide(this);
         var events = World.KitEvents();
         events.NpcKilled += OnNpcKilled;
@@ -31,6 +33,7 @@ public partial class GameController
     {
         World.Service<INpcMission>().Withdraw(this);
         World.Service<ISpawnHost>().Withdraw(this);
+        World.Service<IObjectiveHost>().Withdraw(this);
         World.Service<IMissionStage>().Withdraw(this);
         var events = World.KitEvents();
         events.NpcKilled -= OnNpcKilled;
@@ -58,11 +61,8 @@ public partial class GameController
         bool blue = npc.factionNum == 1;
         Log.Info(blue ? "Allie instantiated" : "Enemy instantiated");
         var template = blue ? AllieSoldier : EnemySoldier;
-        var spawnGroup = DeathMatchSpawnPositions.Transform;
-        Transform? side = spawnGroup.ChildCount > (blue ? 1 : 0) ? spawnGroup.GetChild(blue ? 1 : 0) : null;
-        if (template is not null && side is not null && side.ChildCount > 0)
+        if (template is not null && RandomSpawnPoint(blue ? BlueSpawnSide : RedSpawnSide) is { } point)
         {
-            var point = side.GetChild(Random.Range(0, side.ChildCount));
             var copy = World.Instantiate(template, point.Position, Quaternion.Identity);
             copy.SetActive(true);
         }
@@ -125,5 +125,29 @@ public partial class GameController
     {
         IsThereWaveSystem = true;
         wavesManager = waves;
+    }
+
+    int IObjectiveHost.CurrentLevel => currentLevel;
+
+    GameObject? IObjectiveHost.Player => MyPlayer;
+
+    GameObject? IObjectiveHost.PlayerRig => MyPlayerParent;
+
+    GameObject? IObjectiveHost.HudPanel => HUDPanel;
+
+    GameObject? IObjectiveHost.BriefingPanel => MissionPanel;
+
+    GameObject? IObjectiveHost.WaitingProgressSlider => WaitingProgressSlider;
+
+    GameObject? IObjectiveHost.MissionLastObjectiveTxt => MissionLastObjectiveTxt;
+
+    GameObject? IObjectiveHost.CrateOpenBtn => CrateOpenBtn;
+
+    GameObject? IObjectiveHost.CrateBoxBtnsContainer => CrateBoxBtnsContainer;
+
+    GameObject? IObjectiveHost.CurrentCrateBox
+    {
+        get => CurrentCrateBox;
+        set => CurrentCrateBox = value;
     }
 }

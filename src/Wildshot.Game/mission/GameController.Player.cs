@@ -1,5 +1,6 @@
 using Wildshot.Engine.Core;
 using System.Numerics;
+using Wildshot.Game.Modes;
 using Wildshot.Game.Weapons;
 using Wildshot.Kit.Player;
 
@@ -34,19 +35,24 @@ public partial class GameController
     // The active weapon is the first active weapon of the scene.
     private void AddAmmoToActiveWeapon(int bullets) => World.FindObjectOfType<WeaponBehavior>()?.ammo += bullets;
 
-    // Each gun's reserve as the mission began: a restock brings a gun back up to it.
-    private readonly Dictionary<WeaponBehavior, int> _startingReserves = new();
+    // Each gun's load (magazine and reserve) as the mission began: a restock brings a gun back up to it.
+    private readonly Dictionary<WeaponBehavior, (int Magazine, int Reserve)> _startingLoads = new();
 
-    private void RememberStartingReserves()
+    private void RememberStartingLoads()
     {
         if (MyPlayer is null) return;
-        foreach (var weapon in MyPlayer.GetComponentsInChildren<WeaponBehavior>(true)) _startingReserves[weapon] = weapon.ammo;
+        foreach (var weapon in MyPlayer.GetComponentsInChildren<WeaponBehavior>(true)) _startingLoads[weapon] = (weapon.bulletsLeft, weapon.ammo);
     }
 
+    // Every gun the player carries gets back at least the load it began the mission with.
     private void RestockCarriedWeapons()
     {
-        foreach (var (weapon, reserve) in _startingReserves)
-            if (weapon.Exists() && weapon.haveWeapon && weapon.ammo < reserve) weapon.ammo = reserve;
+        foreach (var (weapon, load) in _startingLoads)
+        {
+            if (!weapon.Exists() || !weapon.haveWeapon) continue;
+            weapon.bulletsLeft = Math.Max(weapon.bulletsLeft, load.Magazine);
+            weapon.ammo = Math.Max(weapon.ammo, load.Reserve);
+        }
     }
 
     private void ExchangeGun() => pickupItem?.ExchangeGun();
@@ -54,22 +60,38 @@ public partial class GameController
     private void SetWeaponDropOnDeath(bool drops) =>
         MyPlayer?.GetComponentInChildren<WeaponInventory>(true)?.dropsOnDeath = drops;
 
-    // The player's vitals report the death 2 s of game time after it; where the mode says so it is a defeat.
+    // The player's vitals report the death at once (where teams score, a point for red) and again 2 s of game time
+    // later: a defeat where the mode says so, otherwise the respawn.
     private void ListenForPlayerDeath()
     {
-        if (Vitals is { } vitals) vitals.Died += OnPlayerDied;
+        if (Vitals is not { } vitals) return;
+        vitals.Killed += OnPlayerKilled;
+        vitals.Died += OnPlayerDied;
+    }
+
+    private void OnPlayerKilled()
+    {
+        if (Rules.Kills == KillRule.TeamPoints) ScorePlayerDeath();
     }
 
     private void OnPlayerDied()
     {
-        if (!Rules.DefeatOnDeath) return;
+        if (!Rules.DefeatOnDeath)
+        {
+            RespawnPlayer();
+            return;
+        }
         FailReason = KilledText(Vitals?.LastAttacker);
         GameFail();
     }
 
     protected override void OnDestroy()
     {
-        if (Vitals is { } vitals) vitals.Died -= OnPlayerDied;
+        if (Vitals is { } vitals)
+        {
+            vitals.Killed -= OnPlayerKilled;
+            vitals.Died -= OnPlayerDied;
+        }
         Disconnect();
     }
 }

@@ -18,6 +18,9 @@ public partial class GameController
 
     private int _activationRequests;
 
+    /// <summary>The level object of the chain level being played; null outside the chains.</summary>
+    public GameObject? ShownLevel { get; private set; }
+
     protected override void Start()
     {
         Hide(DirectionArrow);
@@ -35,7 +38,7 @@ public partial class GameController
 
         ApplyAutoFire(Storage.GetInt(PrefKeys.AutoFire) == 0);
         ListenForPlayerDeath();
-        RememberStartingReserves();
+        RememberStartingLoads();
         SetWeaponDropOnDeath(rules.GunsDrop);
 
         // The team deathmatch starts at once; every other mission waits, frozen, for Begin.
@@ -107,6 +110,7 @@ public partial class GameController
                 playerPosforParachute = spawn.GameObject;
                 Show(MyPlayerParent);
                 Show(chain.Levels[i]);
+                ShownLevel = chain.Levels[i];
                 if (facesSpawn)
                 {
                     Hide(CurrentWaveTxt?.GameObject);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Wildshot.Engine.Sequences;
 using Wildshot.Game.Modes;
+using Wildshot.Game.Objectives;
 using Wildshot.Game.Platform;
 using Wildshot.Game.Progress;
 
@@ -37,6 +38,7 @@ public partial class GameController
                 current = currentLevel;
                 int target = ChainAt(rules.Chain).KillTargets[current - 1];
                 CountText?.Text = Decimal(target - x);
+                if (!KillsDecideVictory) break;
                 if (rules.Kills == KillRule.LevelTarget && x == target) StartCoroutine(WaitForWinPanel(WinDelay));
                 // One delayed check per kill: a further kill within the delay makes the earlier check miss.
                 if (rules.Kills == KillRule.CheckedLevelTarget) Invoke(nameof(CheckingStoryModeCompleteConditions), StoryCheckDelay);
@@ -48,6 +50,12 @@ public partial class GameController
 
         if (IsThereWaveSystem) wavesManager?.CheckingWavesStatus();
     }
+
+    /// <summary>
+    /// False while a level is played whose victory comes from its mission objects (a bomb, a goal zone, a countdown,
+    /// a security camera): its kills are counted but win nothing.
+    /// </summary>
+    public bool KillsDecideVictory => ShownLevel?.GetComponent<LevelObjective>() is null;
 
     /// <summary>The delayed check of a chain whose kills are checked (story): victory when the kill count equals the level's target.</summary>
     public void CheckingStoryModeCompleteConditions()

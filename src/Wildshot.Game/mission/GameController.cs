@@ -4,6 +4,7 @@ using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
+using Wildshot.Game.Objectives;
 using Wildshot.Game.Platform;
 using Wildshot.Game.Presentation;
 using Wildshot.Game.Progress;
@@ -19,7 +20,7 @@ namespace Wildshot.Game.Mission;
 /// victory and defeat, answers the in-mission buttons, keeps the hunters topped up and creates NPCs from its
 /// templates. Its fields are wired by the scene; the scene owns every object they point at.
 /// </summary>
-public partial class GameController : Component, INpcMission, ISpawnHost, IMissionStage
+public partial class GameController : Component, INpcMission, ISpawnHost, IObjectiveHost, IMissionStage
 {
     /// <summary>The controller of the current gameplay scene; set at creation and again at set-up.</summary>
     public static GameController? instance;

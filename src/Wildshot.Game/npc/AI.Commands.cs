@@ -69,6 +69,7 @@ public partial class AI
         vocalFx.SpatialBlend = 1f;
         vocalFx.Volume = volume;
         vocalFx.PlayOneShot(clip);
+        if (spokenLines.TryGetValue(clip, out var line)) World.Subtitles().Say(line, clip);
     }
 
     private AudioClip PickClip(List<AudioClip> clips) => clips[Random.Range(0, clips.Count)];

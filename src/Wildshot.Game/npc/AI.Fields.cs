@@ -212,6 +212,9 @@ public partial class AI : Component
     /// <summary>Taunts during an engagement.</summary>
     public List<AudioClip> tauntSnds = new();
 
+    /// <summary>What the voice says in the clips that are words (a soldier's radio calls), for the subtitles.</summary>
+    public Dictionary<AudioClip, SpokenLine> spokenLines = new();
+
     /// <summary>Stop the voice at each shot.</summary>
     public bool cancelAttackTaunt;
 

@@ -38,7 +38,11 @@ public partial class AI
 
             if (attackTime < Time.Time)
             {
-                if (!followPlayer || orderedMove)
+                if (_teamDeathMatch && TargetToKill.Exists())
+                {
+                    AdvanceOnOpponent();
+                }
+                else if (!followPlayer || orderedMove)
                 {
                     if (Vector3.Distance(Transform.Position, startPosition) > pickNextDestDist)
                     {
@@ -274,6 +278,15 @@ public partial class AI
             speedAmt = walkSpeed;
         }
         TravelToPoint(playerPosition);
+    }
+
+    // A soldier with an opponent and nothing in sight runs towards it over the navigation mesh, so the two sides meet
+    // instead of waiting at their ends of the arena.
+    private void AdvanceOnOpponent()
+    {
+        speedAmt = runSpeed;
+        InitializeAnim();
+        TravelToPoint(TargetToKill!.Transform.Position);
     }
 
     private void GuardFromHere(Vector3 position)

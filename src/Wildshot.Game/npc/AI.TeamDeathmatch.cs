@@ -10,12 +10,22 @@ public partial class AI
     /// <summary>Seconds after the first frame before a soldier first asks for an opponent.</summary>
     public const float FirstOpponentRequestDelay = 0.75f;
 
-    /// <summary>The team-deathmatch frame step: a soldier without an opponent asks for one and heads for it.</summary>
+    /// <summary>Seconds a soldier whose request found no opponent waits before it asks again.</summary>
+    public const float OpponentRetrySeconds = 0.5f;
+
+    private float _nextOpponentRequest;
+
+    /// <summary>
+    /// The team-deathmatch frame step: a soldier without an opponent asks for one and heads for it. A request that
+    /// finds none (no live soldier on the other side) is repeated every <see cref="OpponentRetrySeconds"/>, not every
+    /// frame, so an empty side does not flood the log with requests.
+    /// </summary>
     protected override void Update()
     {
-        if (!_teamDeathMatch || TargetToKill.Exists()) return;
+        if (!_teamDeathMatch || TargetToKill.Exists() || Time.Time < _nextOpponentRequest) return;
         GetTargetForDeathMatch();
         if (TargetToKill.Exists() && agent.Exists()) agent.SetDestination(TargetToKill.Transform.Position);
+        else _nextOpponentRequest = Time.Time + OpponentRetrySeconds;
     }
 
     /// <summary>Asks the mission controller for an opponent; soldiers of the player's side never hunt the player.</summary>

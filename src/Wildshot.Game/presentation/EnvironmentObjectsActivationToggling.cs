@@ -10,8 +10,8 @@ namespace Wildshot.Game.Presentation;
 /// each object that is off and waiting a frame after each; when the walk is done the start buttons come back.
 /// </summary>
 /// <remarks>
-/// The wait is one frame, counted in frames rather than game time: the briefing it runs behind freezes the game
-/// (time scale 0), and a wait in game time would never end there.
+/// The wait is one frame, counted in frames rather than game time, so the walk also ends while the game stands frozen
+/// (time scale 0), where a wait in game time would never end.
 /// </remarks>
 public sealed class EnvironmentObjectsActivationToggling : Component
 {

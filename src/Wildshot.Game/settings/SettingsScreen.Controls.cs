@@ -36,6 +36,12 @@ public sealed partial class SettingsScreen
     // Esc ends a wait; the Back button's press by the same Esc in the same frame must not also close the screen.
     private int _captureEndedFrame = -1;
 
+    /// <summary>
+    /// True while the table waits for a new binding and in the frame the wait ended: the keys and buttons of that
+    /// frame are the binding's, so the screen's own keys (Esc, B, Start going back) must leave them alone.
+    /// </summary>
+    public bool TakesKeys => Capture is not null || _captureEndedFrame == Time.FrameCount;
+
     public int PageCount => ControlLines.Count == 0 ? 1 : (Controls.All.Count + ControlLines.Count - 1) / ControlLines.Count;
 
     public int Page => _page;
@@ -74,6 +80,7 @@ public sealed partial class SettingsScreen
             return;
         }
         Capture = null;
+        _captureEndedFrame = Time.FrameCount;
         if (source.Kind == InputSourceKind.MouseButton) _capturedMouse = (MouseButton)source.Code;
         Settings.Change(s => s with { Bindings = s.Bindings.With(capture.Control.Name, capture.Gamepad, source) });
         var clashes = Settings.Bindings.ConflictsOf(capture.Control.Name, capture.Gamepad);

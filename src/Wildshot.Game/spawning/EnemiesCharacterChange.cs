@@ -10,7 +10,8 @@ namespace Wildshot.Game.Spawning;
 /// <summary>
 /// On a soldier NPC: shows one of its character models and wires that model's animation root, dropped gun and
 /// muzzle flash into the NPC. In team deathmatch the faction decides (element 0 red, element 1 blue); otherwise
-/// the model is picked at random. Runs when the NPC is created, before the NPC's own set-up.
+/// the model is picked at random. A parachute soldier's descent (<see cref="EnemyParachuteHandler"/>) is switched on.
+/// Runs when the NPC is created, before the NPC's own set-up.
 /// </summary>
 public sealed class EnemiesCharacterChange : Component
 {
@@ -41,6 +42,7 @@ public sealed class EnemiesCharacterChange : Component
             if (i == ChooseCharacter) Wear(i, ai);
             else Characters[i].SetActive(false);
         }
+        if (IsParachuteEnemy && GetComponent<EnemyParachuteHandler>() is { } parachute) parachute.Enabled = true;
     }
 
     private void Wear(int index, AI? ai)

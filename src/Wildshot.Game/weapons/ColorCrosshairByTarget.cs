@@ -75,7 +75,8 @@ public sealed class ColorCrosshairByTarget : Component
         if (npc is not null && !IsAlive(npc)) npc = null;
         TargetUnderCrosshair = npc;
 
-        player.crosshairColor = ColourFor(npc?.factionNum ?? 0);
+        player.crosshairFaction = npc?.factionNum ?? 0;
+        player.crosshairColor = ColourFor(player.crosshairFaction);
 
         if (isAutoFireOn && npc is not null && npc.factionNum > 1 && weapon is not null)
             weapon.Fire();

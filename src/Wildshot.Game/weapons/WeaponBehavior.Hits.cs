@@ -99,6 +99,7 @@ public sealed partial class WeaponBehavior
         if (target.GetComponent<Breakable>() is { } breakable) breakable.ApplyDamage(damageAmt);
         else if (target.GetComponent<Explosive>() is { } explosive) explosive.ApplyDamage(damageAmt);
         else if (target.GetComponent<Mine>() is { } mine) mine.ApplyDamage(damageAmt);
+        else if (target.GetComponent<DamageRelay>() is { } relay) relay.ApplyDamage(damageAmt);
         else return;
         PlayerVitalsComponent?.UpdateHitTime();
     }

@@ -66,6 +66,8 @@ public static class Explosion
                 explosive.ApplyDamage(amount);
             else if (target.GetComponent<Mine>() is { } mine && damaged.Add(mine))
                 mine.ApplyDamage(amount);
+            else if (target.GetComponent<DamageRelay>() is { } relay && damaged.Add(relay))
+                relay.ApplyDamage(amount);
 
             if (collider.AttachedRigidbody is { } body && damaged.Add(body))
                 body.AddExplosionForce(force, centre, radius, 0.5f, ForceMode.Impulse);

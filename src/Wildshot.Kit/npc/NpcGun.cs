@@ -26,8 +26,14 @@ public sealed class NpcGun : Component
     /// <summary>Damage of one hit.</summary>
     public float damage = 10f;
 
-    /// <summary>Spread of a shot: the largest sideways error per metre of aim.</summary>
+    /// <summary>
+    /// Spread of a shot: at 1 the largest sideways error is <see cref="SpreadPerInaccuracy"/> metres per metre of aim
+    /// (a soldier's 0.1 to 0.2 scatters its shots within half a metre at 25 m).
+    /// </summary>
     public float inaccuracy = 0.2f;
+
+    /// <summary>Sideways error per metre of aim at an inaccuracy of 1.</summary>
+    public const float SpreadPerInaccuracy = 0.1f;
 
     /// <summary>One shot in this many is a wild one with <see cref="WildShotSpread"/> times the spread; 0 never.</summary>
     public int randomShots = 6;
@@ -58,6 +64,14 @@ public sealed class NpcGun : Component
 
     /// <summary>Seconds the muzzle flash stays on.</summary>
     public float muzzleFlashTime = 0.05f;
+
+    /// <summary>The streak each shot of a gun draws from the muzzle to where it strikes (melee weapons draw none).</summary>
+    public Color tracerColor = new(1f, 0.82f, 0.45f, 0.85f);
+
+    public float tracerWidth = 1.2f;
+
+    /// <summary>Seconds a shot's streak stays.</summary>
+    public float tracerLifetime = 0.07f;
 
     /// <summary>Sound of each shot or attack.</summary>
     public AudioClip? fireSnd;
@@ -153,10 +167,18 @@ public sealed class NpcGun : Component
         if (aim.LengthSquared() < 1e-8f) return;
         aim = Vector3.Normalize(aim);
         bool wild = randomShots > 0 && _shotsFired % randomShots == 0;
-        Vector3 direction = Vector3.Normalize(aim + Random.InsideUnitSphere * (inaccuracy * (wild ? WildShotSpread : 1f)));
+        Vector3 direction = Vector3.Normalize(aim + Random.InsideUnitSphere * (inaccuracy * SpreadPerInaccuracy * (wild ? WildShotSpread : 1f)));
 
-        if (!NearestHitNotOwn(origin, direction, out RaycastHit hit)) return;
-        ApplyHit(hit, direction, origin);
+        bool struck = NearestHitNotOwn(origin, direction, out RaycastHit hit);
+        if (!melee) DrawTracer(struck ? hit.Point : origin + direction * range);
+        if (struck) ApplyHit(hit, direction, origin);
+    }
+
+    // From the muzzle, where the flash shows (else from the eye), to the point struck or the end of the gun's reach.
+    private void DrawTracer(Vector3 end)
+    {
+        Vector3 start = muzzleFlash.Exists() ? muzzleFlash.Transform.Position : Transform.Position + _ai!.upVec * _ai.eyeHeight;
+        World.Rendering().AddTracer(start, end, tracerColor, tracerWidth, tracerLifetime);
     }
 
     // The nearest hit that is not one of this NPC's own colliders (the ray starts inside its hit zones).

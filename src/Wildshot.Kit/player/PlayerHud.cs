@@ -8,8 +8,9 @@ namespace Wildshot.Kit.Player;
 
 /// <summary>
 /// The player's head-up display: the crosshair in the colour of what it is over (its gap opening with the
-/// spread), a hit marker after a hit, the magazine and reserve, the fire mode, the health bar and number, a red
-/// flash when hurt, and the scope's mask when aiming a sniper rifle (with the gun's model hidden behind it).
+/// spread) with a mark of that NPC's side in its middle (a diamond over a foe, a ring over a friend, so the two are
+/// told apart by shape and not by colour alone), a hit marker after a hit, the magazine and reserve, the fire mode,
+/// the health bar and number, and the scope's view when aiming a sniper rifle (with the gun's model hidden behind it).
 /// </summary>
 public sealed class PlayerHud : Component
 {
@@ -25,15 +26,17 @@ public sealed class PlayerHud : Component
     public UiText? reloadText;
     public UiImage? healthFill;
     public UiText? healthText;
-    public UiImage? damageFlash;
     public GameObject? scopeMask;
+
+    /// <summary>The crosshair's middle mark over a foe and over a friend (tinted with the crosshair's colour).</summary>
+    public UiImage? foeMark;
+    public UiImage? friendMark;
 
     /// <summary>Names shown for each weapon number.</summary>
     public Dictionary<int, string> weaponNames = new();
 
-    /// <summary>Seconds the hit marker stays after a hit; the hurt flash fades over <see cref="damageFlashTime"/>.</summary>
+    /// <summary>Seconds the hit marker stays after a hit.</summary>
     public float hitMarkerTime = 0.25f;
-    public float damageFlashTime = 0.6f;
 
     /// <summary>Field of view at or below which aiming shows the scope mask.</summary>
     public float scopeFov = 30f;
@@ -59,13 +62,6 @@ public sealed class PlayerHud : Component
         UpdateAmmo(weapon);
         UpdateHealth();
         if (hitMarker is not null) hitMarker.Enabled = Time.Time - vitals.lastHitTime < hitMarkerTime;
-        if (damageFlash is not null)
-        {
-            float since = Time.Time - vitals.lastDamageTime;
-            float alpha = vitals.IsDead ? 0.45f : since < damageFlashTime ? 0.35f * (1f - since / damageFlashTime) : 0f;
-            damageFlash.Color = damageFlash.Color with { A = alpha };
-            damageFlash.Enabled = alpha > 0f;
-        }
         bool scoped = vitals.zoomed && weapon is { zoomIsBlock: false } && weapon.zoomFOV <= scopeFov;
         scopeMask?.SetActive(scoped);
         HideModelUnderScope(scoped ? weapon : null);
@@ -117,6 +113,16 @@ public sealed class PlayerHud : Component
             PlaceCrosshairPart(bar, _barRects[i], show, offset);
             if (i < crosshairOutlines.Count) PlaceCrosshairPart(crosshairOutlines[i], _outlineRects[i], show, offset);
         }
+        int faction = vitals.crosshairFaction;
+        ShowMark(foeMark, show && faction > 0 && faction != Npc.Factions.PlayerSide);
+        ShowMark(friendMark, show && faction == Npc.Factions.PlayerSide);
+    }
+
+    private void ShowMark(UiImage? mark, bool shown)
+    {
+        if (mark is null) return;
+        mark.Enabled = shown;
+        if (shown) mark.Color = vitals!.crosshairColor;
     }
 
     private static UiRect?[] RectsOf(List<UiImage> parts) => parts.Select(part => part.GameObject.GetComponent<UiRect>()).ToArray();

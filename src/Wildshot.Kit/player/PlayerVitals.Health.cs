@@ -63,6 +63,12 @@ public sealed partial class PlayerVitals
     public Transform? LastAttacker { get; private set; }
 
     /// <summary>
+    /// Raised after every wound a living player takes, with where it came from: the attacker's position at the time
+    /// of the hit, or null when the source is unknown. The head-up display shows the direction from it.
+    /// </summary>
+    public event Action<Vector3?>? Hurt;
+
+    /// <summary>
     /// Damage from an NPC or an explosion. A living player loses the amount (less while blocking it with a
     /// melee weapon); reaching zero runs the death steps once. A dead player ignores damage.
     /// </summary>
@@ -80,6 +86,7 @@ public sealed partial class PlayerVitals
         hitPoints -= damage;
         lastDamageTime = Time.Time;
         LastAttacker = attacker;
+        Hurt?.Invoke(attacker is not null && attacker.GameObject.Exists() ? attacker.Position : null);
         if (hitPoints <= 0f)
         {
             hitPoints = 0f;

@@ -48,6 +48,12 @@ public sealed partial class PlayerVitals : Component
     /// <summary>Colour of the crosshair: the faction colour of the NPC under it (set by the crosshair component).</summary>
     public Color crosshairColor = Color.White;
 
+    /// <summary>
+    /// The faction of the living NPC under the crosshair, 0 for none (set by the crosshair component); the display
+    /// marks a friend and a foe with different shapes as well as colours.
+    /// </summary>
+    public int crosshairFaction;
+
     /// <summary>Text the health label shows: the hit points as a whole number.</summary>
     public string HealthText { get; private set; } = "0";
 

@@ -102,6 +102,7 @@ public sealed class ArrowProjectile : Component
         }
         else if (target.GetComponent<Breakable>() is { } breakable) breakable.ApplyDamage(amount);
         else if (target.GetComponent<Explosive>() is { } explosive) explosive.ApplyDamage(amount);
+        else if (target.GetComponent<DamageRelay>() is { } relay) relay.ApplyDamage(amount);
 
         hit.Rigidbody?.AddForceAtPosition(direction * 2f * (0.5f + velFactor), hit.Point, ForceMode.Impulse);
         World.FindObjectOfType<ImpactEffects>()?.ImpactEffect(hit.Collider, hit.Point, false, false, hit.Normal);
@@ -112,6 +113,21 @@ public sealed class ArrowProjectile : Component
         }
         Transform.Position = hit.Point - direction * 0.25f;
         Transform.SetParent(hit.Transform, worldPositionStays: true);
+    }
+
+    /// <summary>
+    /// Lets an arrow stuck in something that is gone fall free: it leaves its holder and flies on under gravity
+    /// (and sticks again where it lands).
+    /// </summary>
+    public void Drop()
+    {
+        Transform.SetParent(null, worldPositionStays: true);
+        _stuck = false;
+        _launchTime = Time.Time;
+        _lastPosition = Transform.Position;
+        if (body is null) return;
+        body.IsKinematic = false;
+        body.UseGravity = true;
     }
 
     private void ReturnToPool()

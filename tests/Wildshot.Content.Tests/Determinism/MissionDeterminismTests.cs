@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "51118262bf80522e")]
-    [InlineData(GameModes.ChallengesModeName, "8a1b90eb5bbac19a")]
-    [InlineData(GameModes.ZombieModeName, "8a7dcd3e588e49c0")]
+    [InlineData(GameModes.StoryModeName, "e5127725b19cadd5")]
+    [InlineData(GameModes.ChallengesModeName, "455fe72e1420cb9e")]
+    [InlineData(GameModes.ZombieModeName, "04d156911b52a807")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

@@ -20,21 +20,21 @@ namespace Wildshot.Content.Tests.Gameplay;
 public class GameplaySceneTests
 {
     [Fact]
-    public void A_story_mission_at_level_3_sets_up_wins_by_kills_and_moves_on_with_Next()
+    public void A_story_mission_at_level_5_sets_up_wins_by_kills_and_moves_on_with_Next()
     {
-        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 3);
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 5);
         var c = g.Controller;
         var story = LevelCatalog.Shipped[GameModes.Story];
 
         Assert.True(c.Environments[0].ActiveSelf);
         Assert.False(c.Environments[1].ActiveSelf || c.Environments[2].ActiveSelf);
-        Assert.True(c.Levels[2].ActiveSelf);
+        Assert.True(c.Levels[4].ActiveSelf);
         Assert.Equal(1, c.Levels.Count(l => l.ActiveSelf));
         // The player's motor lifts the body clear of its skin above the spawn point.
-        Assert.InRange(Vector3.Distance(c.PlayerPosMode1[2].Position, c.MyPlayer!.Transform.Position), 0f, 0.15f);
+        Assert.InRange(Vector3.Distance(c.PlayerPosMode1[4].Position, c.MyPlayer!.Transform.Position), 0f, 0.15f);
         Assert.True(g.Shown("MissionPanel"));
-        Assert.Contains(story.Levels[2].Objective, g.Label("ObjectiveText"));
-        int target = story.Levels[2].KillTarget;
+        Assert.Contains(story.Levels[4].Objective, g.Label("ObjectiveText"));
+        int target = story.Levels[4].KillTarget;
         Assert.Equal(target.ToString(), g.Label("CountText"));
         Assert.Null(g.World.Find(LevelGroupBuilder.GroupName(GameModes.Challenge)));
         Assert.False(g.Shown("LoadingPanel"));
@@ -56,9 +56,9 @@ public class GameplaySceneTests
 
         Assert.True(g.Click("Next"));
         g.Host.RunFor(0.6f);
-        Assert.Equal(4, g.Host.GetInt(PrefKeys.Level));
+        Assert.Equal(6, g.Host.GetInt(PrefKeys.Level));
         Assert.NotSame(c, GameController.instance);
-        Assert.True(g.Controller.Levels[3].ActiveSelf);
+        Assert.True(g.Controller.Levels[5].ActiveSelf);
     }
 
     [Theory]
@@ -248,9 +248,11 @@ public class GameplaySceneTests
 
         Assert.Same(c.Skyboxes[environment], rendering.Sky);
         Assert.Equal(3, c.Skyboxes.Select(s => s.TopColor).Distinct().Count());
-        var terrain = c.Environments[environment].Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>();
-        Assert.NotNull(terrain);
-        Assert.True(terrain.Mesh!.VertexCount > 1000);
+        // The ground is drawn in tiles, each with a coarse stand-in for a distant view.
+        var tiles = c.Environments[environment].Transform.GetChild(0).GameObject.GetComponentsInChildren<MeshRenderer>();
+        Assert.True(tiles.Count > 1, "the terrain is tiled");
+        Assert.True(tiles.Sum(t => t.Mesh!.VertexCount) > 1000);
+        Assert.All(tiles, t => Assert.True(t.LodMesh!.VertexCount < t.Mesh!.VertexCount));
         var levels = environment switch { 0 => c.Levels, 1 => c.LevelsGreen2, _ => c.LevelsZombies };
         Assert.True(levels[level - 1].GetComponentsInChildren<MeshRenderer>().Count >= 5, "the level's landmark is built");
         Assert.Contains(rendering.Renderers.ToArray(), r => r.GameObject.Name.StartsWith("Tree", StringComparison.Ordinal));

@@ -28,11 +28,13 @@ public class IntroSceneTests
         Assert.False(g.Shown("PlayerHud"), "the player's own display waits with the player");
         Assert.Equal(IntroBuilder.BriefingViewName, g.World.Rendering().MainCamera!.GameObject.Name);
 
+        Assert.False(g.Shown("DropZoneMarker"));
         Assert.True(g.Click("Begin"));
         Assert.False(g.Shown("HUDPanel"));
         var intro = rig.GetComponentInChildren<LookAtObjectNew>()!;
         var states = new List<int>();
         bool parachuteSeen = false, skipOffered = false;
+        float? marked = null;
         float began = g.World.Time.Time;
         g.Host.RunUntil(() =>
         {
@@ -40,6 +42,7 @@ public class IntroSceneTests
             if (states.Count == 0 || states[^1] != state) states.Add(state);
             parachuteSeen |= intro.PlayerAnimator.Transform.GetChild(LookAtObjectNew.ParachuteChild).GameObject.ActiveSelf;
             skipOffered |= g.Shown(IntroSkipBuilder.ButtonName);
+            if (marked is null && g.Shown("DropZoneMarker")) marked = g.World.Time.Time - began;
             if (rig.ActiveSelf) Assert.Equal(IntroBuilder.CameraName, g.World.Rendering().MainCamera!.GameObject.Name);
             return g.Shown("HUDPanel");
         }, 15f);
@@ -47,6 +50,7 @@ public class IntroSceneTests
 
         Assert.Equal([0, LookAtObjectNew.StateJump, LookAtObjectNew.StateParachuteOpen, LookAtObjectNew.StateLanded], states);
         Assert.True(parachuteSeen && skipOffered);
+        Assert.InRange(marked ?? -1f, IntroBuilder.DropZoneDelay - 0.05f, IntroBuilder.DropZoneDelay + 0.05f);
         Assert.InRange(g.World.Time.Time - began, 6f, 8f);
         Assert.True(c.MyPlayer.ActiveSelf);
         Assert.True(g.Shown("PlayerHud"));

@@ -60,6 +60,42 @@ public class LevelDataTests
         Assert.Contains(expected, error.Message);
     }
 
+    // Level 5 of the story file: area centre (0, 0), radius 45, kill target 5.
+    public static TheoryData<string, string> BrokenMissions => new()
+    {
+        { "{ \"objects\": [{ \"kind\": \"tank\", \"at\": [0, 0] }] }", "levels[4].objects[0].kind: must be one of \"crate\"" },
+        { "{ \"objectives\": [{ \"kind\": \"zone\", \"at\": [60, 0], \"radius\": 4, \"hold\": 2 }] }", "levels[4].objectives[0].at: must lie inside the level's area" },
+        { "{ \"objectives\": [{ \"kind\": \"zone\", \"at\": [0, 10], \"radius\": 4 }] }", "levels[4].objectives[0].hold: is missing" },
+        { "{ \"objectives\": [{ \"kind\": \"countdown\", \"seconds\": 2 }] }", "levels[4].objectives[0].seconds: must be at least 5 (was 2)" },
+        { "{ \"objectives\": [{ \"kind\": \"countdown\", \"seconds\": 60 }, { \"kind\": \"defuse\", \"at\": [0, 10] }] }", "levels[4].objectives[1]: is a second objective that wins the level (the first is levels[4].objectives[0], \"countdown\")" },
+        { "{ \"objectives\": [{ \"kind\": \"checkpoints\", \"points\": [[0, 10]] }] }", "levels[4].objectives[0]: leads nowhere" },
+        { "{ \"objectives\": [{ \"kind\": \"checkpoints\", \"points\": [[0, 10]] }, { \"kind\": \"countdown\", \"seconds\": 30 }] }", "levels[4].objectives[0]: leads nowhere" },
+        { "{ \"objectives\": [{ \"kind\": \"camera\", \"at\": [0, 20], \"yaw\": 180, \"explosive\": [0, 10], \"hint\": \"Shoot the drum\" }] }", "levels[4].objectives[0].explosive: must stand within 6 units of the camera it stops (is 10 away)" },
+        { "{ \"objects\": [{ \"kind\": \"map\", \"at\": [0, 10] }] }", "levels[4].objects[0].text: is missing" },
+        { "{ \"objects\": [{ \"kind\": \"convoy\", \"path\": [[0, 10]], \"soldiers\": 2 }] }", "levels[4].objects[0].path: must hold at least 2 entries (has 1)" },
+        { "{ \"objects\": [{ \"kind\": \"parachutists\", \"at\": [0, 10], \"count\": 5 }] }", "levels[4].killTarget: must be above the 5 soldiers the level's objects bring in, who count toward it (was 5)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenMissions))]
+    public void A_level_whose_objective_cannot_be_completed_is_rejected_naming_the_field_and_the_reason(string mission, string expected)
+    {
+        var root = JsonNode.Parse(ShippedText(GameModes.Story))!;
+        var level = root["levels"]![4]!.AsObject();
+        foreach (var (name, value) in JsonNode.Parse(mission)!.AsObject().ToList()) level[name] = value!.DeepClone();
+
+        var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.ParseChain(GameModes.Story, root.ToJsonString(), "data/levels/story.json"));
+
+        Assert.StartsWith("data/levels/story.json: " + expected, error.Message);
+    }
+
+    [Fact]
+    public void The_shipped_levels_hold_every_kind_of_objective_and_object_somewhere()
+    {
+        var kinds = GameModes.Chains.SelectMany(c => LevelCatalog.Shipped[c].Levels).SelectMany(l => l.MissionObjects.All).Select(e => e.Kind).ToHashSet();
+        Assert.Empty(MissionKinds.ObjectiveKinds.Concat(MissionKinds.ObjectKinds).Except(kinds));
+    }
+
     [Theory]
     [InlineData("{ \"chain\": ", "(file): is not valid JSON")]
     [InlineData("[]", "(root): must be an object")]

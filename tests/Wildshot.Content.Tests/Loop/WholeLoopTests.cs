@@ -66,8 +66,8 @@ public sealed class WholeLoopTests : IDisposable
             game.Click(endButton);
             if (nextMissionLevel > 0)
             {
-                game.WaitFor(() => game.Shown("MissionPanel") && GameController.instance?.currentLevel == nextMissionLevel, 2f,
-                    $"the briefing of level {nextMissionLevel}");
+                game.WaitFor(() => game.Shown("Begin") && GameController.instance?.currentLevel == nextMissionLevel, 2f,
+                    $"the briefing of level {nextMissionLevel} with Begin");
                 Assert.Contains($"Level {nextMissionLevel} -", game.Label("ObjectiveText"));
                 game.Click("Begin");
                 if (LevelCatalog.Shipped[GameModes.Story].Levels[nextMissionLevel - 1].Intro != IntroKind.None)
@@ -94,7 +94,8 @@ public sealed class WholeLoopTests : IDisposable
 
     private static void PlayToVictory(LoopPlayer game, int target)
     {
-        game.WaitFor(() => game.Shown("MissionPanel") && !game.Shown("LoadingPanel"), 1f, "the briefing");
+        // Begin shows once the environment's scenery is on.
+        game.WaitFor(() => game.Shown("Begin") && !game.Shown("LoadingPanel"), 1f, "the briefing with Begin");
         Assert.Equal(target.ToString(), game.Label("CountText"));
         Assert.Equal($"Targets to hunt: {target}", game.Label("TargetHint"));
         game.Click("Begin");

@@ -1,4 +1,5 @@
 using Wildshot.Engine.Input;
+using Wildshot.Game.Settings;
 using Wildshot.Game.Modes;
 
 namespace Wildshot.Content.Tests.Menu;
@@ -51,6 +52,25 @@ public class MenuKeysTests
         Tap(game, Key.Escape);
         Assert.False(game.IsShown("SettingsPanel"));
         Assert.True(game.Menu.menupanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void B_on_the_gamepad_can_be_bound_without_also_going_back_and_the_clash_with_Use_is_shown()
+    {
+        using var game = MenuGame.Start();
+        game.Click("Settings");
+        game.Click("SettingsTabControls");
+        game.Click("BindGamepad7"); // Jump, the eighth line of the first page
+
+        game.Host.Input.SetGamepadButton(GamepadButton.East, true);
+        game.Host.Step();
+        game.Host.Input.SetGamepadButton(GamepadButton.East, false);
+        game.Host.Step();
+
+        Assert.True(game.IsShown("SettingsPanel"), "the press was the binding, not a way back");
+        var bindings = game.World.PlaySettings().Bindings;
+        Assert.Equal(InputSource.Pad(GamepadButton.East), bindings[InputActions.Jump].Gamepad);
+        Assert.Equal("also Use", game.TextOf(game.Find("ControlConflict7")));
     }
 
     private static void Tap(MenuGame game, Key key)

@@ -16,7 +16,7 @@ public class PlaythroughTests
 
     [Theory]
     [InlineData(GameModes.StoryModeName, 1)]
-    [InlineData(GameModes.ChallengesModeName, 4)]
+    [InlineData(GameModes.ChallengesModeName, 5)]
     [InlineData(GameModes.ZombieModeName, 2)]
     [InlineData(GameModes.StoryModeName, 11)] // a stored level past the chain plays level 1
     public void A_hunter_who_shoots_the_nearest_animal_wins_the_level_and_is_paid_the_mission_score(string mode, int level)
@@ -100,17 +100,22 @@ public class PlaythroughTests
 
     [Theory]
     [MemberData(nameof(EveryChainLevel))]
-    public void Every_chain_level_puts_as_many_npcs_on_the_navigation_mesh_as_its_kill_target(string mode, int level)
+    public void Every_chain_level_puts_as_many_npcs_on_the_navigation_mesh_as_its_kill_target_and_can_be_walked(string mode, int level)
     {
         using var g = GameplaySceneFixture.Start(mode, level);
         g.Host.RunFor(0.5f);
         Assert.True(g.Click("Begin"));
         g.Host.Step(2);
 
-        var npcs = g.World.FindObjectsOfType<AI>();
-        Assert.Equal(KillTarget(g.Controller, mode), npcs.Count);
+        // The spawn markers' NPCs stand on the navigation mesh; the soldiers that arrive later (by parachute, still in
+        // the air, or on the truck, not yet there) make up the rest of the kill target.
+        var npcs = g.World.FindObjectsOfType<AI>().Where(ai => ai.Enabled).ToList();
+        var arriving = g.Controller.ShownLevel!.GetComponentsInChildren<AI>(includeInactive: true).Where(ai => !ai.Enabled || !ai.GameObject.ActiveSelf).ToList();
+        Assert.Equal(KillTarget(g.Controller, mode), npcs.Count + arriving.Count);
         Assert.All(npcs, ai => Assert.True(ai.agent!.IsOnNavMesh, $"{ai.Name} at {ai.Transform.Position} is off the navigation mesh"));
         Assert.DoesNotContain(g.Host.LogLines, l => l.Contains("Navmesh"));
+        // Nor was the level rejected: every place its objectives and objects need walked to can be reached.
+        Assert.DoesNotContain(g.Host.Log.Lines, l => l.Level == LogLevel.Error);
         Assert.Equal(GameModes.IsZombie(mode), npcs.Any(ai => ai.Name.StartsWith("zombie")));
     }
 }

@@ -1,14 +1,18 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Input;
+using Wildshot.Engine.Physics;
 using Wildshot.Game.Npc;
+using Wildshot.Kit;
+using Wildshot.Kit.Npc;
 using Wildshot.Kit.Player;
 
 namespace Wildshot.Content.Tests.Playthrough;
 
 /// <summary>
-/// A player who, every frame, turns to the nearest living NPC (aiming at the middle of its body) and pulls the
-/// trigger (pressing and releasing, so semi-automatic guns fire too), reloading when the magazine runs dry.
+/// A player who, every frame, turns to the nearest living NPC (aiming at the middle of its body, or its head) and
+/// pulls the trigger (pressing and releasing, so semi-automatic guns fire too), reloading when the magazine runs dry;
+/// optionally only at targets within reach and in plain view, and down the sights.
 /// </summary>
 internal sealed class ScriptedHunter(World world, GameObject player)
 {
@@ -19,12 +23,30 @@ internal sealed class ScriptedHunter(World world, GameObject player)
 
     public AI? Target { get; private set; }
 
+    /// <summary>The trigger is pulled only at targets nearer than this (a player saving rounds for what can be hit).</summary>
+    public float FireRange { get; init; } = float.PositiveInfinity;
+
+    /// <summary>Aims down the sights (holds the aim button) while a target is in range, for tighter shots at a distance.</summary>
+    public bool AimsDownSights { get; init; }
+
+    /// <summary>Aims at the head (where the target has one) instead of the middle of the body.</summary>
+    public bool AimsAtHead { get; init; }
+
+    /// <summary>
+    /// Turns to the nearest NPC in plain view and pulls the trigger only while the line to it is clear (no wall or
+    /// ally in the way); with none in view it turns to the nearest one and holds its fire.
+    /// </summary>
+    public bool FiresOnlyInSight { get; init; }
+
     public void Step()
     {
-        Target = NearestLiving();
+        Target = (FiresOnlyInSight ? NearestLiving(inSight: true) : null) ?? NearestLiving(inSight: false);
         var input = world.Input;
-        _triggerDown = !_triggerDown && Target is not null;
+        bool inRange = Target is not null && Vector3.Distance(Target.Transform.Position, player.Transform.Position) < FireRange
+            && (!FiresOnlyInSight || InSight(Target));
+        _triggerDown = !_triggerDown && inRange;
         input.SetMouseButton(MouseButton.Left, _triggerDown);
+        if (AimsDownSights) input.SetMouseButton(MouseButton.Right, inRange);
         var weapon = _vitals.CurrentWeapon;
         input.SetKey(Key.R, weapon is not null && weapon.bulletsLeft <= 0);
         if (Target is null) return;
@@ -36,7 +58,7 @@ internal sealed class ScriptedHunter(World world, GameObject player)
         _look.SetLook(EulerAngles.DeltaAngle(referenceYaw, yaw), pitch);
     }
 
-    private AI? NearestLiving()
+    private AI? NearestLiving(bool inSight)
     {
         AI? nearest = null;
         float best = float.PositiveInfinity;
@@ -44,11 +66,32 @@ internal sealed class ScriptedHunter(World world, GameObject player)
         {
             if (ai.isEnemydead || !ai.Enabled || ai.factionNum == 1) continue;
             float distance = Vector3.Distance(ai.Transform.Position, player.Transform.Position);
+            if (inSight && (distance >= best || !InSight(ai))) continue;
             if (distance < best) (nearest, best) = (ai, distance);
         }
         return nearest;
     }
 
-    private static Vector3 AimPoint(AI ai) =>
-        ai.Transform.Find("Model/Rig/BodyZone")?.Position ?? ai.Transform.Position + ai.Transform.Up * (ai.eyeHeight * 0.8f);
+    private readonly RaycastHit[] _hits = new RaycastHit[16];
+
+    // The nearest thing a shot from the eye to the aim point would strike belongs to the NPC.
+    private bool InSight(AI ai)
+    {
+        Vector3 toAim = AimPoint(ai) - _eye.Position;
+        float length = toAim.Length();
+        int count = world.Physics().RaycastNonAlloc(_eye.Position, toAim / length, _hits, length + 1f, PhysicsLayers.PlayerShots);
+        Transform? nearest = null;
+        float nearestDistance = float.PositiveInfinity;
+        for (int i = 0; i < count; i++)
+            if (_hits[i].Transform is { } hit && !hit.IsChildOf(player.Transform) && _hits[i].Distance < nearestDistance)
+                (nearest, nearestDistance) = (hit, _hits[i].Distance);
+        return nearest is not null && nearest.IsChildOf(ai.Transform);
+    }
+
+    private Vector3 AimPoint(AI ai)
+    {
+        if (AimsAtHead && ai.GetComponentsInChildren<BodyPartDamage>().FirstOrDefault(z => z.headShotSound is not null) is { } head)
+            return head.Transform.Position;
+        return ai.Transform.Find("Model/Rig/BodyZone")?.Position ?? ai.Transform.Position + ai.Transform.Up * (ai.eyeHeight * 0.8f);
+    }
 }

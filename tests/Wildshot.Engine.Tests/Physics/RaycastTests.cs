@@ -200,6 +200,26 @@ public class RaycastTests
         Assert.Equal(8.5f, hit.Distance, 3);
     }
 
+    [Fact]
+    public void A_static_collider_that_keeps_rising_above_everything_else_is_hit_at_its_height_every_step()
+    {
+        var scene = new PhysicsScene();
+        scene.Box(new Vector3(10, 0, 0), name: "Low");
+        var box = scene.Box(new Vector3(0, 0, 5), name: "Rising");
+        scene.Steps(1);
+        // Long enough to leave the simulation and go on moving in the ray index alone.
+        for (int step = 1; step <= 40; step++)
+        {
+            var at = new Vector3(0, 0.5f * step, 5);
+            box.Transform.Position = at;
+            scene.Steps(1);
+            Assert.True(scene.Physics.Raycast(new Vector3(0, at.Y, 0), Vector3.UnitZ, out var hit, 50f), $"step {step}");
+            Assert.Same(box, hit.Collider);
+            Assert.Equal(4.5f, hit.Distance, 3);
+            Assert.False(scene.Physics.Raycast(new Vector3(0, at.Y + 1f, 0), Vector3.UnitZ, out _, 50f), $"step {step}, above");
+        }
+    }
+
     // A 1 x 1 x 6 bar along Z at (0, 0, 20); turned a quarter about Y it lies along X. Rays and sphere casts run along Z at the given X.
     public static TheoryData<string, Vector3, bool, float, float> StaticMoves => new()
     {

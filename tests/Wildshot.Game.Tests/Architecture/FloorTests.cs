@@ -17,7 +17,7 @@ public class FloorTests
         "settings",     // the player's settings and the controls
         "npc",          // the NPC behaviour and its health rules
         "spawning",     // spawn markers, hunt tables, waves
-        "objectives",   // supply crates
+        "objectives",   // mission objects: checkpoints, bombs, goal zones, countdowns, cameras, props, arrivals
         "presentation", // head-shot feedback, the intros, follow cameras and scene animation helpers
         "menu",         // the main menu and the gun store
         "mission",      // the gameplay scene's controller: it reads everything below through its links and events

@@ -226,7 +226,7 @@ public class ControlsTests
     }
 
     [Fact]
-    public void NextWave_fills_every_carried_gun_back_up_to_the_reserve_it_began_the_mission_with()
+    public void NextWave_fills_every_carried_gun_back_up_to_the_load_it_began_the_mission_with()
     {
         var guns = new Dictionary<string, WeaponBehavior>();
         using var m = MissionScene.Load("SurvivalBtn", 1, equipPlayer: player =>
@@ -234,15 +234,17 @@ public class ControlsTests
             foreach (var (name, carried) in new[] { ("Rifle", true), ("Pistol", true), ("Bow", false) })
             {
                 var gun = new Wildshot.Engine.Core.GameObject(player.World, name, player.Transform).AddComponent<WeaponBehavior>();
-                (gun.ammo, gun.maxAmmo, gun.haveWeapon) = (180, 999, carried);
+                (gun.bulletsLeft, gun.ammo, gun.maxAmmo, gun.haveWeapon) = (30, 180, 999, carried);
                 guns[name] = gun;
             }
         });
-        (guns["Rifle"].ammo, guns["Pistol"].ammo, guns["Bow"].ammo) = (12, 200, 0);
+        (guns["Rifle"].bulletsLeft, guns["Rifle"].ammo) = (3, 12);
+        (guns["Pistol"].bulletsLeft, guns["Pistol"].ammo) = (30, 200);
+        (guns["Bow"].bulletsLeft, guns["Bow"].ammo) = (0, 0);
 
         m.Controller.Button("NextWave");
 
-        Assert.Equal((180, 200, 0), (guns["Rifle"].ammo, guns["Pistol"].ammo, guns["Bow"].ammo));
+        Assert.Equal([(30, 180), (30, 200), (0, 0)], guns.Values.Select(g => (g.bulletsLeft, g.ammo)));
     }
 
     [Fact]

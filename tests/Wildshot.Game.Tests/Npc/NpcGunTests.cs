@@ -38,6 +38,30 @@ public class NpcGunTests
         Assert.Equal(380f, w.Vitals.hitPoints);
     }
 
+    // A gun's shot streaks from the muzzle to where it strikes, for a moment; teeth and claws draw nothing.
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_shot_draws_a_streak_from_the_muzzle_to_the_point_it_strikes_and_a_bite_none(bool melee, int streaks)
+    {
+        var (w, gun) = GunAimedAtPlayer(g => (g.melee, g.fireRate) = (melee, 0f));
+        using var _ = w;
+        var muzzle = new Wildshot.Engine.Core.GameObject(w.World, "Flash", gun.Transform).AddComponent<Wildshot.Engine.Rendering.MeshRenderer>();
+        muzzle.Transform.LocalPosition = new Vector3(0.2f, 1.3f, 0.6f);
+        gun.muzzleFlash = muzzle;
+
+        gun.Fire();
+
+        var rendering = Wildshot.Engine.Rendering.RenderingWorldExtensions.Rendering(w.World);
+        Assert.Equal(streaks, rendering.Tracers.Length);
+        if (streaks == 0) return;
+        var streak = rendering.Tracers[0];
+        Assert.Equal(muzzle.Transform.Position, streak.Start);
+        Assert.InRange(Vector3.Distance(streak.End, w.Player.Transform.Position + new Vector3(0f, 1f, 0f)), 0f, 0.5f);
+        w.RunFor(gun.tracerLifetime + 0.05f);
+        Assert.Equal(0, rendering.Tracers.Length);
+    }
+
     [Fact]
     public void An_empty_magazine_reloads_and_the_gun_is_silent_meanwhile()
     {

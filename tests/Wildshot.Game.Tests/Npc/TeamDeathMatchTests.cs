@@ -95,4 +95,20 @@ public class TeamDeathMatchTests
         Assert.False(red.IsThisAssignedToOther);
         Assert.Same(w.Player, red.TargetToKill); // no blue soldier is left to fight, so the player again
     }
+
+    // With nobody on the other side to be had, the request is repeated twice a second, not every frame.
+    [Fact]
+    public void A_soldier_left_without_an_opponent_asks_again_twice_a_second_not_every_frame()
+    {
+        using var w = new NpcWorld(GameModes.TeamDeathMatchName);
+        MissionStandIn.Controller(w.World);
+        Soldier(w, 1, 0f);
+        w.RunFor(1f);
+        int before = w.Host.LogLines.Count(l => l.StartsWith("Ai comp target: ", StringComparison.Ordinal));
+
+        w.RunFor(2f);
+
+        int asked = w.Host.LogLines.Count(l => l.StartsWith("Ai comp target: ", StringComparison.Ordinal)) - before;
+        Assert.InRange(asked, 3, 5);
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
+using Wildshot.Game.Presentation;
 using static Wildshot.Content.Gameplay.Art.Shapes;
 
 namespace Wildshot.Content.Gameplay.Art;
@@ -14,12 +15,18 @@ internal sealed class LandmarkBuilder
 {
     private const float SpawnClearance = 7f;
 
+    /// <summary>How far a landmark's piece keeps from the places of the level's objectives and objects.</summary>
+    private const float MissionClearance = 4f;
+
     private readonly EnvironmentArt _art;
     private readonly GameObject _level;
     private readonly Vector3 _centre;
     private readonly Vector3 _spawn;
     private readonly int _seed;
+    private readonly List<Vector2> _missionPlaces;
     private int _count;
+
+    private List<LookAtSpecificObject> Searchlights { get; } = new();
 
     private LandmarkBuilder(EnvironmentArt art, GameObject level, LevelDefinition definition)
     {
@@ -28,9 +35,12 @@ internal sealed class LandmarkBuilder
         _centre = level.Transform.Position;
         _spawn = art.Ground.GroundAt(art.Environment.Origin, definition.Spawn.Position);
         _seed = art.Environment.Terrain.Seed * 31 + definition.Number;
+        var origin = art.Environment.Origin;
+        _missionPlaces = definition.MissionObjects.Places.Select(p => new Vector2(origin.X + p.X, origin.Z + p.Y)).ToList();
     }
 
-    public static void Dress(EnvironmentArt art, GameObject level, LevelDefinition definition)
+    /// <summary>Dresses the level; returns the props that are to keep facing the player, who is made later.</summary>
+    public static IReadOnlyList<LookAtSpecificObject> Dress(EnvironmentArt art, GameObject level, LevelDefinition definition)
     {
         var builder = new LandmarkBuilder(art, level, definition);
         float r = definition.Area.Radius;
@@ -48,17 +58,20 @@ internal sealed class LandmarkBuilder
             case "fence": builder.Fence(); break;
         }
         builder.Rocks(6, r * 0.8f, 0.6f, 1.4f);
+        return builder.Searchlights;
     }
 
     private float Rand(int salt) => Hash.Unit(_seed, _count, salt);
 
-    // Places a model at an offset (x, z) from the area's centre, on the ground, unless it would stand on the spawn point.
+    // Places a model at an offset (x, z) from the area's centre, on the ground, unless it would stand on the spawn point
+    // or on a place of the level's objectives and objects (a bomb under a boulder could not be reached).
     private GameObject? Put(string name, Mesh mesh, Vector2 offset, float yaw, float scale = 1f, Material? material = null, float lift = 0f, Solid solid = Solid.Box)
     {
         _count++;
         var p = _art.Ground.GroundAt(Vector3.Zero, new Vector2(_centre.X + offset.X, _centre.Z + offset.Y));
         var flat = new Vector2(p.X - _spawn.X, p.Z - _spawn.Z);
         if (flat.Length() < SpawnClearance) return null;
+        if (_missionPlaces.Any(place => Vector2.Distance(place, new Vector2(p.X, p.Z)) < MissionClearance)) return null;
         return Place(_level, name, mesh, material ?? _art.Materials.Lit, p + new Vector3(0f, lift, 0f), Yaw(yaw), scale, solid);
     }
 
@@ -116,8 +129,9 @@ internal sealed class LandmarkBuilder
         Put("Campfire", PropModels.Campfire(), Vector2.Zero, 0f, solid: Solid.None);
         Put("Flame", PropModels.Flame(), Vector2.Zero, 0f, material: _art.Materials.Glow, lift: 0.1f, solid: Solid.None);
         var crate = PropModels.Crate();
-        Put("Crate", crate, new Vector2(4f, -3f), 15f);
+        var cache = Put("Crate", crate, new Vector2(4f, -3f), 15f);
         Put("Crate", crate, new Vector2(5.2f, -3.4f), 40f);
+        if (cache is not null) MissionProps.AmmoCache(cache, _art.Materials);
         Log(new Vector2(-3f, 1.5f));
     }
 
@@ -146,7 +160,12 @@ internal sealed class LandmarkBuilder
 
     private void Watchtower()
     {
-        Put("Watchtower", PropModels.Watchtower(), new Vector2(0f, 6f), FacingSpawn(new Vector2(0f, 6f)) + 15f);
+        var tower = Put("Watchtower", PropModels.Watchtower(), new Vector2(0f, 6f), FacingSpawn(new Vector2(0f, 6f)) + 15f);
+        if (tower is not null)
+        {
+            MissionProps.WarningLight(tower, new Vector3(0f, 11.7f, 0f), new Color(0.3f, 0.02f, 0f), new Color(1f, 0.15f, 0.05f), _art.Materials);
+            Searchlights.Add(MissionProps.Searchlight(tower, new Vector3(1.6f, 9.4f, 1.6f), _art.Materials));
+        }
         var bags = PropModels.Sandbags(PropModels.Canvas.Shade(0.85f));
         for (int i = 0; i < 4; i++) Put("Sandbags", bags, Around(200f + i * 40f, 9f), 200f + i * 40f + 90f);
         Put("Crate", PropModels.Crate(), new Vector2(3f, 2f), 25f);
@@ -157,6 +176,11 @@ internal sealed class LandmarkBuilder
         var paint = _art.Environment.Weather switch { "snow" => new Color(0.55f, 0.15f, 0.12f), "dust" => new Color(0.62f, 0.56f, 0.35f), _ => new Color(0.3f, 0.36f, 0.26f) };
         var wreck = Put("Wreck", PropModels.Wreck(paint), new Vector2(2f, 6f), 35f);
         wreck?.Transform.Rotate(new Vector3(0f, 0f, 14f));
+        if (wreck is not null)
+        {
+            MissionProps.WarningLight(wreck, new Vector3(0.6f, 2.5f, -0.6f), new Color(0.3f, 0.15f, 0f), new Color(1f, 0.6f, 0.1f), _art.Materials);
+            MissionProps.ArmedCharge(wreck, new Vector3(-0.5f, 1.6f, 1.2f), _art.Materials);
+        }
         var crate = PropModels.Crate();
         for (int i = 0; i < 5; i++) Put("Cargo", crate, Around(i * 72f + Rand(1) * 30f, 6f + 4f * Rand(2)), Rand(3) * 90f, 0.8f + 0.4f * Rand(4));
     }

@@ -11,5 +11,8 @@ internal sealed class Materials
 
     public Material Glow { get; } = new("Glow") { Unlit = true };
 
+    /// <summary>Light that marks a place without hiding what is behind it (a checkpoint's beam).</summary>
+    public Material Beam { get; } = new("Beam") { Unlit = true, Transparent = true };
+
     public Material Particles { get; } = new("Weather") { Unlit = true, Transparent = true };
 }

@@ -112,9 +112,13 @@ public static class LevelDataLoader
         var spawn = ReadSpawn(f, f.Object(root, "", "playerSpawn"), "playerSpawn", ArenaLayout.HalfSize);
         var red = f.Points(root, "", "redSpawnPoints", 1);
         var blue = f.Points(root, "", "blueSpawnPoints", 1);
+        var redSquad = f.Points(root, "", "redSquad", 1);
+        var blueSquad = f.Points(root, "", "blueSquad", 0);
         CheckInside(f, "redSpawnPoints", red, ArenaLayout.HalfSize);
         CheckInside(f, "blueSpawnPoints", blue, ArenaLayout.HalfSize);
-        return new TeamDeathMatchDefinition(target, spawn, red, blue, f.Color(root, "", "ground"));
+        CheckInside(f, "redSquad", redSquad, ArenaLayout.HalfSize);
+        CheckInside(f, "blueSquad", blueSquad, ArenaLayout.HalfSize);
+        return new TeamDeathMatchDefinition(target, spawn, red, blue, redSquad, blueSquad, f.Color(root, "", "ground"));
     }
 
     internal static JsonElement Parse(string json, DataFields f)
@@ -199,15 +203,20 @@ public static class LevelDataLoader
         if (Vector2.Distance(spawn.Position, areaDefinition.Centre) > areaDefinition.Radius)
             throw f.Fail(DataFields.Join(path, "spawn.position"), "must lie inside the level's area");
 
+        int killTarget = f.Int(e, path, "killTarget", 1, MaxKillTarget);
+        var mission = MissionDataReader.Read(f, e, path, areaDefinition);
+        if (mission.ArrivingSoldiers >= killTarget)
+            throw f.Fail(DataFields.Join(path, "killTarget"), $"must be above the {mission.ArrivingSoldiers} soldiers the level's objects bring in, who count toward it (was {killTarget})");
         return new LevelDefinition(
             number,
             f.Text(e, path, "name"),
             f.Text(e, path, "objective"),
-            f.Int(e, path, "killTarget", 1, MaxKillTarget),
+            killTarget,
             spawn,
             areaDefinition,
             f.OneOf(e, path, "landmark", LandmarkKinds),
-            Enum.Parse<IntroKind>(f.OptionalOneOf(e, path, "intro", IntroKinds, "none"), ignoreCase: true));
+            Enum.Parse<IntroKind>(f.OptionalOneOf(e, path, "intro", IntroKinds, "none"), ignoreCase: true),
+            mission);
     }
 
     private static SpawnDefinition ReadSpawn(DataFields f, JsonElement e, string path, float half)

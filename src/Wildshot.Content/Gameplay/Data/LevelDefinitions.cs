@@ -59,7 +59,7 @@ public enum IntroKind
     Flyover,
 }
 
-/// <summary>One level of a chain: its briefing, kill target, spawn point, area, landmark and intro.</summary>
+/// <summary>One level of a chain: its briefing, kill target, spawn point, area, landmark, intro, and its objectives and objects.</summary>
 public sealed record LevelDefinition(
     int Number,
     string Name,
@@ -68,7 +68,12 @@ public sealed record LevelDefinition(
     SpawnDefinition Spawn,
     AreaDefinition Area,
     string Landmark,
-    IntroKind Intro = IntroKind.None);
+    IntroKind Intro = IntroKind.None,
+    MissionDefinition? Mission = null)
+{
+    /// <summary>The level's objectives and objects; none when its data declares none.</summary>
+    public MissionDefinition MissionObjects => Mission ?? MissionDefinition.None;
+}
 
 /// <summary>A hunting chain (its row in the mode table): its environment and its ten levels in order.</summary>
 public sealed record ChainDefinition(ModeRules Chain, EnvironmentDefinition Environment, IReadOnlyList<LevelDefinition> Levels);
@@ -88,10 +93,15 @@ public sealed record SurvivalDefinition(
     Vector2 StraySpawn,
     Rgba Ground);
 
-/// <summary>Team deathmatch: the target score, the player's spawn, both teams' spawn points and the ground colour.</summary>
+/// <summary>
+/// Team deathmatch: the target score, the player's spawn, both teams' spawn points (where the fallen come back), where
+/// the soldiers of both sides stand when the match begins (the player's squad beside the player) and the ground colour.
+/// </summary>
 public sealed record TeamDeathMatchDefinition(
     int TargetPoints,
     SpawnDefinition PlayerSpawn,
     IReadOnlyList<Vector2> RedSpawnPoints,
     IReadOnlyList<Vector2> BlueSpawnPoints,
+    IReadOnlyList<Vector2> RedSquad,
+    IReadOnlyList<Vector2> BlueSquad,
     Rgba Ground);

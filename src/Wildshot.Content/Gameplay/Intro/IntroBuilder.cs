@@ -27,7 +27,11 @@ public sealed class IntroBuilder
     public const string CameraName = "IntroCamera";
     public const string BriefingViewName = "BriefingView";
 
+    /// <summary>Seconds after Begin before the drop zone is marked on the ground.</summary>
+    public const float DropZoneDelay = 1.5f;
+
     private readonly Material _material;
+    private readonly Material _marker = new("DropZone") { Unlit = true, Transparent = true };
     private readonly List<CutScenehandler> _cutscenes = new();
 
     internal IntroBuilder(Material material) => _material = material;
@@ -81,6 +85,10 @@ public sealed class IntroBuilder
         var departure = heli.AddComponent<HelicopterDeparture>();
         departure.Passenger = figure.Root.Transform;
         departure.Route = away;
+
+        // Made after the camera, whose first frame switches the rig off: the cue's own first frame waits for Begin.
+        var cue = GameObject.Create(rig.World, "DropZoneCue", spawn, h.Rotation, rig.Transform).AddComponent<GameobjectTransform>();
+        (cue.ObjectForTransform, cue.TimeDelay) = (DropZoneMarker(rig), DropZoneDelay);
         return rig;
     }
 
@@ -119,6 +127,19 @@ public sealed class IntroBuilder
         _cutscenes.Add(handler);
         return rig;
     }
+
+    // A ring on the landing point, pulsing green, shown a moment into the intro and gone with the rig at the hand-over.
+    private GameObject DropZoneMarker(GameObject rig)
+    {
+        var marker = Shapes.Place(rig, "DropZoneMarker", DropZoneRing.Value, _marker, Vector3.Zero, Quaternion.Identity);
+        var pulse = marker.AddComponent<ModelColorLerp>();
+        (pulse.ObjectForLerpColor, pulse.Colors) = (marker, [new Color(0.2f, 1f, 0.35f, 0.15f), new Color(0.3f, 1f, 0.4f, 0.75f)]);
+        marker.SetActive(false);
+        return marker;
+    }
+
+    private static readonly Lazy<Mesh> DropZoneRing = new(() => MeshBuilder.Combine("DropZoneRing",
+        Shapes.Part(Shapes.Disc, new Vector3(0f, 0.08f, 0f), Color.White, new Vector3(3.2f, 0.04f, 3.2f))));
 
     private static GameObject Rig(GameObject level, string name, Vector3 spawn) =>
         GameObject.Create(level.World, name, spawn, Quaternion.Identity, level.Transform);

@@ -54,6 +54,7 @@ internal static class BriefingBuilder
         back.OnClick.Add(c.ButtonClickSound).Add(c.GameStartbtns, true);
         controls.SetActive(false);
         c.InstructionPanelText = controls;
+        EnvironmentLoadingBar.Build(c, back.GameObject);
         return back;
     }
 }

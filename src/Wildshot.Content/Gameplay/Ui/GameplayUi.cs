@@ -29,7 +29,10 @@ public static class GameplayUi
         c.GamePlayObjectsToDisable.Add(hints.GameObject);
 
         HudBuilder.Build(canvas, c);
+        var objectiveHud = ObjectiveHud.Build(c.HUDPanel!, c);
+        objectiveHud.Wire(world);
         CounterBuilder.Build(canvas, c);
+        SubtitleDisplay.Build(canvas);
         IntroSkipBuilder.Build(canvas, c);
         var playerHud = canvas.AddComponent<ShownWithObject>();
         (playerHud.Source, playerHud.Target) = (c.MyPlayer, world.Find(PlayerHudBuilder.CanvasName));
@@ -54,6 +57,8 @@ public static class GameplayUi
         keys.AutoFireButton = c.AutoFireButton?.GetComponent<UiButton>();
         keys.GunExchangeButton = c.GunExchangeBtn?.GetComponent<UiButton>();
         keys.CrateOpenButton = c.CrateOpenBtn?.GetComponent<UiButton>();
+        keys.SelectWeaponButton = objectiveHud.SelectWeaponButton.GetComponent<UiButton>();
+        keys.EnterCarButton = objectiveHud.EnterCarButton.GetComponent<UiButton>();
         return canvas;
     }
 }

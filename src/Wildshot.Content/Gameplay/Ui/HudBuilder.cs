@@ -11,7 +11,7 @@ namespace Wildshot.Content.Gameplay.Ui;
 
 /// <summary>
 /// The head-up display: pause, score, the automatic-fire toggle and the manual fire buttons, the crate menu,
-/// the gun-exchange button, the direction arrow, the headshot banner, the wave label and the goal-zone progress.
+/// the gun-exchange button, the headshot banner, the wave label and the goal-zone progress.
 /// </summary>
 internal static class HudBuilder
 {
@@ -44,8 +44,6 @@ internal static class HudBuilder
         c.GunExchangeBtn = exchange.GameObject;
         c.GunExchangeBtn.SetActive(false);
 
-        c.DirectionArrow = UiFactory.Text(hud, "DirectionArrow", "^", UiPlacement.At(UiAlignment.Top, 0f, 150f, 80f, 60f), 52f, style: MissionUiStyle.Base).GameObject;
-
         var headshot = UiFactory.Text(hud, "HeadshotBanner", "HEADSHOT!", UiPlacement.At(UiAlignment.Center, 0f, -150f, 600f, 80f), 60f, style: MissionUiStyle.Base);
         headshot.Color = MissionUiStyle.Bad;
         c.HeadShotTxt = headshot.GameObject;
@@ -62,9 +60,6 @@ internal static class HudBuilder
         progress.GameObject.SetActive(false);
         c.WaitingProgressSlider = progress.GameObject;
 
-        var lastObjective = UiFactory.Text(hud, "LastObjective", "Hold the zone", UiPlacement.At(UiAlignment.Bottom, 0f, -180f, 600f, 34f), 24f, style: MissionUiStyle.Base);
-        lastObjective.GameObject.SetActive(false);
-        c.MissionLastObjectiveTxt = lastObjective.GameObject;
     }
 
     // Child 0 shows while automatic fire is on, child 1 while it is off; clicking anywhere on it toggles.

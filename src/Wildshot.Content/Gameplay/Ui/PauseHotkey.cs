@@ -44,6 +44,7 @@ public sealed class PauseHotkey : Component
         if (AdPresenter.CoversScreen(World)) return;
         if (Settings is { IsOpen: true })
         {
+            if (Settings.TakesKeys) return;
             if (Input.ActionPressed(InputActions.Pause) || Input.WasKeyPressed(Key.Escape)) Settings.BackButton?.Press();
             return;
         }

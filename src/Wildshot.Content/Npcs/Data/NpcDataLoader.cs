@@ -103,8 +103,12 @@ public static class NpcDataLoader
                 var level = definitions[i];
                 var markers = placements[i].Markers;
                 string path = DataFields.Index("", name, i) + ".markers";
-                if (markers.Count != level.KillTarget)
-                    throw f.Fail(path, $"must hold {level.KillTarget} markers, the kill target of level {level.Number} (has {markers.Count})");
+                int arriving = level.MissionObjects.ArrivingSoldiers;
+                int expected = level.KillTarget - arriving;
+                if (markers.Count != expected)
+                    throw f.Fail(path, arriving == 0
+                        ? $"must hold {level.KillTarget} markers, the kill target of level {level.Number} (has {markers.Count})"
+                        : $"must hold {expected} markers, the kill target of level {level.Number} less the {arriving} soldiers its objects bring in (has {markers.Count})");
                 for (int m = 0; m < markers.Count; m++)
                 {
                     foreach (var point in markers[m].Route.Prepend(markers[m].At))
