@@ -248,9 +248,11 @@ public class GameplaySceneTests
 
         Assert.Same(c.Skyboxes[environment], rendering.Sky);
         Assert.Equal(3, c.Skyboxes.Select(s => s.TopColor).Distinct().Count());
-        var terrain = c.Environments[environment].Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>();
-        Assert.NotNull(terrain);
-        Assert.True(terrain.Mesh!.VertexCount > 1000);
+        // The ground is drawn in tiles, each with a coarse stand-in for a distant view.
+        var tiles = c.Environments[environment].Transform.GetChild(0).GameObject.GetComponentsInChildren<MeshRenderer>();
+        Assert.True(tiles.Count > 1, "the terrain is tiled");
+        Assert.True(tiles.Sum(t => t.Mesh!.VertexCount) > 1000);
+        Assert.All(tiles, t => Assert.True(t.LodMesh!.VertexCount < t.Mesh!.VertexCount));
         var levels = environment switch { 0 => c.Levels, 1 => c.LevelsGreen2, _ => c.LevelsZombies };
         Assert.True(levels[level - 1].GetComponentsInChildren<MeshRenderer>().Count >= 5, "the level's landmark is built");
         Assert.Contains(rendering.Renderers.ToArray(), r => r.GameObject.Name.StartsWith("Tree", StringComparison.Ordinal));
