@@ -17,9 +17,7 @@ public class MuzzleSmokeTests
     [InlineData(true)]
     public void The_smoke_of_a_burst_stays_off_the_crosshair(bool aimed)
     {
-        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
-        g.Host.RunFor(1f);
-        Assert.True(g.Click("Begin"));
+        using var g = GameplaySceneFixture.Begun(GameModes.StoryModeName, 1);
         foreach (var npc in g.World.FindObjectsOfType<AI>()) npc.Enabled = false;
         var player = g.Controller.MyPlayer!;
         player.GetComponent<ColorCrosshairByTarget>()!.isAutoFireOn = false;
