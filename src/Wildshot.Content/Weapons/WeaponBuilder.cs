@@ -36,6 +36,7 @@ internal static class WeaponBuilder
         weaponObject.AddComponent<Animator>().Controller = WeaponAnimations.Sprint(definition.Name);
         weapon.weaponMesh = model.Root;
         model.Root.AddComponent<Animator>().Controller = WeaponAnimations.Model(definition, weapon);
+        if (definition.Kind == WeaponKind.Hands) FirstUseGuard(model.Root);
 
         if (model.Muzzle is { } muzzle && definition.Kind is not (WeaponKind.Bow or WeaponKind.Knife))
         {
@@ -153,6 +154,19 @@ internal static class WeaponBuilder
                 break;
         }
     }
+
+    // The first time the bare fists are drawn on this device they square up in a boxer's guard for a moment: the
+    // hands move on a mount of their own under the rig, so the model's animations (the punches) still move the rig.
+    private static void FirstUseGuard(GameObject model)
+    {
+        var rig = model.Transform.Find("Rig");
+        if (rig is null) return;
+        var fists = new GameObject(model.World, "Fists", rig);
+        foreach (var hand in rig.Children.Where(child => child != fists.Transform).ToList()) hand.SetParent(fists.Transform, worldPositionStays: false);
+        var hands = fists.Transform.Children.Select(hand => (hand.GameObject.Name, hand.LocalPosition)).ToList();
+        fists.AddComponent<Animator>().Controller = WeaponAnimations.FistGuard(hands);
+        fists.AddComponent<disableanimator>();
+    }
 }
 
 /// <summary>The model a dropped weapon leaves on the ground: the gun's own model without the hands, slowly turning, with the pickup's trigger.</summary>
@@ -177,4 +191,5 @@ internal static class GunPickupModel
             root.AddComponent<GunPickup>().weaponNumber = definition.Number;
         });
     }
+
 }

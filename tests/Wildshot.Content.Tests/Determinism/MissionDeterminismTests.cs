@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "e5127725b19cadd5")]
-    [InlineData(GameModes.ChallengesModeName, "455fe72e1420cb9e")]
-    [InlineData(GameModes.ZombieModeName, "04d156911b52a807")]
+    [InlineData(GameModes.StoryModeName, "f76ae556e63bc264")]
+    [InlineData(GameModes.ChallengesModeName, "ff4063ec969d03a3")]
+    [InlineData(GameModes.ZombieModeName, "94b066539383742f")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

@@ -375,4 +375,39 @@ public class GameplaySceneTests
         Assert.True(g.Shown("FailPanel"));
         Assert.False(g.Host.DealDamage(g.World.Find("HUDPanel") ?? g.Controller.GameObject, 10f));
     }
+
+    private const int SniperRifle = 7;
+
+    [Fact]
+    public void A_killing_long_shot_through_the_scope_sends_the_bullet_camera_and_play_comes_back_to_the_players_view()
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1, host => host.SetInt(PrefKeys.Weapon, SniperRifle));
+        Assert.True(g.Click("Begin"));
+        g.Host.Step(2);
+        var player = g.Controller.MyPlayer!;
+        var far = g.World.FindObjectsOfType<Wildshot.Game.Npc.AI>()[0];
+        far.Transform.Position = player.Transform.Position + player.Transform.Forward * 80f; // a long shot
+        var near = g.World.FindObjectsOfType<Wildshot.Game.Npc.AI>()[1];
+        near.Transform.Position = player.Transform.Position + player.Transform.Forward * 10f;
+
+        Assert.True(g.Host.DealDamage(far.GameObject, 10_000f));
+        g.Host.Step(2);
+        Assert.False(g.Shown("BulletCamera")); // not through the scope: no bullet camera
+
+        g.World.Input.SetMouseButton(Wildshot.Engine.Input.MouseButton.Right, true); // aim down the scope
+        g.Host.Step(40);
+        Assert.True(g.Host.DealDamage(near.GameObject, 10_000f));
+        g.Host.Step(2);
+        Assert.False(g.Shown("BulletCamera")); // a close kill: no bullet camera
+
+        far = g.World.FindObjectsOfType<Wildshot.Game.Npc.AI>().First(ai => !ai.isEnemydead);
+        far.Transform.Position = player.Transform.Position + player.Transform.Forward * 80f;
+        Assert.True(g.Host.DealDamage(far.GameObject, 10_000f));
+        g.Host.Step();
+        Assert.True(g.Shown("BulletCamera"));
+        Assert.Equal("BulletView", g.World.Rendering().MainCamera!.Name);
+        Assert.True(g.Host.RunUntil(() => !g.Shown("BulletCamera"), 20f));
+        Assert.Equal(1f, g.World.Time.TimeScale);
+        Assert.Equal("Main Camera", g.World.Rendering().MainCamera!.Name);
+    }
 }
