@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "a8ce80ff99a1a311")]
-    [InlineData(GameModes.ChallengesModeName, "85ad54d681a02893")]
-    [InlineData(GameModes.ZombieModeName, "f49b01a7bc305a58")]
+    [InlineData(GameModes.StoryModeName, "e5e52a19c46adf59")]
+    [InlineData(GameModes.ChallengesModeName, "a4dbf2788239c647")]
+    [InlineData(GameModes.ZombieModeName, "4707aac6a40d5e12")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

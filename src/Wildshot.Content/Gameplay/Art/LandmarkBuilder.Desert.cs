@@ -80,7 +80,7 @@ internal sealed partial class LandmarkBuilder
         var trunk = _art.Environment.Scatter.Trunk.ToColor();
         var leaves = new Color(0.22f, 0.5f, 0.2f);
         for (int i = 0; i < 12; i++)
-            Put("Palm", TreeModels.Palm(leaves.Shade(0.9f + 0.1f * (i % 3)), trunk, i % TreeModels.Variants), Around(i * 30f + Rand(1) * 15f, radius * 0.22f + 3f + 5f * Rand(2)), Rand(3) * 360f, 1f + 0.3f * Rand(4), solid: Solid.Trunk);
+            Put("Palm", TreeModels.Palm(leaves.Shade(0.9f + 0.1f * (i % 3)), trunk, i % TreeModels.Variants, ModelDetail.Near), Around(i * 30f + Rand(1) * 15f, radius * 0.22f + 3f + 5f * Rand(2)), Rand(3) * 360f, 1f + 0.3f * Rand(4), solid: Solid.Trunk);
         Put("Tent", PropModels.Tent(new Color(0.7f, 0.3f, 0.2f)), Toward(-radius * 0.3f, radius * 0.35f), 30f);
     }
 
