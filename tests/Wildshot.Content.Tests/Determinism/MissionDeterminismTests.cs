@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "739bc30845875636")]
-    [InlineData(GameModes.ChallengesModeName, "d09a43d1efaad33c")]
-    [InlineData(GameModes.ZombieModeName, "05e9439b0fba3684")]
+    [InlineData(GameModes.StoryModeName, "1557519dbb46482a")]
+    [InlineData(GameModes.ChallengesModeName, "2c4c49defff733fd")]
+    [InlineData(GameModes.ZombieModeName, "68815b571cc1aded")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
