@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Input;
+using Wildshot.Engine.Navigation;
 using Wildshot.Engine.Physics;
 using Wildshot.Game.Npc;
 using Wildshot.Kit;
@@ -12,7 +13,7 @@ namespace Wildshot.Content.Tests.Playthrough;
 /// <summary>
 /// A player who, every frame, turns to the nearest living NPC (aiming at the middle of its body, or its head) and
 /// pulls the trigger (pressing and releasing, so semi-automatic guns fire too), reloading when the magazine runs dry;
-/// optionally only at targets within reach and in plain view, and down the sights.
+/// optionally only at targets within reach and in plain view, down the sights, walking up to the fight.
 /// </summary>
 internal sealed class ScriptedHunter(World world, GameObject player)
 {
@@ -38,6 +39,15 @@ internal sealed class ScriptedHunter(World world, GameObject player)
     /// </summary>
     public bool FiresOnlyInSight { get; init; }
 
+    /// <summary>
+    /// With no target to fire at, walks (W, A, S, D, whichever way the body faces) along the navigation path to the
+    /// nearest one, as a player moves up to find the fight.
+    /// </summary>
+    public bool Advances { get; init; }
+
+    private readonly NavPath _path = new();
+    private int _frame;
+
     public void Step()
     {
         Target = (FiresOnlyInSight ? NearestLiving(inSight: true) : null) ?? NearestLiving(inSight: false);
@@ -47,6 +57,7 @@ internal sealed class ScriptedHunter(World world, GameObject player)
         _triggerDown = !_triggerDown && inRange;
         input.SetMouseButton(MouseButton.Left, _triggerDown);
         if (AimsDownSights) input.SetMouseButton(MouseButton.Right, inRange);
+        if (Advances) Walk(inRange ? null : Target);
         var weapon = _vitals.CurrentWeapon;
         input.SetKey(Key.R, weapon is not null && weapon.bulletsLeft <= 0);
         if (Target is null) return;
@@ -70,6 +81,29 @@ internal sealed class ScriptedHunter(World world, GameObject player)
             if (distance < best) (nearest, best) = (ai, distance);
         }
         return nearest;
+    }
+
+    // Towards the first corner of the path that is more than a step away, in the body's frame.
+    private void Walk(AI? towards)
+    {
+        var input = world.Input;
+        Vector3 way = Vector3.Zero;
+        if (towards is not null)
+        {
+            if (_frame++ % 30 == 0) world.Navigation().CalculatePath(player.Transform.Position, towards.Transform.Position, _path);
+            foreach (var corner in _path.Corners)
+            {
+                way = corner - player.Transform.Position;
+                way.Y = 0f;
+                if (way.Length() > 1.5f) break;
+            }
+        }
+        float ahead = way.Length() > 0.5f ? Vector3.Dot(Vector3.Normalize(way), player.Transform.Forward) : 0f;
+        float aside = way.Length() > 0.5f ? Vector3.Dot(Vector3.Normalize(way), player.Transform.Right) : 0f;
+        input.SetKey(Key.W, ahead > 0.38f);
+        input.SetKey(Key.S, ahead < -0.38f);
+        input.SetKey(Key.D, aside > 0.38f);
+        input.SetKey(Key.A, aside < -0.38f);
     }
 
     private readonly RaycastHit[] _hits = new RaycastHit[16];
