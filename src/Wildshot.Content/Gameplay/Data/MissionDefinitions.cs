@@ -62,6 +62,20 @@ public sealed record MissionDefinition(IReadOnlyList<MissionEntry> Objectives, I
         Objects.OfType<ParachuteDrop>().Sum(d => d.Count) + Objects.OfType<ConvoyDrive>().Sum(c => c.Soldiers);
 
     public IEnumerable<MissionEntry> All => Objectives.Concat(Objects);
+
+    /// <summary>Every point the entries stand at or pass through; the level's landmark keeps its pieces off them.</summary>
+    public IEnumerable<Vector2> Places => All.SelectMany(entry => entry switch
+    {
+        BombObjective bomb => [bomb.At],
+        ZoneObjective zone => [zone.At],
+        CameraObjective camera => [camera.At, camera.Explosive],
+        CheckpointRoute route => route.Points,
+        PropPlacement prop => [prop.At],
+        ParachuteDrop drop => [drop.At],
+        ConvoyDrive convoy => convoy.Path,
+        ArrowTrail arrows => [arrows.At, arrows.First, arrows.Second],
+        _ => Enumerable.Empty<Vector2>(),
+    });
 }
 
 /// <summary>The names the level data uses for its objectives and objects, and their limits.</summary>

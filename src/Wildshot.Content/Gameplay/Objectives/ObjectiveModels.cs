@@ -39,10 +39,10 @@ internal static class ObjectiveModels
         Part(Cube, new Vector3(0f, 0f, -0.4f), Amber, new Vector3(0.45f, 0.08f, 1.3f)),
         Part(Pyramid, new Vector3(0f, 0f, 0.6f), Amber, new Vector3(1.3f, 0.9f, 0.08f), Tilt(90f, 0f)));
 
-    /// <summary>The player's pointer toward the objective, pointing along +Z.</summary>
+    /// <summary>The player's pointer toward the objective: a shaft and a cone, pointing along +Z.</summary>
     public static readonly Mesh PointerArrow = MeshBuilder.Combine("PointerArrow",
-        Part(Cube, new Vector3(0f, 0f, -0.25f), Amber, new Vector3(0.18f, 0.05f, 0.5f)),
-        Part(Pyramid, new Vector3(0f, 0f, 0.15f), Amber, new Vector3(0.5f, 0.4f, 0.05f), Tilt(90f, 0f)));
+        Part(Column, new Vector3(0f, 0f, -0.2f), Amber, new Vector3(0.14f, 0.5f, 0.14f), Tilt(90f, 0f)),
+        Part(Spike, new Vector3(0f, 0f, 0.05f), Amber, new Vector3(0.36f, 0.5f, 0.36f), Tilt(90f, 0f)));
 
     /// <summary>A security camera's pole and mount; the head turns on top of it.</summary>
     public static readonly Mesh CameraPole = MeshBuilder.Combine("CameraPole",

@@ -85,7 +85,10 @@ internal static class PropBuilders
     // A mine that goes off when the player steps on it, or when shot.
     private static void Mine(MissionSite site, GameObject anchor)
     {
-        var model = site.Model(anchor, "MineModel", ObjectiveModels.Mine, Vector3.Zero, solid: Solid.Box);
+        var model = site.Model(anchor, "MineModel", ObjectiveModels.Mine, Vector3.Zero);
+        // A little larger than the disc, so a shot that grazes it sets it off.
+        var plate = model.AddComponent<BoxCollider>();
+        (plate.Center, plate.Size) = (new Vector3(0f, 0.1f, 0f), new Vector3(0.7f, 0.2f, 0.7f));
         var mine = anchor.AddComponent<Mine>();
         MissionSite.Volume(anchor, 0.9f, new Vector3(0f, 0.3f, 0f));
         model.AddComponent<DamageRelay>().Damaged += mine.ApplyDamage;

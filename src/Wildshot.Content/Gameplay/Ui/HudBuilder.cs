@@ -60,9 +60,6 @@ internal static class HudBuilder
         progress.GameObject.SetActive(false);
         c.WaitingProgressSlider = progress.GameObject;
 
-        var lastObjective = UiFactory.Text(hud, "LastObjective", "Hold the zone", UiPlacement.At(UiAlignment.Bottom, 0f, -180f, 600f, 34f), 24f, style: MissionUiStyle.Base);
-        lastObjective.GameObject.SetActive(false);
-        c.MissionLastObjectiveTxt = lastObjective.GameObject;
     }
 
     // Child 0 shows while automatic fire is on, child 1 while it is off; clicking anywhere on it toggles.

@@ -69,7 +69,8 @@ internal sealed class ObjectiveHud
         defuse.GameObject.SetActive(false);
         parts.DefuseBar = defuse;
 
-        parts._lines[HudSlot.Objective] = (c.MissionLastObjectiveTxt!.GetComponent<UiText>()!, c.MissionLastObjectiveTxt);
+        parts.Add(hud, HudSlot.Objective, "LastObjective", UiPlacement.At(UiAlignment.Bottom, 0f, -180f, 700f, 34f), 24f, UiAlignment.Center, MissionUiStyle.Text);
+        c.MissionLastObjectiveTxt = parts.Shown(HudSlot.Objective);
         parts.Add(hud, HudSlot.Timer, "TimerText", UiPlacement.At(UiAlignment.TopRight, -28f, 96f, 360f, 44f), 34f, UiAlignment.Right, MissionUiStyle.Accent);
 
         var hint = UiFactory.Panel(hud, "HintPanel", UiPlacement.At(UiAlignment.Left, 28f, -80f, 420f, 110f), MissionUiStyle.Card with { A = 0.8f });
@@ -97,7 +98,7 @@ internal sealed class ObjectiveHud
         var arrow = GameObject.Create(c.World, "DirectionArrow", eye.Transform.TransformPoint(new Vector3(0f, 0.19f, 0.75f)), eye.Transform.Rotation, eye.Transform);
         arrow.Transform.LocalScale = new Vector3(0.22f);
         var renderer = arrow.AddComponent<MeshRenderer>();
-        (renderer.Mesh, renderer.SharedMaterial, renderer.RenderLayer, renderer.CastShadows) = (ObjectiveModels.PointerArrow, new Material("PointerArrow") { Unlit = true }, RenderLayer.Weapon, false);
+        (renderer.Mesh, renderer.SharedMaterial, renderer.RenderLayer, renderer.CastShadows) = (ObjectiveModels.PointerArrow, new Material("PointerArrow"), RenderLayer.Weapon, false);
         arrow.SetActive(false);
         return arrow;
     }
