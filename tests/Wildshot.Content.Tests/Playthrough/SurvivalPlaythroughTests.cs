@@ -1,25 +1,27 @@
+using Wildshot.Content.Bots;
 using Wildshot.Content.Scenes;
 using Wildshot.Engine.Hosting;
-using Wildshot.Engine.Input;
 using Wildshot.Game;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Modes;
 using Wildshot.Game.Platform.Ads;
 using Wildshot.Game.Progress;
 using Wildshot.Game.Spawning;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Content.Tests.Playthrough;
 
-// Survival played whole in the real scenes, from the menu's mode card on, by a player who shoots the hunters that
-// come within reach down the sights, and then stops.
+// Survival played whole in the real scenes, from the menu's mode card on, by the playing bot.
 public sealed class SurvivalPlaythroughTests : IDisposable
 {
     private const int Cash = 500;
 
-    private readonly HeadlessHost _host;
+    private HeadlessHost _host = null!;
 
-    // A returning player who has opened every mode: the menu, survival's card, the gun store's Next, the mission.
-    public SurvivalPlaythroughTests()
+    public void Dispose() => _host.Dispose();
+
+    // A returning player who has opened every mode: the menu, the mode's card, the gun store's Next, the mission.
+    private GameController Launch(string mode)
     {
         ProcessState.Reset();
         _host = GameBootstrap.CreateHeadless(new HeadlessOptions
@@ -31,18 +33,12 @@ public sealed class SurvivalPlaythroughTests : IDisposable
                 storage.SetInt(PrefKeys.HighScore, Cash);
                 storage.SetInt(PrefKeys.LevelStory, 4);
                 storage.SetInt(PrefKeys.LevelMode2, 4);
-                storage.SetInt(PrefKeys.TeamDeathMatchWin, 1);
+                storage.SetInt(PrefKeys.TeamDeathMatchWin, mode == GameModes.SurvivalModeName ? 1 : 0);
             },
         });
-    }
-
-    public void Dispose() => _host.Dispose();
-
-    private GameController Launch()
-    {
         Assert.True(_host.RunUntil(() => _host.World.Scenes.ActiveScene?.Name == MenuScene.Name && !Shown("MenuCover"), 10f), "the menu");
         Click("Play");
-        Click(GameModes.SurvivalModeName);
+        Click(mode);
         Assert.True(_host.RunUntil(() => Shown("WeaponNext"), 3f), "the gun store");
         Click("WeaponNext");
         Assert.True(_host.RunUntil(() => _host.World.Scenes.ActiveScene?.Name == GameplayScene.Name && GameController.instance is not null, 5f), "the mission");
@@ -61,9 +57,9 @@ public sealed class SurvivalPlaythroughTests : IDisposable
     [Fact]
     public void Survival_runs_three_announced_waves_with_a_heal_then_the_players_death_ends_it_on_the_paid_fail_panel()
     {
-        var c = Launch();
+        var c = Launch(GameModes.SurvivalModeName);
         var waves = CustomWaveManager.Instance!;
-        var hunter = new ScriptedHunter(_host.World, c.MyPlayer!) { FireRange = 30f, AimsDownSights = true, FiresOnlyInSight = true };
+        var bot = new PlayingBot(_host.World);
         var announced = new List<string> { c.CurrentWaveTxt!.Text };
         bool healSeen = false;
 
@@ -82,7 +78,7 @@ public sealed class SurvivalPlaythroughTests : IDisposable
                 continue;
             }
             Assert.False(c.FailPanel!.ActiveSelf, $"the player fell in wave {waves.WaveNumber}");
-            hunter.Step();
+            bot.Act();
             _host.Step();
         }
 
@@ -92,8 +88,7 @@ public sealed class SurvivalPlaythroughTests : IDisposable
         Assert.InRange(kills, 5 + 8 + 12, 5 + 8 + 12 + 3);
 
         // The player stops fighting: wave 4 pours in and the run ends.
-        _host.World.Input.SetMouseButton(MouseButton.Left, false);
-        _host.World.Input.SetMouseButton(MouseButton.Right, false);
+        bot.LetGo();
         Assert.True(_host.RunUntil(() => c.FailPanel!.ActiveSelf, 240f), "the fail panel after the player's death");
         int score = ScoreScript.score;
         Assert.True(score >= kills * ScoreScript.KillPoints);

@@ -1,3 +1,4 @@
+using Wildshot.Content.Bots;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Tests.Gameplay;
 using Wildshot.Game.Mission;
@@ -10,8 +11,7 @@ using Wildshot.Kit.Props;
 
 namespace Wildshot.Content.Tests.Playthrough;
 
-// Team deathmatch played to its end in the real scene, by a player who walks up to the fight and shoots the red
-// soldiers in view and in reach down the sights, or who does nothing at all.
+// Team deathmatch played to its end in the real scene, by the playing bot, or by a player who does nothing at all.
 public class TeamDeathMatchPlaythroughTests
 {
     private const int Cash = 500;
@@ -28,9 +28,8 @@ public class TeamDeathMatchPlaythroughTests
             host.SetInt(PrefKeys.HighScore, Cash);
         });
         var c = g.Controller;
-        g.World.Random.Reseed(7); // SEEDPROBE
         var vitals = c.MyPlayer!.GetComponent<PlayerVitals>()!;
-        var hunter = new ScriptedHunter(g.World, c.MyPlayer!) { FireRange = 20f, AimsDownSights = true, AimsAtHead = true, FiresOnlyInSight = true, Advances = true };
+        var bot = new PlayingBot(g.World, seed: 7);
         int soldiers = g.World.FindObjectsOfType<AI>().Count;
         var squads = LevelCatalog.Shipped.TeamDeathMatch;
         Assert.Equal(squads.BlueSquad.Count + squads.RedSquad.Count, soldiers);
@@ -38,9 +37,10 @@ public class TeamDeathMatchPlaythroughTests
         bool wasDead = false;
         g.World.KitEvents().NpcKilled += (_, byPlayer) => playerKills += byPlayer ? 1 : 0;
 
-        for (int frame = 0; !c.WinPanel!.ActiveSelf && !c.FailPanel!.ActiveSelf && frame < 60 * 600; frame++)
+        int frame = 0;
+        for (; !c.WinPanel!.ActiveSelf && !c.FailPanel!.ActiveSelf && frame < 60 * 600; frame++)
         {
-            if (fights) hunter.Step();
+            if (fights) bot.Act();
             g.Host.Step();
             if (vitals.IsDead && !wasDead) deaths++;
             wasDead = vitals.IsDead;
@@ -48,7 +48,7 @@ public class TeamDeathMatchPlaythroughTests
             if (frame % 60 == 0) Assert.Equal(soldiers, g.World.FindObjectsOfType<AI>().Count(a => !a.isEnemydead));
         }
 
-        Assert.True(fights == c.WinPanel!.ActiveSelf, $"blue {c.BlueTeampoints}, red {c.RedTeamPoints}, player deaths {deaths}, player kills {playerKills}");
+        Assert.True(fights == c.WinPanel!.ActiveSelf, $"blue {c.BlueTeampoints}, red {c.RedTeamPoints}, player deaths {deaths}, player kills {playerKills}, frames {frame}");
         Assert.Equal(!fights, c.FailPanel!.ActiveSelf);
         Assert.Equal(fights ? 1 : 0, g.Host.GetInt(PrefKeys.TeamDeathMatchWin));
         Assert.Equal("10", g.Label(fights ? "BlueScore" : "RedScore"));
