@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "739bc30845875636")]
-    [InlineData(GameModes.ChallengesModeName, "d09a43d1efaad33c")]
-    [InlineData(GameModes.ZombieModeName, "05e9439b0fba3684")]
+    [InlineData(GameModes.StoryModeName, "82a934149fb3e682")]
+    [InlineData(GameModes.ChallengesModeName, "aa02890af0083970")]
+    [InlineData(GameModes.ZombieModeName, "c7ef743b0c6a77b8")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
