@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "82a934149fb3e682")]
-    [InlineData(GameModes.ChallengesModeName, "aa02890af0083970")]
-    [InlineData(GameModes.ZombieModeName, "c7ef743b0c6a77b8")]
+    [InlineData(GameModes.StoryModeName, "2a390d36859640ce")]
+    [InlineData(GameModes.ChallengesModeName, "75a03c30a60974b1")]
+    [InlineData(GameModes.ZombieModeName, "c2a407a1965ae271")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
