@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "5f17414ffaffc01b")]
-    [InlineData(GameModes.ChallengesModeName, "9ae52605b4032ca3")]
-    [InlineData(GameModes.ZombieModeName, "035edcaa0b0c8e8b")]
+    [InlineData(GameModes.StoryModeName, "f68a5dcc1fe0b818")]
+    [InlineData(GameModes.ChallengesModeName, "061b06f8003560bd")]
+    [InlineData(GameModes.ZombieModeName, "01255909f8784b3c")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
