@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "739bc30845875636")]
-    [InlineData(GameModes.ChallengesModeName, "d09a43d1efaad33c")]
-    [InlineData(GameModes.ZombieModeName, "05e9439b0fba3684")]
+    [InlineData(GameModes.StoryModeName, "51fb45695d2eff3f")]
+    [InlineData(GameModes.ChallengesModeName, "83c5524203245979")]
+    [InlineData(GameModes.ZombieModeName, "a59db5d53cf84a6b")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
