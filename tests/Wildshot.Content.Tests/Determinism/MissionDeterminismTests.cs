@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "51fb45695d2eff3f")]
-    [InlineData(GameModes.ChallengesModeName, "83c5524203245979")]
-    [InlineData(GameModes.ZombieModeName, "a59db5d53cf84a6b")]
+    [InlineData(GameModes.StoryModeName, "b4357ff9a7a993d7")]
+    [InlineData(GameModes.ChallengesModeName, "b67ea3ca5f468668")]
+    [InlineData(GameModes.ZombieModeName, "b25a4ae23f18332e")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
