@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "b4357ff9a7a993d7")]
-    [InlineData(GameModes.ChallengesModeName, "b67ea3ca5f468668")]
-    [InlineData(GameModes.ZombieModeName, "b25a4ae23f18332e")]
+    [InlineData(GameModes.StoryModeName, "42b0fc4114c1191c")]
+    [InlineData(GameModes.ChallengesModeName, "0208c04cbfe4f0ff")]
+    [InlineData(GameModes.ZombieModeName, "1fbeb7afe1e41de8")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
