@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "5ce095263cca018d")]
-    [InlineData(GameModes.ChallengesModeName, "92ae08692e58010e")]
-    [InlineData(GameModes.ZombieModeName, "12c4ed7db69cb353")]
+    [InlineData(GameModes.StoryModeName, "f68a5dcc1fe0b818")]
+    [InlineData(GameModes.ChallengesModeName, "061b06f8003560bd")]
+    [InlineData(GameModes.ZombieModeName, "01255909f8784b3c")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
