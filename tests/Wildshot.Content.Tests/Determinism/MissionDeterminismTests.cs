@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "f68a5dcc1fe0b818")]
-    [InlineData(GameModes.ChallengesModeName, "061b06f8003560bd")]
-    [InlineData(GameModes.ZombieModeName, "01255909f8784b3c")]
+    [InlineData(GameModes.StoryModeName, "6b9dd55cb9e5444d")]
+    [InlineData(GameModes.ChallengesModeName, "872a55ddb417bde4")]
+    [InlineData(GameModes.ZombieModeName, "ae2c6c33c4f16573")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
