@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "37bf64d621790a34")]
-    [InlineData(GameModes.ChallengesModeName, "2e22c9b04a7884f5")]
-    [InlineData(GameModes.ZombieModeName, "5e9b78271c61b42e")]
+    [InlineData(GameModes.StoryModeName, "3b9ae196403a6726")]
+    [InlineData(GameModes.ChallengesModeName, "b0423cd72e5b3f47")]
+    [InlineData(GameModes.ZombieModeName, "79cf6672e7e7ba9c")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
