@@ -19,6 +19,7 @@ internal sealed partial class MenuBuilder
     private readonly MainMenu _menu;
     private readonly WeaponSelectionStore _store;
     private readonly MenuKeys _keys;
+    private readonly ShowToast _toast;
 
     private MenuBuilder(World world)
     {
@@ -32,7 +33,9 @@ internal sealed partial class MenuBuilder
         _store = new GameObject(world, "WeaponSelectionStore").AddComponent<WeaponSelectionStore>();
         _store.allGunsArray = GunCatalogueFile.ToCatalogue(GunCatalogueFile.Shipped);
         _canvas = UiFactory.Canvas(world, "MenuCanvas");
+        MenuPictures.RegisterIn(world.UI().Sprites);
         _keys = _canvas.AddComponent<MenuKeys>();
+        _toast = _canvas.AddComponent<ShowToast>();
         AddMusic(world);
     }
 
@@ -55,6 +58,7 @@ internal sealed partial class MenuBuilder
         builder.BuildModesPanel();
         builder.BuildLevelPanels();
         builder.BuildGunStore();
+        builder.BuildArmoury();
         builder.BuildProfilePanel();
         builder.BuildExitPanel();
         builder.BuildSettingsPanel();
