@@ -26,18 +26,12 @@ public static class GunOwnership
         : IsUsable(storage, gun) ? OwnedBadge
         : gun.PriceOfGun.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>
-    /// Pays the price when the balance covers it and makes the gun the player's; false, and nothing spent, when not.
-    /// A loan of the gun bought ends with the purchase: the mission would otherwise end the loan and start the next
-    /// one with the default gun, although the gun is now owned.
-    /// </summary>
+    /// <summary>Pays the price when the balance covers it and makes the gun the player's; false, and nothing spent, when not.</summary>
     public static bool TryBuy(World world, GunData gun)
     {
-        var storage = world.Storage;
         if (!StoredCounters.Of(world).TrySpend(gun.PriceOfGun)) return false;
-        storage.SetInt(gun.GunCodeForPlayerprefs, 1);
-        if (TrialGun.IsLent(storage, gun.GunCodeForPlayerprefs)) TrialGun.End(storage);
-        storage.Flush();
+        world.Storage.SetInt(gun.GunCodeForPlayerprefs, 1);
+        world.Storage.Flush();
         return true;
     }
 }
