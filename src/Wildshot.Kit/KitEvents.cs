@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Kit.Npc;
 using Wildshot.Kit.Props;
@@ -6,7 +7,7 @@ namespace Wildshot.Kit;
 
 /// <summary>
 /// What happens in the first-person package that the mission and the presentation hear about, for one world: NPC
-/// deaths, killing head shots and a gun pickup coming into or out of the player's reach. Subscribers outlive scene
+/// deaths, killing head shots, a gun pickup coming into or out of the player's reach, and blasts. Subscribers outlive scene
 /// loads with the world, so a component that subscribes unsubscribes when it goes.
 /// </summary>
 public sealed class KitEvents : IEngineSystem
@@ -23,6 +24,9 @@ public sealed class KitEvents : IEngineSystem
     /// <summary>The player came to a gun pickup (true) or left it (false).</summary>
     public event Action<GunPickup, bool>? PickupReach;
 
+    /// <summary>Something blew up at this point (a grenade, a barrel, a mine, a fuel drum).</summary>
+    public event Action<Vector3>? Blast;
+
     internal void RaiseNpcKilled(NpcHealth body, bool byPlayer) => NpcKilled?.Invoke(body, byPlayer);
 
     internal void RaiseNpcFallen(NpcHealth body) => NpcFallen?.Invoke(body);
@@ -30,6 +34,8 @@ public sealed class KitEvents : IEngineSystem
     internal void RaiseHeadShot(BodyPartDamage zone, bool slowMotion) => HeadShot?.Invoke(zone, slowMotion);
 
     internal void RaisePickupReach(GunPickup pickup, bool inRange) => PickupReach?.Invoke(pickup, inRange);
+
+    internal void RaiseBlast(Vector3 at) => Blast?.Invoke(at);
 }
 
 public static class KitEventsAccess

@@ -12,7 +12,7 @@ public class ReplayTests : IDisposable
 {
     private const string GoldenReplay = "Replays/first-mission.wsreplay";
     private const string RecordGoldenAgain =
-        "dotnet run --project src/Wildshot.Desktop -- --headless --record-replay tests/Wildshot.Desktop.Tests/" + GoldenReplay + " --frames 1500";
+        "dotnet run --project src/Wildshot.Desktop -- --headless --record-replay tests/Wildshot.Desktop.Tests/" + GoldenReplay + " --frames 2400";
 
     private readonly string _folder = Directory.CreateTempSubdirectory("wildshot-replay-").FullName;
 

@@ -92,6 +92,7 @@ public static class GameplaySceneBuilder
         c.MouseRotation = player.GetComponent<MouseLook>();
         foreach (var searchlight in searchlights) searchlight.TargetObject = player;
 
+        BulletCameraBuilder.Build(world, materials);
         var canvas = GameplayUi.Build(world, c);
         MinimapBuilder.Build(c.HUDPanel!, c, mapAreas);
         survivalCounter.playerVitals = player.GetComponent<PlayerVitals>();

@@ -68,7 +68,7 @@ public static class GunCatalogueFile
             GunName = e.Name,
             GunCodeForPlayerprefs = e.Code,
             GunIndexInGamePlay = e.WeaponIndex,
-            GunModelForShowCase = GunModels.Template(e),
+            GunModelForShowCase = ShowcaseGun.Template(e),
             IsGunLocked = e.Locked,
             PriceOfGun = e.Price,
             Stats = e.Stats,
@@ -93,7 +93,7 @@ public static class GunCatalogueFile
                 throw f.Fail(DataFields.Join(path, "weapon"), $"must be one of {string.Join(", ", StoreWeaponIndices)} (was {number})");
             var weapon = weapons.FirstOrDefault(w => w.Number == number)
                 ?? throw f.Fail(DataFields.Join(path, "weapon"), $"no weapon file has the number {number}");
-            if (!GunModels.Kinds.Contains(weapon.Kind))
+            if (!WeaponModels.ShowcaseKinds.Contains(weapon.Kind))
                 throw f.Fail(DataFields.Join(path, "weapon"), $"{weapon.Name} is a {weapon.Kind.ToString().ToLowerInvariant()}, not a gun the store can show");
             bool locked = AdSettings.Bool(f, e, path, "locked");
             int price = f.Int(e, path, "price", 0);

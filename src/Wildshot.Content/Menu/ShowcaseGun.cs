@@ -2,18 +2,25 @@ using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
+using Wildshot.Content.Weapons;
 using Wildshot.Game.Presentation;
-using Piece = Wildshot.Content.Menu.GunModels.Piece;
+using Piece = Wildshot.Content.Weapons.ShowcasePiece;
 
 namespace Wildshot.Content.Menu;
 
 /// <summary>
-/// The store's gun on its showcase: each time it is shown it comes apart (barrel forward, stock back, grip, magazine
-/// and scope off their sides) and goes back together within a second, then spins slowly; the player can also turn it
-/// by dragging it with the mouse.
+/// The store's gun on its showcase — the weapon's own model without the hands (<see cref="WeaponModels.Showcase"/>):
+/// each time it is shown it comes apart (barrel forward, stock back, grip, magazine and scope off their sides) and
+/// goes back together within a second, then spins slowly; the player can also turn it by dragging it with the mouse.
 /// </summary>
 public static class ShowcaseGun
 {
+    public static Template Template(GunEntry gun)
+    {
+        var pieces = new Lazy<IReadOnlyList<(Piece Piece, Mesh Mesh)>>(() => WeaponModels.Showcase(gun.Weapon));
+        return new Template("Showcase " + gun.Name, root => Dress(root, pieces.Value, new Material("Gun " + gun.Code)));
+    }
+
     /// <summary>Degrees the gun spins each frame once it is back together.</summary>
     public const float SpinPerFrame = 0.6f;
 
@@ -30,7 +37,7 @@ public static class ShowcaseGun
         [Piece.Scope] = (0.15f, new Vector3(-90f, 0f, 0f)),
     };
 
-    internal static void Dress(GameObject root, IReadOnlyList<(Piece Piece, Mesh Mesh)> pieces, Material material)
+    private static void Dress(GameObject root, IReadOnlyList<(Piece Piece, Mesh Mesh)> pieces, Material material)
     {
         // The parts animation turns the gun to (0, 90, 0) each time it is shown; the model inside turns back, so the
         // barrel points along +X, across the showcase camera's view.

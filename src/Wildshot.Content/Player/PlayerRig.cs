@@ -5,6 +5,7 @@ using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
+using Wildshot.Game.Presentation;
 using Wildshot.Game.Settings;
 using Wildshot.Game.Weapons;
 using Wildshot.Kit;
@@ -53,8 +54,11 @@ public static class PlayerRig
         leanCollider.Radius = 0.2f;
         world.Physics().IgnoreCollision(controller, leanCollider);
         var pitch = new GameObject(world, "CameraPitch", lean.Transform);
+        // Blasts nearby and heavy guns shake the view through this mount, leaving the camera's own placement alone.
+        var shakeMount = new GameObject(world, "CameraShake", pitch.Transform);
+        var shake = shakeMount.AddComponent<CameraShake>();
 
-        var cameraObject = new GameObject(world, "Main Camera", pitch.Transform) { Tag = Camera.MainCameraTag };
+        var cameraObject = new GameObject(world, "Main Camera", shakeMount.Transform) { Tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 72f;
         camera.Near = 0.05f;
@@ -98,6 +102,7 @@ public static class PlayerRig
         var vitals = player.AddComponent<PlayerVitals>();
         vitals.hitPoints = 300f;
         player.AddComponent<ColorCrosshairByTarget>();
+        player.AddComponent<ShakeOnImpact>().View = shake;
         inventory.vitals = vitals;
         inventory.input = input;
         aim.vitals = vitals;

@@ -35,6 +35,10 @@ internal sealed class ModelParts
 
     public Mesh Build(string name) => MeshBuilder.Combine(name, _parts.ToArray());
 
+    /// <summary>The parts, each moved on by <paramref name="transform"/> (applied after its own placing).</summary>
+    public IEnumerable<(Mesh, Matrix4x4, Color)> Placed(Matrix4x4 transform) =>
+        _parts.Select(p => (p.Item1, p.Item2 * transform, p.Item3));
+
     private static Quaternion Turn(Vector3? eulerDegrees) => eulerDegrees is { } e ? EulerAngles.ToQuaternion(e) : Quaternion.Identity;
 
     // The primitives stand along +Y; pitching them 90° lays them along +Z, then the part's own turn applies.

@@ -61,6 +61,24 @@ internal static class WeaponAnimations
         return controller;
     }
 
+    /// <summary>
+    /// The bare fists' guard on first use: two bounces of each hand (named with its rest position) within the hip
+    /// pose's clear space, ending at rest at 2.8 s, when the animator is switched off.
+    /// </summary>
+    public static AnimatorController FistGuard(IEnumerable<(string Hand, Vector3 Position)> hands)
+    {
+        var controller = new AnimatorController("Fist guard");
+        var guard = new AnimationClip("Guard", AnimationWrapMode.Loop);
+        foreach (var (hand, rest) in hands)
+        {
+            var bounce = rest + new Vector3(0f, -0.04f, 0f);
+            guard.Position(hand, (0f, rest), (0.35f, bounce), (0.7f, rest), (1.05f, bounce), (1.4f, rest));
+        }
+        controller.AddState("Guard", guard, loop: true);
+        controller.SetDefaultState("Guard");
+        return controller;
+    }
+
     public static AnimatorController Camera()
     {
         var controller = new AnimatorController("Camera");

@@ -16,7 +16,8 @@ namespace Wildshot.Content.Weapons;
 /// Builds one weapon object under the weapon holder from its definition: the behaviour with the family's
 /// settings and then the file's parameters, the model with its animators, the muzzle flash, light and smoke,
 /// the casing ejection, the projectile pool of a bow or grenade, the synthesised sounds and the pickup it
-/// leaves when dropped.
+/// leaves when dropped. A gun is aimed down its model's sights: the mount's aimed position comes from the model's
+/// sight line, unless the weapon's file sets it.
 /// </summary>
 internal static class WeaponBuilder
 {
@@ -26,13 +27,16 @@ internal static class WeaponBuilder
         var weaponObject = new GameObject(world, definition.Name, holder.Transform) { Layer = PhysicsLayers.Player };
         var weapon = weaponObject.AddComponent<WeaponBehavior>();
         FamilyDefaults(weapon, definition.Kind);
+        var model = WeaponModels.Build(weaponObject, definition);
+        if (model.Sight is { } sight)
+            (weapon.zoomXPosition, weapon.zoomYPosition, weapon.zoomZPosition) = (sight.AimedMount.X, sight.AimedMount.Y, sight.AimedMount.Z);
         definition.ApplyTo(weapon);
         weapon.haveWeapon = false;
 
         weaponObject.AddComponent<Animator>().Controller = WeaponAnimations.Sprint(definition.Name);
-        var model = WeaponModels.Build(weaponObject, definition);
         weapon.weaponMesh = model.Root;
         model.Root.AddComponent<Animator>().Controller = WeaponAnimations.Model(definition, weapon);
+        if (definition.Kind == WeaponKind.Hands) FirstUseGuard(model.Root);
 
         if (model.Muzzle is { } muzzle && definition.Kind is not (WeaponKind.Bow or WeaponKind.Knife))
         {
@@ -150,19 +154,27 @@ internal static class WeaponBuilder
                 break;
         }
     }
+
+    // The first time the bare fists are drawn on this device they square up in a boxer's guard for a moment: the
+    // hands move on a mount of their own under the rig, so the model's animations (the punches) still move the rig.
+    private static void FirstUseGuard(GameObject model)
+    {
+        var rig = model.Transform.Find("Rig");
+        if (rig is null) return;
+        var fists = new GameObject(model.World, "Fists", rig);
+        foreach (var hand in rig.Children.Where(child => child != fists.Transform).ToList()) hand.SetParent(fists.Transform, worldPositionStays: false);
+        var hands = fists.Transform.Children.Select(hand => (hand.GameObject.Name, hand.LocalPosition)).ToList();
+        fists.AddComponent<Animator>().Controller = WeaponAnimations.FistGuard(hands);
+        fists.AddComponent<disableanimator>();
+    }
 }
 
-/// <summary>The model a dropped weapon leaves on the ground: the gun's shape in its paint, slowly turning, with the pickup's trigger.</summary>
+/// <summary>The model a dropped weapon leaves on the ground: the gun's own model without the hands, slowly turning, with the pickup's trigger.</summary>
 internal static class GunPickupModel
 {
     public static Template Template(WeaponDefinition definition)
     {
-        var mesh = new Lazy<Mesh>(() => new ModelParts()
-            .Box(new Vector3(0.06f, 0.08f, 0.36f), Vector3.Zero, definition.Body)
-            .Cylinder(0.015f, 0.35f, new Vector3(0f, 0.015f, 0.35f), WeaponModels.Steel)
-            .Box(new Vector3(0.05f, 0.08f, 0.25f), new Vector3(0f, -0.02f, -0.28f), definition.Trim)
-            .Box(new Vector3(0.035f, 0.12f, 0.05f), new Vector3(0f, -0.08f, 0.1f), WeaponModels.Steel)
-            .Build(definition.Name + " pickup"));
+        var mesh = new Lazy<Mesh>(() => WeaponModels.Whole(definition));
         return new Template(definition.Name + " pickup", root =>
         {
             var model = new GameObject(root.World, "Model", root.Transform);
@@ -179,4 +191,5 @@ internal static class GunPickupModel
             root.AddComponent<GunPickup>().weaponNumber = definition.Number;
         });
     }
+
 }

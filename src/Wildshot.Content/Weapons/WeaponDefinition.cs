@@ -36,13 +36,23 @@ public enum ShotCycle
 
 /// <summary>
 /// One weapon as its data file describes it: the slot it fills in the inventory, its name, the family that
-/// builds its model, animations and sounds, its paint, the loudness of its shot, and the parameter values
+/// builds its model, animations and sounds, its sights, its paint, the loudness of its shot, and the parameter values
 /// given to its <see cref="WeaponBehavior"/> (by field name; fields not named keep their defaults).
 /// </summary>
 public sealed record WeaponDefinition(
     string File, int Number, string Name, WeaponKind Kind, Color Body, Color Trim, float ShotSize, int SoundSeed,
-    IReadOnlyList<WeaponParameter> Parameters, ShotCycle Cycle = ShotCycle.None)
+    IReadOnlyList<WeaponParameter> Parameters, ShotCycle Cycle = ShotCycle.None, SightKind Sight = SightKind.Aperture)
 {
+    /// <summary>The sights a family carries when its file names none.</summary>
+    public static SightKind DefaultSight(WeaponKind kind) => kind switch
+    {
+        WeaponKind.Pistol => SightKind.Notch,
+        WeaponKind.Battle => SightKind.RedDot,
+        WeaponKind.Shotgun => SightKind.Bead,
+        WeaponKind.Sniper => SightKind.Scope,
+        _ => SightKind.Aperture,
+    };
+
     /// <summary>Writes the parameters onto a weapon.</summary>
     public void ApplyTo(WeaponBehavior weapon)
     {
@@ -121,9 +131,13 @@ public static class WeaponDefinitionFile
         var cycle = sound.TryGetProperty("cycle", out _)
             ? Enum.GetValues<ShotCycle>().First(c => Lower(c.ToString()) == f.OneOf(sound, "sound", "cycle", ["pump", "bolt"]))
             : ShotCycle.None;
+        // Optional: a family has its usual sights.
+        var sight = root.TryGetProperty("sight", out _)
+            ? Enum.GetValues<SightKind>().First(k => Lower(k.ToString()) == f.OneOf(root, "", "sight", Enum.GetNames<SightKind>().Select(Lower).ToList()))
+            : WeaponDefinition.DefaultSight(kind);
         var parameters = Parameters(f, f.Object(root, "", "parameters"));
         return new WeaponDefinition(file, number, name, kind, new Color(body.R, body.G, body.B, body.A),
-            new Color(trim.R, trim.G, trim.B, trim.A), shotSize, seed, parameters, cycle);
+            new Color(trim.R, trim.G, trim.B, trim.A), shotSize, seed, parameters, cycle, sight);
     }
 
     private static List<WeaponParameter> Parameters(DataFields f, JsonElement parameters)

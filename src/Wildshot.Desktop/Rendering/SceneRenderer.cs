@@ -84,7 +84,7 @@ internal sealed partial class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             glClear(DepthBufferBit);
             Rlgl.SetClipPlanes(WeaponNear, WeaponFar);
-            Raylib.BeginMode3D(glCamera);
+            Raylib.BeginMode3D(glCamera with { FovY = camera.ViewModelFieldOfView });
             DrawOpaque(_weaponBatches);
             _blended.DrawWeapon(this);
             Raylib.EndMode3D();

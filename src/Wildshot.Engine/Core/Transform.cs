@@ -42,7 +42,8 @@ public sealed class Transform
 
     public Transform GetChild(int index) => _children[index];
 
-    public IReadOnlyList<Transform> Children => _children;
+    /// <summary>The children in order; a <c>foreach</c> over them allocates nothing.</summary>
+    public ChildList Children => new(_children);
 
     public Transform Root
     {
@@ -299,4 +300,22 @@ public sealed class Transform
         _cachedStamp = stamp;
         return stamp;
     }
+}
+
+/// <summary>A transform's children as a read-only list whose <c>foreach</c> enumerator is a struct.</summary>
+public readonly struct ChildList : IReadOnlyList<Transform>
+{
+    private readonly List<Transform> _children;
+
+    internal ChildList(List<Transform> children) => _children = children;
+
+    public int Count => _children.Count;
+
+    public Transform this[int index] => _children[index];
+
+    public List<Transform>.Enumerator GetEnumerator() => _children.GetEnumerator();
+
+    IEnumerator<Transform> IEnumerable<Transform>.GetEnumerator() => _children.GetEnumerator();
+
+    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => _children.GetEnumerator();
 }

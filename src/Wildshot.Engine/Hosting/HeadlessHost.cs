@@ -1,4 +1,3 @@
-using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Diagnostics;
 using Wildshot.Engine.Input;
@@ -12,10 +11,10 @@ namespace Wildshot.Engine.Hosting;
 
 /// <summary>
 /// Runs a world without a window, a fixed real time per frame. Tests script it as a player would play: load a
-/// scene, step frames, click where a player can click (<see cref="ClickAt"/>, <see cref="ClickButton"/>), go to
-/// the background and back, read the log and the storage.
+/// scene, step frames, click where a player can click, tap keys, go to the background and back (the player's side
+/// is in <c>HeadlessHost.Player.cs</c>), read the log and the storage, and record or play replays.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed partial class HeadlessHost : IDisposable
 {
     private readonly LogRecorder _recorder = new();
     private readonly IDisposable? _ownedStorage;
@@ -101,114 +100,10 @@ public sealed class HeadlessHost : IDisposable
         World.Tick(realSeconds);
     }
 
-    /// <summary>
-    /// Records every frame from now on into a replay file, ended when the host is disposed. Start it before the
-    /// first scene is built (<paramref name="startScene"/> is the scene the caller builds next). Only what goes
-    /// through the input state is recorded: <see cref="ClickAt"/> and <see cref="ClickButton"/> act between
-    /// frames and are not, so a recorded script clicks with the pointer (as <c>PlayingBot</c> does).
-    /// </summary>
-    public void StartRecording(Stream output, int startScene)
-    {
-        if (_replayRecorder is not null) throw new InvalidOperationException("this host is recording already");
-        _replayRecorder = ReplayRecorder.Start(output, World, Options.Seed, startScene);
-    }
-
-    /// <summary>
-    /// Plays a replay on this host, which must have been made with <see cref="HeadlessOptions.ForReplay"/> and have
-    /// the game registered: the recorded settings and start scene, then every recorded frame, checked against the
-    /// recorded world-state hashes, up to the end or the first frame that differs.
-    /// </summary>
-    public ReplayResult PlayReplay(Replay replay)
-    {
-        var playback = ReplayPlayback.Start(replay, World);
-        while (playback.Result is null)
-        {
-            Tick(playback.BeforeFrame());
-            playback.AfterFrame();
-        }
-        return playback.Result;
-    }
-
-    /// <summary>Presses a key as a player taps it: held for one frame, released in the next.</summary>
-    public void PressKey(Key key)
-    {
-        Input.SetKey(key, true);
-        Step();
-        Input.SetKey(key, false);
-        Step();
-    }
-
     /// <summary>Asks for a scene by position; it is applied at the end of the next frame, as in the game.</summary>
     public void LoadScene(int buildIndex) => World.Scenes.Load(buildIndex);
 
     public void LoadScene(string name) => World.Scenes.Load(name);
-
-    /// <summary>
-    /// Clicks at a window position as the pointer does, between frames: the interface's hit test gives the click
-    /// to the top-most element there. Returns that element, or null when nothing interactable is there or the
-    /// game has captured the pointer for looking around (a captured pointer clicks nothing).
-    /// </summary>
-    public UiSelectable? ClickAt(Vector2 position)
-    {
-        if (World.GetSystem<UiSystem>() is not { } ui || World.Cursor().PointerLocked) return null;
-        Input.PointerPosition = position;
-        var target = ui.SelectableAt(position, ui.ScreenSize);
-        if (target is not { IsInteractable: true }) target = null;
-        ui.PointerDown(position, ui.ScreenSize);
-        ui.PointerUp(position, ui.ScreenSize);
-        return target;
-    }
-
-    /// <summary>
-    /// Clicks the shown button (or toggle) of that object name as a player would: with the pointer, at a point
-    /// where nothing covers it. False when no button of that name is shown, so a script can wait for one; a
-    /// shown button a player could not press (covered, not interactable, pointer captured) is never pressed and
-    /// throws <see cref="InvalidOperationException"/> saying why.
-    /// </summary>
-    public bool ClickButton(string objectName)
-    {
-        if (TryClickButton(objectName, out string refusal)) return true;
-        if (refusal.Length == 0) return false;
-        throw new InvalidOperationException(refusal);
-    }
-
-    /// <summary>
-    /// <see cref="ClickButton"/> without the exception: false with the reason in <paramref name="refusal"/>
-    /// (empty when no button of that name is shown at all).
-    /// </summary>
-    public bool TryClickButton(string objectName, out string refusal)
-    {
-        refusal = "";
-        if (World.GetSystem<UiSystem>() is not { } ui) return false;
-        foreach (var button in ShownButtons(objectName))
-        {
-            string why;
-            if (World.Cursor().PointerLocked) why = "the pointer is captured for looking around, so it clicks nothing";
-            else if (ui.FindClickPoint(button, ui.ScreenSize, out why) is { } point && ClickAt(point) == button) return true;
-            if (refusal.Length == 0) refusal = $"Cannot click '{objectName}' as a player would: {why}.";
-        }
-        return false;
-    }
-
-    private IEnumerable<UiSelectable> ShownButtons(string objectName)
-    {
-        foreach (var selectable in World.FindObjectsOfType<UiSelectable>())
-            if (selectable.GameObject.Name == objectName && selectable.Enabled && selectable is UiButton or UiToggle)
-                yield return selectable;
-    }
-
-    /// <summary>The game goes to the background, as when its window loses focus (see <see cref="ApplicationFocus"/>).</summary>
-    public void GoToBackground() => ChangeFocus(false);
-
-    /// <summary>The game comes back from the background, as when its window regains focus.</summary>
-    public void ReturnToForeground() => ChangeFocus(true);
-
-    private void ChangeFocus(bool focused)
-    {
-        if (focused == _focused) return;
-        _focused = focused;
-        ApplicationFocus.Change(World, focused);
-    }
 
     public int GetInt(string key, int defaultValue = 0) => Storage.GetInt(key, defaultValue);
 

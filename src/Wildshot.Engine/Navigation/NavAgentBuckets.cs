@@ -8,11 +8,18 @@ namespace Wildshot.Engine.Navigation;
 /// <para>The agents are laid out bucket by bucket, row by row, in slots: a bucket's agents are consecutive slots
 /// (in agent order), and so are a row's neighbouring buckets, so a neighbour walk reads three short runs of the
 /// slot arrays (positions, radii, regions) instead of hopping between agents.</para>
+/// <para>Only the buckets that hold agents are touched: a bucket's start and count are valid while its stamp is the
+/// build's, so a step costs the same over a small level as over a big one.</para>
 /// </summary>
 internal sealed class NavAgentBuckets
 {
+    private int[] _stamp = Array.Empty<int>();
     private int[] _start = Array.Empty<int>();
+    private int[] _count = Array.Empty<int>();
+    private int[] _fill = Array.Empty<int>();
     private int[] _bucketOf = Array.Empty<int>();
+    private readonly List<int> _occupied = new();
+    private int _build;
     private float _originX, _originZ, _size;
     private int _columns, _rows;
 
@@ -39,30 +46,51 @@ internal sealed class NavAgentBuckets
         _columns = Math.Max(1, (int)MathF.Ceiling(grid.Width * grid.CellSize / size));
         _rows = Math.Max(1, (int)MathF.Ceiling(grid.Depth * grid.CellSize / size));
         int buckets = _columns * _rows;
-        if (_start.Length < buckets + 1) _start = new int[buckets + 1];
-        Array.Clear(_start, 0, buckets + 1);
+        if (_stamp.Length < buckets)
+        {
+            _stamp = new int[buckets];
+            _start = new int[buckets];
+            _count = new int[buckets];
+            _fill = new int[buckets];
+            _build = 0;
+        }
         EnsureCapacity(count);
+        if (++_build == int.MaxValue)
+        {
+            Array.Clear(_stamp);
+            _build = 1;
+        }
 
-        // Counted, summed, then filled in agent order, so each bucket lists its agents in order.
+        // Counted, laid out in bucket order, then filled in agent order, so each bucket lists its agents in order.
+        _occupied.Clear();
         for (int i = 0; i < count; i++)
         {
             int b = Row(positions[i].Y) * _columns + Column(positions[i].X);
             _bucketOf[i] = b;
-            _start[b + 1]++;
+            if (_stamp[b] != _build)
+            {
+                _stamp[b] = _build;
+                _count[b] = 0;
+                _occupied.Add(b);
+            }
+            _count[b]++;
         }
-        for (int b = 0; b < buckets; b++) _start[b + 1] += _start[b];
+        _occupied.Sort();
+        int next = 0;
+        foreach (int b in _occupied)
+        {
+            _start[b] = _fill[b] = next;
+            next += _count[b];
+        }
         for (int i = 0; i < count; i++)
         {
-            int slot = _start[_bucketOf[i]]++;
+            int slot = _fill[_bucketOf[i]]++;
             AgentOf[slot] = i;
             SlotOf[i] = slot;
             Positions[slot] = positions[i];
             Radii[slot] = radii[i];
             Regions[slot] = regions[i];
         }
-        // The fill moved each bucket's start to the next bucket's; shift back.
-        for (int b = buckets; b > 0; b--) _start[b] = _start[b - 1];
-        _start[0] = 0;
     }
 
     /// <summary>The buckets around a point (inclusive ranges).</summary>
@@ -78,8 +106,15 @@ internal sealed class NavAgentBuckets
     /// <summary>The slots of buckets x0..x1 (inclusive) of one row: [from, to).</summary>
     public void Slots(int row, int x0, int x1, out int from, out int to)
     {
-        from = _start[row * _columns + x0];
-        to = _start[row * _columns + x1 + 1];
+        from = to = 0;
+        bool any = false;
+        for (int b = row * _columns + x0, last = row * _columns + x1; b <= last; b++)
+        {
+            if (_stamp[b] != _build) continue;
+            if (!any) from = _start[b];
+            to = _start[b] + _count[b];
+            any = true;
+        }
     }
 
     private void EnsureCapacity(int count)

@@ -123,6 +123,8 @@ public abstract class Collider : Component
 
     protected override void OnDisable() => System?.Unregister(this);
 
+    protected override void OnDestroy() => World.GetSystem<PhysicsSystem>()?.Forget(this);
+
     /// <summary>Subclasses call this when a size or offset changed, so the physics shapes are rebuilt.</summary>
     protected void ShapeChanged() => System?.Rebuild(this);
 

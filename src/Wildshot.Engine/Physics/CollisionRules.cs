@@ -11,15 +11,48 @@ internal sealed class CollisionRules : IBroadPhaseFilter
 {
     private readonly HashSet<long> _ignored = new();
 
+    // Each collider's ignored partners, so the pairs of a destroyed collider can go with it.
+    private readonly Dictionary<int, HashSet<int>> _partners = new();
+
     public bool HasIgnoredPairs => _ignored.Count > 0;
 
-    public static long Key(Collider a, Collider b) =>
-        a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
+    public int IgnoredPairCount => _ignored.Count;
+
+    public static long Key(Collider a, Collider b) => Key(a.Id, b.Id);
+
+    private static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
 
     public void SetIgnored(Collider a, Collider b, bool ignore)
     {
-        if (ignore) _ignored.Add(Key(a, b));
-        else _ignored.Remove(Key(a, b));
+        if (ignore)
+        {
+            _ignored.Add(Key(a, b));
+            PartnersOf(a.Id).Add(b.Id);
+            PartnersOf(b.Id).Add(a.Id);
+        }
+        else
+        {
+            _ignored.Remove(Key(a, b));
+            if (_partners.TryGetValue(a.Id, out var ofA)) ofA.Remove(b.Id);
+            if (_partners.TryGetValue(b.Id, out var ofB)) ofB.Remove(a.Id);
+        }
+    }
+
+    /// <summary>Drops every ignored pair of a collider that is gone for good (ids are never reused).</summary>
+    public void Forget(Collider c)
+    {
+        if (!_partners.Remove(c.Id, out var partners)) return;
+        foreach (int other in partners)
+        {
+            _ignored.Remove(Key(c.Id, other));
+            if (_partners.TryGetValue(other, out var back) && back.Remove(c.Id) && back.Count == 0) _partners.Remove(other);
+        }
+    }
+
+    private HashSet<int> PartnersOf(int id)
+    {
+        if (!_partners.TryGetValue(id, out var partners)) _partners[id] = partners = new HashSet<int>();
+        return partners;
     }
 
     public bool IsIgnored(Collider a, Collider b) => _ignored.Count > 0 && _ignored.Contains(Key(a, b));

@@ -78,7 +78,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
 
     internal JitterWorld Simulation => _simulation;
 
-    /// <summary>Makes two colliders pass through each other (or collide again). It lasts until undone, across disables.</summary>
+    /// <summary>Makes two colliders pass through each other (or collide again). It lasts until undone, across disables, until either is destroyed.</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
         if (!a.Exists() || !b.Exists() || a == b) return;
@@ -87,6 +87,9 @@ public sealed partial class PhysicsSystem : IEngineSystem
         _rules.SetIgnored(a, b, ignore);
         if (ignore) DropContacts(a, b);
     }
+
+    /// <summary>How many collider pairs ignore each other now.</summary>
+    internal int IgnoredPairCount => _rules.IgnoredPairCount;
 
     /// <summary>True when the two colliders have been told to ignore each other.</summary>
     public bool GetIgnoreCollision(Collider a, Collider b) => a.Id != 0 && b.Id != 0 && _rules.IsIgnored(a, b);
@@ -238,6 +241,12 @@ public sealed partial class PhysicsSystem : IEngineSystem
         if (c is TerrainCollider terrain) _terrains.Add(terrain);
         Bind(c);
         _triggers.Registered(c);
+    }
+
+    /// <summary>A destroyed collider: its ignored pairs go with it.</summary>
+    internal void Forget(Collider c)
+    {
+        if (c.Id != 0) _rules.Forget(c);
     }
 
     internal void Unregister(Collider c)

@@ -21,6 +21,19 @@ public sealed class Camera : Component
         set => _fieldOfView = float.IsFinite(value) ? Math.Clamp(value, 1f, 179f) : _fieldOfView;
     }
 
+    private float _viewModelFieldOfView = 60f;
+
+    /// <summary>
+    /// Vertical field of view in degrees the renderer draws the weapon layer (<see cref="RenderLayer.Weapon"/>) with,
+    /// kept within 1..179: the held weapon keeps its size and place on screen whatever the scene's field of view,
+    /// and a point on the view's axis stays in the middle of the screen in both.
+    /// </summary>
+    public float ViewModelFieldOfView
+    {
+        get => _viewModelFieldOfView;
+        set => _viewModelFieldOfView = float.IsFinite(value) ? Math.Clamp(value, 1f, 179f) : _viewModelFieldOfView;
+    }
+
     /// <summary>Near clip distance in metres.</summary>
     public float Near { get; set; } = 0.3f;
 

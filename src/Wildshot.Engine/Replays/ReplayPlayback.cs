@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Hosting;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
+using Wildshot.Engine.Rendering;
 using Wildshot.Engine.Sequences;
 using Wildshot.Kit.Projectiles;
 
@@ -57,9 +58,7 @@ public sealed partial class WeaponBehavior
                 muzzleSmokeColor = muzzleSmokeColor with { A = muzzleSmokeAlpha };
                 muzzleSmokeComponent?.Material?.SetColor("_TintColor", muzzleSmokeColor);
                 bool zoomed = PlayerVitalsComponent?.zoomed ?? false;
-                muzzleSmokeParticles.Transform.Position = thirdPerson && thirdPersonSmokePos is not null
-                    ? thirdPersonSmokePos.Position
-                    : MuzzlePoint(muzzleSmokeOffset, includeSideTerms: !zoomed);
+                PlaceSmoke(muzzleSmokeParticles, thirdPerson, muzzleSmokeOffset, includeSideTerms: !zoomed);
                 muzzleSmokeParticles.Emit(WeaponRules.BurstCount(muzzleSmokeParticles.EmissionRate));
             }
         }
@@ -99,9 +98,7 @@ public sealed partial class WeaponBehavior
             {
                 bool zoomed = PlayerVitalsComponent?.zoomed ?? false;
                 bool dzZooming = WeaponMountComponent?.dzZooming ?? false;
-                barrelSmokeParticles.Transform.Position = ThirdPerson && thirdPersonSmokePos is not null
-                    ? thirdPersonSmokePos.Position
-                    : MuzzlePoint(barrelSmokeOffset, includeSideTerms: !(zoomed && !dzZooming));
+                PlaceSmoke(barrelSmokeParticles, ThirdPerson, barrelSmokeOffset, includeSideTerms: !(zoomed && !dzZooming));
                 if (Time.TimeScale > 0f) barrelSmokeParticles.Emit(WeaponRules.BurstCount(barrelSmokeParticles.EmissionRate));
             }
             yield return null;
@@ -158,6 +155,41 @@ public sealed partial class WeaponBehavior
             casingBody.AddForce(push, ForceMode.Impulse);
         }
         casing?.InitializeShell();
+    }
+
+    // Smoke leaves the muzzle where the view shows it, and drifts forward and out of the middle of the view. The held
+    // weapon is drawn with a field of view of its own, so the muzzle's place is carried over to where the scene's
+    // projection shows it. Placed in front of the eye instead, on the view's axis when aimed, a puff sat on the
+    // crosshair; a weapon without a muzzle keeps that place.
+    private void PlaceSmoke(ParticleEmitter smoke, bool thirdPerson, Vector3 offset, bool includeSideTerms)
+    {
+        var cam = mainCamTransform!;
+        Vector3 at = thirdPerson && thirdPersonSmokePos is not null ? thirdPersonSmokePos.Position
+            : thirdPersonSmokePos is not null ? AsSeenInTheScene(thirdPersonSmokePos.Position)
+            : MuzzlePoint(offset, includeSideTerms);
+        smoke.Transform.Position = at;
+        var local = cam.InverseTransformPoint(at);
+        var outward = cam.TransformDirection(Vector3.Normalize(new Vector3(local.X, local.Y, 0f) + new Vector3(0.3f, -0.2f, 0f)));
+        var forward = weaponLookDirection.LengthSquared() > 1e-6f ? Vector3.Normalize(weaponLookDirection) : cam.Forward;
+        smoke.Transform.Rotation = LookRotation(Vector3.Normalize(forward + outward * 0.8f));
+    }
+
+    // A point of the held weapon (drawn with the weapon layer's field of view) moved to where the scene's field of view
+    // draws the same spot on screen.
+    private Vector3 AsSeenInTheScene(Vector3 world)
+    {
+        var camera = World.Rendering().MainCamera;
+        if (camera is null || mainCamTransform is null) return world;
+        var local = mainCamTransform.InverseTransformPoint(world);
+        float scale = MathF.Tan(camera.FieldOfView * MathF.PI / 360f) / MathF.Tan(camera.ViewModelFieldOfView * MathF.PI / 360f);
+        return mainCamTransform.TransformPoint(new Vector3(local.X * scale, local.Y * scale, local.Z));
+    }
+
+    private static Quaternion LookRotation(Vector3 forward)
+    {
+        float yaw = MathF.Atan2(forward.X, forward.Z);
+        float pitch = -MathF.Asin(Math.Clamp(forward.Y, -1f, 1f));
+        return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
     }
 
     // A point ahead of the camera offset along its right, up and the weapon's look direction.

@@ -6,6 +6,9 @@ namespace Wildshot.Game.Weapons;
 // The camera kick and view climb of one shot.
 public sealed partial class WeaponBehavior
 {
+    /// <summary>Raised with the weapon's upward kick each time a shot kicks the camera.</summary>
+    public event Action<float>? Kicked;
+
     /// <summary>
     /// Kicks the camera up and sideways by random amounts around the weapon's kick values and, with view climb,
     /// adds to the look's recoil accumulators (growing over a string of shots with recoil increase).
@@ -14,6 +17,7 @@ public sealed partial class WeaponBehavior
     public void WeaponKick()
     {
         if (ThirdPerson || mainCamTransform is null) return;
+        Kicked?.Invoke(kickUp);
         var motor = FPSWalkerComponent;
         bool zoomed = PlayerVitalsComponent?.zoomed ?? false;
         bool prone = motor?.prone ?? false;

@@ -141,6 +141,7 @@ public sealed class ImpactEffects : Component
             _flash.Enabled = true;
         }
         PlayAt(explosionSound, position, 1f);
+        World.KitEvents().RaiseBlast(position);
     }
 
     /// <summary>Splinters and dust where a breakable prop broke.</summary>

@@ -54,6 +54,9 @@ public sealed class PlayerHud : Component
     private UiRect?[] _barRects = [];
     private UiRect?[] _outlineRects = [];
 
+    /// <summary>The player looks through a scope (as of the last frame).</summary>
+    public bool Scoped { get; private set; }
+
     protected override void LateUpdate()
     {
         if (vitals is null) return;
@@ -63,6 +66,7 @@ public sealed class PlayerHud : Component
         UpdateHealth();
         if (hitMarker is not null) hitMarker.Enabled = Time.Time - vitals.lastHitTime < hitMarkerTime;
         bool scoped = vitals.zoomed && weapon is { zoomIsBlock: false } && weapon.zoomFOV <= scopeFov;
+        Scoped = scoped;
         scopeMask?.SetActive(scoped);
         HideModelUnderScope(scoped ? weapon : null);
     }

@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "9ad82f5a8e0895c4")]
-    [InlineData(GameModes.ChallengesModeName, "b0940b9694fa30ae")]
-    [InlineData(GameModes.ZombieModeName, "5ecf7529e2bd9fb0")]
+    [InlineData(GameModes.StoryModeName, "f76ae556e63bc264")]
+    [InlineData(GameModes.ChallengesModeName, "ff4063ec969d03a3")]
+    [InlineData(GameModes.ZombieModeName, "94b066539383742f")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

@@ -18,9 +18,7 @@ public class DamageDirectionTests
     [InlineData(45f, 45f)]   // ahead and to the right
     public void A_hit_shows_its_arc_toward_the_attacker(float attackerBearing, float shownAngle)
     {
-        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
-        g.Host.RunFor(1f);
-        Assert.True(g.Click("Begin"));
+        using var g = GameplaySceneFixture.Begun(GameModes.StoryModeName, 1);
         g.Host.Step(2);
         var vitals = g.Controller.MyPlayer!.GetComponent<PlayerVitals>()!;
         var indicator = g.World.FindObjectOfType<DamageIndicator>()!;
@@ -38,9 +36,7 @@ public class DamageDirectionTests
     [Fact]
     public void The_arc_follows_the_attacker_as_the_player_turns_and_fades()
     {
-        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
-        g.Host.RunFor(1f);
-        Assert.True(g.Click("Begin"));
+        using var g = GameplaySceneFixture.Begun(GameModes.StoryModeName, 1);
         g.Host.Step(2);
         var player = g.Controller.MyPlayer!;
         var indicator = g.World.FindObjectOfType<DamageIndicator>()!;

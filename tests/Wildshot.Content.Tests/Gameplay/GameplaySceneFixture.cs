@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildshot.Content.Scenes;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Hosting;
@@ -9,6 +10,7 @@ using Wildshot.Game.Presentation;
 using Wildshot.Game.Platform.Ads;
 using Wildshot.Game.Progress;
 using Wildshot.Game.Spawning;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Content.Tests.Gameplay;
 
@@ -50,6 +52,27 @@ internal sealed class GameplaySceneFixture : IDisposable
         // A chain mission's scenery comes on a piece a frame behind the briefing, which holds Begin back meanwhile.
         host.RunUntil(() => !host.World.FindObjectsOfType<EnvironmentObjectsActivationToggling>().Any(a => a.IsActivating), 5f);
         return new GameplaySceneFixture(host);
+    }
+
+    /// <summary>The mission of <paramref name="mode"/> and <paramref name="level"/> begun: its briefing read for a second, then Begin.</summary>
+    public static GameplaySceneFixture Begun(string mode, int level, Action<HeadlessHost>? storage = null)
+    {
+        var g = Start(mode, level, storage);
+        g.Host.RunFor(1f);
+        Assert.True(g.Click("Begin"), "Begin can be clicked");
+        return g;
+    }
+
+    /// <summary>Turns the player's view to look straight at a point, as mouse look would.</summary>
+    public void LookAt(Vector3 point)
+    {
+        var player = Controller.MyPlayer!;
+        var look = player.GetComponent<MouseLook>()!;
+        var eye = player.GetComponentInChildren<PlayerCamera>()!.Transform;
+        Vector3 aim = point - eye.Position;
+        float yaw = MathF.Atan2(aim.X, aim.Z) * 180f / MathF.PI;
+        float pitch = MathF.Atan2(aim.Y, new Vector2(aim.X, aim.Z).Length()) * 180f / MathF.PI;
+        look.SetLook(EulerAngles.DeltaAngle(EulerAngles.FromQuaternion(look.referenceRotation).Y, yaw), pitch);
     }
 
     public bool Shown(string name) => World.Find(name) is not null;

@@ -248,12 +248,27 @@ public class GameplaySceneTests
 
         Assert.Same(c.Skyboxes[environment], rendering.Sky);
         Assert.Equal(3, c.Skyboxes.Select(s => s.TopColor).Distinct().Count());
-        var terrain = c.Environments[environment].Transform.GetChild(0).GameObject.GetComponent<MeshRenderer>();
-        Assert.NotNull(terrain);
-        Assert.True(terrain.Mesh!.VertexCount > 1000);
+        // The ground is drawn in tiles, each with a coarse stand-in for a distant view.
+        var tiles = c.Environments[environment].Transform.GetChild(0).GameObject.GetComponentsInChildren<MeshRenderer>();
+        Assert.True(tiles.Count > 1, "the terrain is tiled");
+        Assert.True(tiles.Sum(t => t.Mesh!.VertexCount) > 1000);
+        Assert.All(tiles, t => Assert.True(t.LodMesh!.VertexCount < t.Mesh!.VertexCount));
         var levels = environment switch { 0 => c.Levels, 1 => c.LevelsGreen2, _ => c.LevelsZombies };
         Assert.True(levels[level - 1].GetComponentsInChildren<MeshRenderer>().Count >= 5, "the level's landmark is built");
         Assert.Contains(rendering.Renderers.ToArray(), r => r.GameObject.Name.StartsWith("Tree", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(GameModes.StoryModeName)]
+    [InlineData(GameModes.ChallengesModeName)]
+    [InlineData(GameModes.ZombieModeName)]
+    public void A_chain_mission_at_its_briefing_allocates_nothing_frame_after_frame(string mode)
+    {
+        using var g = GameplaySceneFixture.Start(mode, 1);
+        g.Host.Step(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        g.Host.Step(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]
@@ -359,5 +374,40 @@ public class GameplaySceneTests
         g.Host.RunFor(2.7f);
         Assert.True(g.Shown("FailPanel"));
         Assert.False(g.Host.DealDamage(g.World.Find("HUDPanel") ?? g.Controller.GameObject, 10f));
+    }
+
+    private const int SniperRifle = 7;
+
+    [Fact]
+    public void A_killing_long_shot_through_the_scope_sends_the_bullet_camera_and_play_comes_back_to_the_players_view()
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1, host => host.SetInt(PrefKeys.Weapon, SniperRifle));
+        Assert.True(g.Click("Begin"));
+        g.Host.Step(2);
+        var player = g.Controller.MyPlayer!;
+        var far = g.World.FindObjectsOfType<Wildshot.Game.Npc.AI>()[0];
+        far.Transform.Position = player.Transform.Position + player.Transform.Forward * 80f; // a long shot
+        var near = g.World.FindObjectsOfType<Wildshot.Game.Npc.AI>()[1];
+        near.Transform.Position = player.Transform.Position + player.Transform.Forward * 10f;
+
+        Assert.True(g.Host.DealDamage(far.GameObject, 10_000f));
+        g.Host.Step(2);
+        Assert.False(g.Shown("BulletCamera")); // not through the scope: no bullet camera
+
+        g.World.Input.SetMouseButton(Wildshot.Engine.Input.MouseButton.Right, true); // aim down the scope
+        g.Host.Step(40);
+        Assert.True(g.Host.DealDamage(near.GameObject, 10_000f));
+        g.Host.Step(2);
+        Assert.False(g.Shown("BulletCamera")); // a close kill: no bullet camera
+
+        far = g.World.FindObjectsOfType<Wildshot.Game.Npc.AI>().First(ai => !ai.isEnemydead);
+        far.Transform.Position = player.Transform.Position + player.Transform.Forward * 80f;
+        Assert.True(g.Host.DealDamage(far.GameObject, 10_000f));
+        g.Host.Step();
+        Assert.True(g.Shown("BulletCamera"));
+        Assert.Equal("BulletView", g.World.Rendering().MainCamera!.Name);
+        Assert.True(g.Host.RunUntil(() => !g.Shown("BulletCamera"), 20f));
+        Assert.Equal(1f, g.World.Time.TimeScale);
+        Assert.Equal("Main Camera", g.World.Rendering().MainCamera!.Name);
     }
 }

@@ -18,9 +18,7 @@ public class HeadShotCountTests
     [Fact]
     public void The_win_panel_counts_only_the_kills_by_a_shot_through_the_head()
     {
-        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1, host => host.SetInt(PrefKeys.Weapon, Awm));
-        g.Host.RunFor(1f);
-        Assert.True(g.Click("Begin"));
+        using var g = GameplaySceneFixture.Begun(GameModes.StoryModeName, 1, host => host.SetInt(PrefKeys.Weapon, Awm));
         g.Host.Step(2);
         var player = g.Controller.MyPlayer!;
         player.GetComponent<ColorCrosshairByTarget>()!.isAutoFireOn = true;
@@ -40,7 +38,7 @@ public class HeadShotCountTests
                 // Five metres off, whatever the bear does: it turns to face the player and shows its chest.
                 var standing = bear.Transform.Position + away * 5f;
                 player.Transform.Position = standing with { Y = MathF.Max(player.Transform.Position.Y, standing.Y) };
-                LookAt(player, bear.Transform.Find("Model/Rig/" + aimAt)!.Position);
+                g.LookAt(bear.Transform.Find("Model/Rig/" + aimAt)!.Position);
                 g.Host.Step();
             }
             Assert.True(bear.NpcHealthComponent!.IsDead, $"bear {i} is down");
@@ -48,15 +46,5 @@ public class HeadShotCountTests
 
         Assert.True(g.Host.RunUntil(() => g.World.Find("WinPanel") is { ActiveInHierarchy: true }, 8f), "the win panel shows");
         Assert.Equal("1", g.Label("HeadshotsTxt"));
-    }
-
-    private static void LookAt(GameObject player, Vector3 point)
-    {
-        var look = player.GetComponent<MouseLook>()!;
-        var eye = player.GetComponentInChildren<PlayerCamera>()!.Transform;
-        Vector3 aim = point - eye.Position;
-        float yaw = MathF.Atan2(aim.X, aim.Z) * 180f / MathF.PI;
-        float pitch = MathF.Atan2(aim.Y, new Vector2(aim.X, aim.Z).Length()) * 180f / MathF.PI;
-        look.SetLook(EulerAngles.DeltaAngle(EulerAngles.FromQuaternion(look.referenceRotation).Y, yaw), pitch);
     }
 }

@@ -11,9 +11,7 @@ public class KillFeedTests
     [Fact]
     public void A_kill_shows_a_line_with_the_weapon_and_a_head_shot_says_so()
     {
-        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
-        g.Host.RunFor(1f);
-        Assert.True(g.Click("Begin"));
+        using var g = GameplaySceneFixture.Begun(GameModes.StoryModeName, 1);
         g.Host.Step(2);
         var feed = g.World.FindObjectOfType<KillFeed>()!;
         var player = g.Controller.MyPlayer!;

@@ -17,9 +17,7 @@ public class MinimapTests
     [Fact]
     public void The_mission_has_one_minimap_and_it_maps_the_world_round_the_player()
     {
-        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
-        g.Host.RunFor(1f);
-        Assert.True(g.Click("Begin"));
+        using var g = GameplaySceneFixture.Begun(GameModes.StoryModeName, 1);
         g.Host.Step(2);
         var c = g.Controller;
         Assert.Single(c.mapCanvasController);
@@ -55,9 +53,7 @@ public class MinimapTests
     [InlineData(200f)]
     public void The_players_arrow_turns_with_the_players_heading(float heading)
     {
-        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
-        g.Host.RunFor(1f);
-        Assert.True(g.Click("Begin"));
+        using var g = GameplaySceneFixture.Begun(GameModes.StoryModeName, 1);
         g.Host.Step(2);
         var look = g.Controller.MyPlayer!.GetComponent<MouseLook>()!;
         look.SetLook(EulerAngles.DeltaAngle(EulerAngles.FromQuaternion(look.referenceRotation).Y, heading), 0f);

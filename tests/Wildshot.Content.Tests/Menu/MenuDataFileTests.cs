@@ -1,5 +1,6 @@
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Menu;
+using Wildshot.Content.Weapons;
 using Wildshot.Content.StartUp;
 
 namespace Wildshot.Content.Tests.Menu;
@@ -15,7 +16,7 @@ public class MenuDataFileTests
         Assert.True(guns.Count >= 9);
         Assert.True(guns.Count(g => !g.Locked) >= 2);
         Assert.Equal(4, guns[0].WeaponIndex);
-        Assert.All(guns, g => Assert.True(GunModels.Build(g).Sum(p => p.Mesh.TriangleCount) > 0, g.Name));
+        Assert.All(guns, g => Assert.True(WeaponModels.Showcase(g.Weapon).Sum(p => p.Mesh.TriangleCount) > 0, g.Name));
         Assert.All(guns, g => Assert.Same(Wildshot.Content.Weapons.WeaponDefinitionFile.Shipped.Single(w => w.Number == g.WeaponIndex), g.Weapon));
         Assert.Equal("Ranger Carbine", guns[0].Name);
     }

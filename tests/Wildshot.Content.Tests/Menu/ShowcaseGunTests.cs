@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Content.Menu;
+using Wildshot.Content.Weapons;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Input;
 using Wildshot.Game.Presentation;
@@ -47,9 +48,9 @@ public class ShowcaseGunTests
     {
         foreach (var entry in GunCatalogueFile.Shipped)
         {
-            var pieces = GunModels.Build(entry).Select(p => p.Piece).ToList();
-            Assert.Contains(GunModels.Piece.Receiver, pieces);
-            Assert.Contains(GunModels.Piece.Barrel, pieces);
+            var pieces = WeaponModels.Showcase(entry.Weapon).Select(p => p.Piece).ToList();
+            Assert.Contains(ShowcasePiece.Receiver, pieces);
+            Assert.Contains(ShowcasePiece.Barrel, pieces);
             Assert.True(pieces.Count >= 5, $"{entry.Name} has {pieces.Count} pieces");
         }
     }

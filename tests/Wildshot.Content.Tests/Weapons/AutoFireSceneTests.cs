@@ -38,7 +38,7 @@ public class AutoFireSceneTests
         int framesOnBear = 0;
         for (int frame = 0; frame < 60; frame++)
         {
-            LookAt(player, bear);
+            g.LookAt(Chest(bear));
             g.Host.Step();
             if (crosshair.TargetUnderCrosshair == bear) framesOnBear++;
         }
@@ -50,9 +50,7 @@ public class AutoFireSceneTests
     [Fact]
     public void With_auto_fire_on_a_bear_shot_dead_under_the_crosshair_draws_no_more_shots_and_leaves_the_crosshair_neutral()
     {
-        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
-        g.Host.RunFor(1f);
-        Assert.True(g.Click("Begin"));
+        using var g = GameplaySceneFixture.Begun(GameModes.StoryModeName, 1);
         g.Host.Step(2);
 
         var player = g.Controller.MyPlayer!;
@@ -67,7 +65,7 @@ public class AutoFireSceneTests
 
         for (int frame = 0; frame < 300 && !bear.NpcHealthComponent!.IsDead; frame++)
         {
-            LookAt(player, bear);
+            g.LookAt(Chest(bear));
             g.Host.Step();
         }
         Assert.True(bear.NpcHealthComponent!.IsDead, "auto fire brought the bear down");
@@ -77,7 +75,7 @@ public class AutoFireSceneTests
         int left = weapon.bulletsLeft;
         for (int frame = 0; frame < 90; frame++)
         {
-            LookAt(player, bear);
+            g.LookAt(Chest(bear));
             g.Host.Step();
             Assert.Equal("BodyZone", crosshair.hit.Collider?.GameObject.Name);
             Assert.Null(crosshair.TargetUnderCrosshair);
@@ -86,13 +84,6 @@ public class AutoFireSceneTests
         Assert.Equal(left, weapon.bulletsLeft);
     }
 
-    private static void LookAt(GameObject player, AI npc)
-    {
-        var look = player.GetComponent<MouseLook>()!;
-        var eye = player.GetComponentInChildren<PlayerCamera>()!.Transform;
-        Vector3 aim = (npc.Transform.Find("Model/Rig/BodyZone")?.Position ?? npc.Transform.Position + Vector3.UnitY * 0.8f) - eye.Position;
-        float yaw = MathF.Atan2(aim.X, aim.Z) * 180f / MathF.PI;
-        float pitch = MathF.Atan2(aim.Y, new Vector2(aim.X, aim.Z).Length()) * 180f / MathF.PI;
-        look.SetLook(EulerAngles.DeltaAngle(EulerAngles.FromQuaternion(look.referenceRotation).Y, yaw), pitch);
-    }
+    // The middle of the body, where a hunter aims.
+    private static Vector3 Chest(AI npc) => npc.Transform.Find("Model/Rig/BodyZone")?.Position ?? npc.Transform.Position + Vector3.UnitY * 0.8f;
 }

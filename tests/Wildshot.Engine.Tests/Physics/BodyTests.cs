@@ -157,6 +157,27 @@ public class BodyTests
         Assert.True(ghost.Transform.Position.Y < -5f);
     }
 
+    // A pooled shell casing ignores the player's colliders once per player: over a long session, pairs of colliders
+    // long destroyed must not pile up (a soak found them growing without end).
+    [Fact]
+    public void Ignored_pairs_last_across_a_disable_and_go_with_a_destroyed_collider()
+    {
+        var scene = new PhysicsScene();
+        var ground = scene.Box(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20), name: "Ground");
+        for (int i = 0; i < 100; i++)
+        {
+            var casing = scene.Sphere(new Vector3(i, 3, 0), name: "Casing");
+            scene.Physics.IgnoreCollision(casing, ground);
+            casing.Enabled = false;
+            casing.Enabled = true;
+            Assert.True(scene.Physics.GetIgnoreCollision(casing, ground));
+            scene.World.Destroy(casing.GameObject);
+            scene.Steps(1);
+        }
+
+        Assert.Equal(0, scene.Physics.IgnoredPairCount);
+    }
+
     [Fact]
     public void Sleep_and_wake_up()
     {

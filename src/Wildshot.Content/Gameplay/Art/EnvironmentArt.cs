@@ -12,10 +12,13 @@ internal sealed class EnvironmentArt
         Ground = ground;
         Materials = materials;
         Snowy = environment.Weather == "snow";
-        Trees = TreeModels.For(environment.Scatter, Snowy);
-        Bushes = TreeModels.Bushes(environment.Scatter, Snowy);
+        Trees = TreeModels.For(environment.Scatter, Snowy, ModelDetail.Near);
+        Bushes = TreeModels.Bushes(environment.Scatter, Snowy, ModelDetail.Near);
         RockColor = environment.Scatter.Rock.ToColor();
-        Rocks = [PropModels.Rock(RockColor, 0), PropModels.Rock(RockColor.Shade(0.9f), 1), PropModels.Rock(RockColor.Shade(1.08f), 2)];
+        Rocks = RocksOf(ModelDetail.Near);
+        FarTrees = TreeModels.For(environment.Scatter, Snowy, ModelDetail.Far);
+        FarBushes = TreeModels.Bushes(environment.Scatter, Snowy, ModelDetail.Far);
+        FarRocks = RocksOf(ModelDetail.Far);
         Foliage = environment.Scatter.Foliage.ToColor();
     }
 
@@ -32,6 +35,16 @@ internal sealed class EnvironmentArt
     public Mesh[] Bushes { get; }
 
     public Mesh[] Rocks { get; }
+
+    /// <summary>Stand-ins for <see cref="Trees"/>, <see cref="Bushes"/> and <see cref="Rocks"/> seen from afar, variant for variant.</summary>
+    public Mesh[] FarTrees { get; }
+
+    public Mesh[] FarBushes { get; }
+
+    public Mesh[] FarRocks { get; }
+
+    private Mesh[] RocksOf(ModelDetail detail) =>
+        [PropModels.Rock(RockColor, 0, detail), PropModels.Rock(RockColor.Shade(0.9f), 1, detail), PropModels.Rock(RockColor.Shade(1.08f), 2, detail)];
 
     public Color RockColor { get; }
 

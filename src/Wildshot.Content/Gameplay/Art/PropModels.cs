@@ -15,10 +15,14 @@ internal static class PropModels
     public static readonly Color Rust = new(0.5f, 0.28f, 0.16f);
 
     /// <summary>A lumpy boulder: three squashed spheres.</summary>
-    public static Mesh Rock(Color color, int variant) => MeshBuilder.Combine("Rock",
-        Part(Ball, Vector3.Zero, color, new Vector3(1.6f, 1.1f, 1.3f), Yaw(variant * 37f)),
-        Part(Ball, new Vector3(0.5f, 0.2f, 0.3f), color.Shade(0.92f), new Vector3(1.1f, 0.9f, 1f), Yaw(variant * 71f)),
-        Part(Ball, new Vector3(-0.45f, -0.05f, -0.3f), color.Shade(1.06f), new Vector3(1f, 0.75f, 0.9f)));
+    public static Mesh Rock(Color color, int variant, ModelDetail? detail = null)
+    {
+        var ball = (detail ?? ModelDetail.Near).Ball;
+        return MeshBuilder.Combine("Rock",
+            Part(ball, Vector3.Zero, color, new Vector3(1.6f, 1.1f, 1.3f), Yaw(variant * 37f)),
+            Part(ball, new Vector3(0.5f, 0.2f, 0.3f), color.Shade(0.92f), new Vector3(1.1f, 0.9f, 1f), Yaw(variant * 71f)),
+            Part(ball, new Vector3(-0.45f, -0.05f, -0.3f), color.Shade(1.06f), new Vector3(1f, 0.75f, 0.9f)));
+    }
 
     public static Mesh Cabin(Color walls, Color roof) => MeshBuilder.Combine("Cabin",
         Part(Cube, new Vector3(0f, 1.5f, 0f), walls, new Vector3(6f, 3f, 5f)),

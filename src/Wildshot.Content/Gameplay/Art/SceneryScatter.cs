@@ -2,12 +2,14 @@ using System.Numerics;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Npcs;
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Rendering;
 
 namespace Wildshot.Content.Gameplay.Art;
 
 /// <summary>
 /// Trees and rocks spread over an environment by a seeded hash: never inside a level's area (those are dressed
-/// by their landmark), never on steep slopes, never on the rim.
+/// by their landmark), never on steep slopes, never on the rim. From some way off each piece is drawn as a coarse
+/// stand-in of the same shape (<see cref="ModelDetail.Far"/>), and bushes and rocks far away not at all.
 /// </summary>
 /// <remarks>
 /// The scenery is heavy, so most of it comes in pieces: what stands in no level's walkable square is grouped into
@@ -24,9 +26,9 @@ internal static class SceneryScatter
     {
         var env = art.Environment;
         var scenery = new Cells(new GameObject(root.World, "Scenery", root.Transform), env.Terrain.Size, areas);
-        Scatter(scenery, art, areas, "Tree", env.Scatter.Trees, env.Terrain.Seed + 17, art.Trees, 0.8f, 1.35f, maxSlope: 0.55f, Solid.Trunk);
-        Scatter(scenery, art, areas, "Bush", env.Scatter.Bushes, env.Terrain.Seed + 23, art.Bushes, 0.7f, 1.6f, maxSlope: 0.7f, Solid.None);
-        Scatter(scenery, art, areas, "Rock", env.Scatter.Rocks, env.Terrain.Seed + 29, art.Rocks, 0.6f, 2.6f, maxSlope: 1.2f, Solid.Round);
+        Scatter(scenery, art, areas, "Tree", env.Scatter.Trees, env.Terrain.Seed + 17, new(art.Trees, art.FarTrees, 30f, float.PositiveInfinity), 0.8f, 1.35f, maxSlope: 0.55f, Solid.Trunk);
+        Scatter(scenery, art, areas, "Bush", env.Scatter.Bushes, env.Terrain.Seed + 23, new(art.Bushes, art.FarBushes, 25f, 90f), 0.7f, 1.6f, maxSlope: 0.7f, Solid.None);
+        Scatter(scenery, art, areas, "Rock", env.Scatter.Rocks, env.Terrain.Seed + 29, new(art.Rocks, art.FarRocks, 30f, 140f), 0.6f, 2.6f, maxSlope: 1.2f, Solid.Round);
         return scenery.Root;
     }
 
@@ -54,8 +56,11 @@ internal static class SceneryScatter
         }
     }
 
+    /// <summary>A kind of scenery: its variants near and far, where the far ones take over and where nothing is drawn.</summary>
+    private readonly record struct Kind(Mesh[] Near, Mesh[] Far, float FarFrom, float DrawnTo);
+
     private static void Scatter(Cells cells, EnvironmentArt art, IReadOnlyList<AreaDefinition> areas, string name, int count,
-        int seed, Wildshot.Engine.Rendering.Mesh[] variants, float minScale, float maxScale, float maxSlope, Solid solid)
+        int seed, Kind kind, float minScale, float maxScale, float maxSlope, Solid solid)
     {
         var env = art.Environment;
         float half = env.Terrain.Size / 2f * 0.88f;
@@ -66,11 +71,16 @@ internal static class SceneryScatter
             if (InsideAnyArea(local, areas)) continue;
             var position = art.Ground.GroundAt(env.Origin, local);
             if (art.Ground.Slope(position.X, position.Z) > maxSlope) continue;
-            var mesh = variants[(int)(Hash.Unit(seed, attempt, 2) * variants.Length) % variants.Length];
+            int variant = (int)(Hash.Unit(seed, attempt, 2) * kind.Near.Length) % kind.Near.Length;
             float scale = minScale + (maxScale - minScale) * Hash.Unit(seed, attempt, 3);
             var rotation = Shapes.Yaw(Hash.Range(seed, attempt, 4, 0f, 360f));
             // Sunk a little so no gap shows under the model on a slope.
-            Shapes.Place(cells.For(local), $"{name}{placed + 1}", mesh, art.Materials.Lit, position - new Vector3(0f, 0.2f * scale, 0f), rotation, scale, solid);
+            var piece = Shapes.Place(cells.For(local), $"{name}{placed + 1}", kind.Near[variant], art.Materials.Lit,
+                position - new Vector3(0f, 0.2f * scale, 0f), rotation, scale, solid);
+            var renderer = piece.GetComponent<MeshRenderer>()!;
+            renderer.LodMesh = kind.Far[variant];
+            renderer.LodDistance = kind.FarFrom;
+            renderer.CullDistance = kind.DrawnTo;
             placed++;
         }
     }

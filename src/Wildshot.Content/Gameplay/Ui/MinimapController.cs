@@ -53,7 +53,7 @@ internal sealed class MinimapController : Component, IMinimapController
 
         var at = player!.Transform.Position;
         View = MinimapView.Around(at, range, mapSize);
-        var area = areas.FirstOrDefault(a => a.Contains(at));
+        var area = AreaHolding(at);
         if (ground is not null)
         {
             ground.Enabled = area is not null;
@@ -67,12 +67,22 @@ internal sealed class MinimapController : Component, IMinimapController
         PlaceMarkers();
     }
 
+    // Loops by index, here and over the markers: the map is redrawn every frame and must allocate nothing.
+    private MinimapArea? AreaHolding(Vector3 at)
+    {
+        for (int i = 0; i < areas.Count; i++)
+            if (areas[i].Contains(at)) return areas[i];
+        return null;
+    }
+
     private void PlaceMarkers()
     {
         var colours = CrosshairColours.For(World.Settings().Current.Crosshair);
         int used = 0;
-        foreach (var marker in World.MinimapMarkers().Markers)
+        var all = World.MinimapMarkers().Markers;
+        for (int m = 0; m < all.Count; m++)
         {
+            var marker = all[m];
             if (used == markers.Count) break;
             if (!marker.Shown) continue;
             var onMap = View.ToMap(marker.Transform.Position);

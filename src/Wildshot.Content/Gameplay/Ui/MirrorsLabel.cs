@@ -13,9 +13,16 @@ public sealed class MirrorsLabel : Component
     /// <summary>The wording; "{0}" stands for the source's text.</summary>
     public string Format = "{0}";
 
+    private string? _shownSource, _shownFormat;
+
+    // Formats only when the source's text or the wording changed, so a frame that changes nothing allocates nothing.
     protected override void LateUpdate()
     {
         if (Source is null || Target is null) return;
-        Target.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Format, Source.Text);
+        string source = Source.Text;
+        if (ReferenceEquals(source, _shownSource) && ReferenceEquals(Format, _shownFormat)) return;
+        _shownSource = source;
+        _shownFormat = Format;
+        Target.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Format, source);
     }
 }
