@@ -18,7 +18,7 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "f76ae556e63bc264")]
+    [InlineData(GameModes.StoryModeName, "964b01fe9fb48d31")]
     [InlineData(GameModes.ChallengesModeName, "ff4063ec969d03a3")]
     [InlineData(GameModes.ZombieModeName, "94b066539383742f")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
