@@ -1,6 +1,7 @@
 using System.Globalization;
 using Wildshot.Content;
 using Wildshot.Content.Scenes;
+using Wildshot.Desktop.Tools;
 
 namespace Wildshot.Desktop;
 
@@ -40,6 +41,9 @@ public sealed record DesktopOptions
     /// <summary>Run the soak for this many minutes instead of the game: headless, played by a bot.</summary>
     public int? SoakMinutes { get; init; }
 
+    /// <summary>Chain levels for the bot to play instead of the game, headless, each from a fresh save.</summary>
+    public IReadOnlyList<LevelChoice>? PlayLevels { get; init; }
+
     /// <summary>Record the session (seed, settings that change play, stored values, every frame's input) into this replay file.</summary>
     public string? RecordReplayPath { get; init; }
 
@@ -76,6 +80,9 @@ public static class CommandLine
           --bench-render        measure 600 frames of the render test scene (or of --scene) and print the results
           --soak MINUTES        play the game headless with a bot for MINUTES minutes (no window), printing frames,
                                 missions, heap, working set and error lines each minute
+          --play-levels LIST    have the bot play chain levels headless, each from a fresh save, and print how each
+                                went (exit code 1 when one is not won); LIST names chains and levels, such as
+                                'story', 'story:3', 'zombie:1-3' or 'story:1-3,challenge'
           --record-replay FILE  record the session into a replay file: seed, settings that change play, stored
                                 values, and every frame's input
           --replay FILE         play a replay file back, checking the world state every second of game time;
@@ -126,6 +133,11 @@ public static class CommandLine
                     if (!TakeInt(args, ref i, 1, 100_000, out int minutes, out error)) return null;
                     options = options with { SoakMinutes = minutes };
                     break;
+                case "--play-levels":
+                    if (!TakeText(args, ref i, out string? levels, out error)) return null;
+                    if (!LevelChoice.TryParseList(levels!, out var choices, out error)) return null;
+                    options = options with { PlayLevels = choices };
+                    break;
                 case "--frames":
                     if (!TakeInt(args, ref i, 1, 1_000_000, out int frames, out error)) return null;
                     options = options with { Frames = frames };
@@ -170,6 +182,8 @@ public static class CommandLine
             return "Options '--replay' and '--record-replay' cannot be used together.";
         if (options.SoakMinutes is not null && (options.ReplayPath is not null || options.RecordReplayPath is not null || options.Headless))
             return "Option '--soak' runs on its own: leave out '--replay', '--record-replay' and '--headless'.";
+        if (options.PlayLevels is not null && (options.SoakMinutes is not null || options.ReplayPath is not null || options.RecordReplayPath is not null || options.Headless))
+            return "Option '--play-levels' runs on its own: leave out '--soak', '--replay', '--record-replay' and '--headless'.";
         if (options.Headless && options.ReplayPath is null && options.RecordReplayPath is null)
             return "Option '--headless' needs '--replay FILE' or '--record-replay FILE'.";
         return null;

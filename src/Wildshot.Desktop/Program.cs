@@ -9,7 +9,7 @@ public static class Program
 {
     /// <summary>
     /// Exit codes: 0 done, 1 could not run (no display, no data directory, unreadable progress, a file that cannot be
-    /// written, screenshot failed; a soak in which a hook threw), 2 bad command line (a replay file that cannot be
+    /// written, screenshot failed; a soak in which a hook threw; a chain level the bot did not win), 2 bad command line (a replay file that cannot be
     /// played included), 3 a replay that differed from its recording.
     /// </summary>
     public static int Main(string[] args)
@@ -27,6 +27,7 @@ public static class Program
             return 0;
         }
         if (options.SoakMinutes is { } minutes) return SoakRun.Run(TimeSpan.FromMinutes(minutes), options.Seed, options.DataDirectory, Console.Out);
+        if (options.PlayLevels is { } levels) return LevelRun.Run(levels, options.Seed, Console.Out);
         Replay? replay = null;
         if (options.ReplayPath is { } replayPath && !TryLoadReplay(replayPath, out replay)) return 2;
         if (options.Headless)

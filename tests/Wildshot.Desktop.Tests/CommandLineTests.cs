@@ -34,6 +34,18 @@ public class CommandLineTests
         Assert.Equal((replay, record, headless, soak), (options!.ReplayPath, options.RecordReplayPath, options.Headless, options.SoakMinutes));
     }
 
+    [Theory]
+    [InlineData("story:3", "Story 3")]
+    [InlineData("zombie:1-3", "Zombie 1, Zombie 2, Zombie 3")]
+    [InlineData("Challenge:10,story:9-10", "Challenge 10, Story 9, Story 10")]
+    [InlineData("zombie", "Zombie 1, Zombie 2, Zombie 3, Zombie 4, Zombie 5, Zombie 6, Zombie 7, Zombie 8, Zombie 9, Zombie 10")]
+    public void The_levels_to_play_name_chains_and_levels(string list, string expected)
+    {
+        var options = CommandLine.Parse(["--play-levels", list], out string? error);
+        Assert.Null(error);
+        Assert.Equal(expected, string.Join(", ", options!.PlayLevels!.Select(l => $"{l.Chain.ChainName} {l.Level}")));
+    }
+
     [Fact]
     public void No_options_give_a_1280_by_720_window_in_the_settings_mode_and_the_later_of_windowed_and_fullscreen_wins()
     {
@@ -60,6 +72,11 @@ public class CommandLineTests
     [InlineData("--headless", "Option '--headless' needs '--replay FILE' or '--record-replay FILE'.")]
     [InlineData("--soak 5 --headless --replay a.wsreplay", "Option '--soak' runs on its own: leave out '--replay', '--record-replay' and '--headless'.")]
     [InlineData("--soak 0", "Option '--soak' needs a whole number from 1 to 100000, not '0'.")]
+    [InlineData("--play-levels story:11", "Option '--play-levels' needs chains and levels such as 'story', 'story:3' or 'zombie:1-3', not 'story:11'.")]
+    [InlineData("--play-levels story:3-1", "Option '--play-levels' needs chains and levels such as 'story', 'story:3' or 'zombie:1-3', not 'story:3-1'.")]
+    [InlineData("--play-levels arena", "Option '--play-levels' needs chains and levels such as 'story', 'story:3' or 'zombie:1-3', not 'arena'.")]
+    [InlineData("--play-levels story:x", "Option '--play-levels' needs chains and levels")]
+    [InlineData("--play-levels story --soak 5", "Option '--play-levels' runs on its own")]
     public void A_mistake_is_one_clear_message_and_no_options(string line, string message)
     {
         var options = CommandLine.Parse(line.Split(' '), out string? error);

@@ -1,5 +1,5 @@
 using Wildshot.Content;
-using Wildshot.Desktop.Tools;
+using Wildshot.Content.Bots;
 using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Replays;
 

@@ -6,7 +6,7 @@ namespace Wildshot.Content.Gameplay;
 /// <summary>
 /// The heights of an environment's terrain on a square grid, read over the same two triangles per cell as the
 /// terrain mesh and the terrain collider, so objects placed at build time stand on the ground the player walks on.
-/// Heights come from seeded fractal value noise, levelled into a plateau around every level's area.
+/// Heights come from seeded fractal value noise, levelled into a plateau around every level's area (keeping the area's relief).
 /// </summary>
 public sealed class HeightField
 {
@@ -43,7 +43,7 @@ public sealed class HeightField
             foreach (var (area, plateau) in plateaus)
             {
                 float d = Vector2.Distance(p, area.Centre);
-                float w = SmoothStep(area.Radius * 1.5f, area.Radius * 0.9f, d);
+                float w = SmoothStep(area.Radius * 1.5f, area.Radius * 0.9f, d) * (1f - area.Relief);
                 h += (plateau - h) * w;
             }
             // The rim rises so the world ends in hills rather than at a drop.

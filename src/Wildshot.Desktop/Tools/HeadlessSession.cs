@@ -1,4 +1,5 @@
 using Wildshot.Content;
+using Wildshot.Content.Bots;
 using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Replays;
 

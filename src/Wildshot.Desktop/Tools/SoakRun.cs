@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Wildshot.Content;
+using Wildshot.Content.Bots;
 using Wildshot.Engine.Diagnostics;
 using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Storage;

@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "964b01fe9fb48d31")]
-    [InlineData(GameModes.ChallengesModeName, "ff4063ec969d03a3")]
-    [InlineData(GameModes.ZombieModeName, "94b066539383742f")]
+    [InlineData(GameModes.StoryModeName, "e5e52a19c46adf59")]
+    [InlineData(GameModes.ChallengesModeName, "a4dbf2788239c647")]
+    [InlineData(GameModes.ZombieModeName, "4707aac6a40d5e12")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

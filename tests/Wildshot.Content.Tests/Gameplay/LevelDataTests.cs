@@ -36,7 +36,7 @@ public class LevelDataTests
         { "$.levels[0].objective", "\"  \"", "levels[0].objective: must not be empty" },
         { "$.levels[2].number", "7", "levels[2].number: must be 3: levels are listed in order (was 7)" },
         { "$.levels[5].landmark", "\"castle\"", "levels[5].landmark: must be one of" },
-        { "$.levels[9].area.radius", "120", "levels[9].area: overlaps the area of level 5" },
+        { "$.levels[9].area.radius", "160", "levels[9].area: overlaps the area of level 7" },
         { "$.levels[4].spawn.position", "[300, 300]", "levels[4].spawn.position: must lie inside the level's area" },
         { "$.levels[4].spawn.position", "[9000, 0]", "levels[4].spawn.position: must lie within ±350 units" },
         { "$.environment.sky.top", "[0.2, 1.5, 0.3]", "environment.sky.top[1]: must be at most 1 (was 1.5)" },
@@ -60,7 +60,7 @@ public class LevelDataTests
         Assert.Contains(expected, error.Message);
     }
 
-    // Level 5 of the story file: area centre (0, 0), radius 45, kill target 5.
+    // Put into level 5 of the story file (kill target 5, radius 44), with positions relative to its area's centre.
     public static TheoryData<string, string> BrokenMissions => new()
     {
         { "{ \"objects\": [{ \"kind\": \"tank\", \"at\": [0, 0] }] }", "levels[4].objects[0].kind: must be one of \"crate\"" },
@@ -82,7 +82,9 @@ public class LevelDataTests
     {
         var root = JsonNode.Parse(ShippedText(GameModes.Story))!;
         var level = root["levels"]![4]!.AsObject();
-        foreach (var (name, value) in JsonNode.Parse(mission)!.AsObject().ToList()) level[name] = value!.DeepClone();
+        var centre = level["area"]!["centre"]!.AsArray();
+        foreach (var (name, value) in JsonNode.Parse(mission)!.AsObject().ToList())
+            level[name] = AroundCentre(value!.DeepClone(), centre[0]!.GetValue<float>(), centre[1]!.GetValue<float>());
 
         var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.ParseChain(GameModes.Story, root.ToJsonString(), "data/levels/story.json"));
 
@@ -136,6 +138,20 @@ public class LevelDataTests
         var error = Assert.Throws<LevelDataException>(() => LevelDataLoader.LoadDirectory(empty));
         Assert.StartsWith("data/levels/story.json: (file): is missing", error.Message);
     }
+
+    // Moves every position of a mission's entries ("at", "explosive", "points", "path") by the area's centre.
+    private static JsonNode AroundCentre(JsonNode entries, float x, float z)
+    {
+        foreach (var entry in entries.AsArray())
+        foreach (var (name, value) in entry!.AsObject().ToList())
+        {
+            if (name is "at" or "explosive") entry[name] = Moved(value!.AsArray(), x, z);
+            else if (name is "points" or "path") entry[name] = new JsonArray(value!.AsArray().Select(p => (JsonNode)Moved(p!.AsArray(), x, z)).ToArray());
+        }
+        return entries;
+    }
+
+    private static JsonArray Moved(JsonArray point, float x, float z) => new(point[0]!.GetValue<float>() + x, point[1]!.GetValue<float>() + z);
 
     private static string ShippedPath(string file) => Path.Combine(AppContext.BaseDirectory, "data", "levels", file);
 

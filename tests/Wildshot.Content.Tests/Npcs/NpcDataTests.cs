@@ -43,8 +43,8 @@ public class NpcDataTests
     }
 
     [Theory]
-    [InlineData("{ \"at\": [-233.0, -214.8] },", "", "story[0].markers")] // one marker short of the kill target
-    [InlineData("[-233.0, -214.8]", "[-100.0, -214.8]", "story[0].markers[0]")] // outside the level's area
+    [InlineData("{ \"at\": [-196.6, -190.1] },", "", "story[0].markers")] // one marker short of the kill target
+    [InlineData("[-196.6, -190.1]", "[-96.6, -190.1]", "story[0].markers[0]")] // outside the level's area
     public void Placements_that_would_make_a_level_unwinnable_are_rejected(string find, string replace, string field)
     {
         string json = File.ReadAllText(Path.Combine(Directory, NpcDataLoader.PlacementsFile));

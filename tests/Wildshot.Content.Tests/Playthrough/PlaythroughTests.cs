@@ -17,7 +17,7 @@ public class PlaythroughTests
     [Theory]
     [InlineData(GameModes.StoryModeName, 1)]
     [InlineData(GameModes.ChallengesModeName, 5)]
-    [InlineData(GameModes.ZombieModeName, 2)]
+    [InlineData(GameModes.ZombieModeName, 3)]
     [InlineData(GameModes.StoryModeName, 11)] // a stored level past the chain plays level 1
     public void A_hunter_who_shoots_the_nearest_animal_wins_the_level_and_is_paid_the_mission_score(string mode, int level)
     {

@@ -8,10 +8,12 @@ using static Wildshot.Content.Gameplay.Art.Shapes;
 namespace Wildshot.Content.Gameplay.Art;
 
 /// <summary>
-/// Dresses a level's area with its landmark (a lake, a cabin, a camp, ruins...), so each level of a chain
-/// is recognisably its own place. The props belong to the level object and show only while it is played.
+/// Dresses a level's area with its landmark (a lake, a cabin, a canyon, a temple...), so each level is recognisably
+/// its own place. Pieces that give the place a direction (a ridge, a river, a canyon) are laid out along the spawn
+/// point's heading: "along" runs the way the player first looks, "across" to the right of it. The props belong to the
+/// level object and show only while it is played.
 /// </summary>
-internal sealed class LandmarkBuilder
+internal sealed partial class LandmarkBuilder
 {
     private const float SpawnClearance = 7f;
 
@@ -23,6 +25,7 @@ internal sealed class LandmarkBuilder
     private readonly Vector3 _centre;
     private readonly Vector3 _spawn;
     private readonly int _seed;
+    private readonly float _heading; // the spawn point's, in degrees of yaw
     private readonly List<Vector2> _missionPlaces;
     private int _count;
 
@@ -35,6 +38,7 @@ internal sealed class LandmarkBuilder
         _centre = level.Transform.Position;
         _spawn = art.Ground.GroundAt(art.Environment.Origin, definition.Spawn.Position);
         _seed = art.Environment.Terrain.Seed * 31 + definition.Number;
+        _heading = definition.Spawn.Yaw;
         var origin = art.Environment.Origin;
         _missionPlaces = definition.MissionObjects.Places.Select(p => new Vector2(origin.X + p.X, origin.Z + p.Y)).ToList();
     }
@@ -56,6 +60,21 @@ internal sealed class LandmarkBuilder
             case "watchtower": builder.Watchtower(); break;
             case "wreck": builder.Wreck(); break;
             case "fence": builder.Fence(); break;
+            case "ridge": builder.Ridge(r); break;
+            case "sawmill": builder.Sawmill(); break;
+            case "den": builder.Den(); break;
+            case "riverbed": builder.Riverbed(r); break;
+            case "canyon": builder.Canyon(r); break;
+            case "fort": builder.Fort(); break;
+            case "oasis": builder.Oasis(r); break;
+            case "mast": builder.Mast(); break;
+            case "adobe": builder.Adobe(); break;
+            case "mesa": builder.Mesa(r); break;
+            case "river": builder.River(r); break;
+            case "temple": builder.Temple(); break;
+            case "plane": builder.CrashedPlane(); break;
+            case "graveyard": builder.Graveyard(); break;
+            case "swamp": builder.Swamp(r); break;
         }
         builder.Rocks(6, r * 0.8f, 0.6f, 1.4f);
         return builder.Searchlights;
@@ -78,6 +97,9 @@ internal sealed class LandmarkBuilder
     // The yaw that turns a model at that offset to face the level's spawn point.
     private float FacingSpawn(Vector2 offset) =>
         MathF.Atan2(_spawn.X - (_centre.X + offset.X), _spawn.Z - (_centre.Z + offset.Y)) * 180f / MathF.PI;
+
+    // An offset from the area's centre: along the spawn point's heading and across it, to the right.
+    private Vector2 Toward(float along, float across) => Around(_heading, along) + Around(_heading + 90f, across);
 
     private static Vector2 Around(float angleDegrees, float radius)
     {
@@ -188,7 +210,7 @@ internal sealed class LandmarkBuilder
     private void Fence() => Fence(radius: 18f, gaps: 3);
 
     // A ring of fence segments with a few missing, as if broken through.
-    private void Fence(float radius, int gaps)
+    private void Fence(float radius, int gaps, Vector2 centre = default)
     {
         const int segments = 24;
         var segment = PropModels.FenceSegment(2f * MathF.PI * radius / segments);
@@ -196,7 +218,7 @@ internal sealed class LandmarkBuilder
         {
             if (i % (segments / gaps) == 3) continue;
             float angle = (i + 0.5f) * 360f / segments;
-            Put("Fence", segment, Around(angle, radius), angle + 90f);
+            Put("Fence", segment, centre + Around(angle, radius), angle + 90f);
         }
     }
 }

@@ -84,7 +84,7 @@ internal static class TreeModels
         return MeshBuilder.Combine("Cactus", parts.ToArray());
     }
 
-    private static Mesh Palm(Color leaves, Color trunk, int variant, ModelDetail detail)
+    public static Mesh Palm(Color leaves, Color trunk, int variant, ModelDetail detail)
     {
         float h = 5.5f + 1.2f * variant;
         float lean = 6f + 5f * variant;

@@ -23,7 +23,11 @@ public static class LevelDataLoader
 
     /// <summary>Set pieces that mark a level's area.</summary>
     public static readonly IReadOnlyList<string> LandmarkKinds =
-        ["lake", "cabin", "camp", "ruins", "boulders", "grove", "watchtower", "wreck", "pond", "fence"];
+    [
+        "lake", "cabin", "camp", "ruins", "boulders", "grove", "watchtower", "wreck", "pond", "fence",
+        "ridge", "sawmill", "den", "riverbed", "canyon", "fort", "oasis", "mast", "adobe", "mesa",
+        "river", "temple", "plane", "graveyard", "swamp",
+    ];
 
     /// <summary>The intros a level may open with ("intro"; absent means none), in the order of <see cref="IntroKind"/>.</summary>
     public static readonly IReadOnlyList<string> IntroKinds = ["none", "helicopter", "flyover"];
@@ -195,7 +199,8 @@ public static class LevelDataLoader
         float half = terrain.Size / 2f;
         var area = f.Object(e, path, "area");
         string areaPath = DataFields.Join(path, "area");
-        var areaDefinition = new AreaDefinition(f.Vector2(area, areaPath, "centre"), f.Float(area, areaPath, "radius", 10f, terrain.Size / 4f));
+        float relief = area.TryGetProperty("relief", out _) ? f.Float(area, areaPath, "relief", 0f, AreaDefinition.MaxRelief) : 0f;
+        var areaDefinition = new AreaDefinition(f.Vector2(area, areaPath, "centre"), f.Float(area, areaPath, "radius", 10f, terrain.Size / 4f), relief);
         if (!Inside(areaDefinition.Centre, half - areaDefinition.Radius))
             throw f.Fail(DataFields.Join(areaPath, "centre"), $"puts the area outside the terrain (the terrain spans ±{half:0} units)");
 

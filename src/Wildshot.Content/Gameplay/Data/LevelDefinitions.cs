@@ -43,8 +43,15 @@ public sealed record EnvironmentDefinition(
 /// <summary>Where the player starts: a point on the terrain (x, z relative to the environment) and a heading.</summary>
 public sealed record SpawnDefinition(Vector2 Position, float Yaw);
 
-/// <summary>The part of the environment a level plays in; the terrain is levelled around its centre.</summary>
-public sealed record AreaDefinition(Vector2 Centre, float Radius);
+/// <summary>
+/// The part of the environment a level plays in. The terrain is levelled around its centre, keeping
+/// <see cref="Relief"/> of its hills (0 flat, up to <see cref="MaxRelief"/>), so a level may be a flat clearing or a
+/// slope to fight up.
+/// </summary>
+public sealed record AreaDefinition(Vector2 Centre, float Radius, float Relief = 0f)
+{
+    public const float MaxRelief = 0.8f;
+}
 
 /// <summary>What plays between Begin and the player's first move.</summary>
 public enum IntroKind

@@ -7,7 +7,7 @@ using Wildshot.Game.Mission;
 using Wildshot.Game.Objectives;
 using Wildshot.Kit.Props;
 
-namespace Wildshot.Desktop.Tools;
+namespace Wildshot.Content.Bots;
 
 /// <summary>What the bot should do next for the level's objective: a place to walk to, and something to shoot.</summary>
 /// <param name="WalkTo">Where to go, or null to stay and hunt.</param>

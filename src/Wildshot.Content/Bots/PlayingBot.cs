@@ -12,18 +12,20 @@ using Wildshot.Kit;
 using Wildshot.Kit.Player;
 using EngineMouse = Wildshot.Engine.Input.MouseButton;
 
-namespace Wildshot.Desktop.Tools;
+namespace Wildshot.Content.Bots;
 
 /// <summary>
-/// A player for soak runs and recorded sessions. From a first launch on it plays the story chain, level after
-/// level, for as long as it is run, through nothing but the input a player gives: pointer clicks on buttons where
-/// they show and nothing covers them (pressed in one frame, released in the next), mouse look turned toward the
-/// nearest NPC, the trigger pulled and let go, R when the magazine is empty, Esc when a mission drags on. In a level
-/// won by an objective it walks the navigation mesh (W held, turned toward the next corner of its path) where the
-/// objective asks (<see cref="ObjectiveErrand"/>), fighting what comes close on the way. So everything it does is
-/// recorded as a session is. Call <see cref="Act"/> before every frame.
+/// A player for soak runs, recorded sessions and level playthroughs. From a first launch on it plays the story
+/// chain, level after level, for as long as it is run (or the level it is put in), through nothing but the input a
+/// player gives: pointer clicks on buttons where they show and nothing covers them (pressed in one frame, released in
+/// the next), mouse look, W to walk, the trigger pulled and let go, R when the magazine is empty, F at a supply crate,
+/// Esc when a mission drags on. It plays as a person can: its hand (<see cref="BotHand"/>) reacts a quarter of a second
+/// late, turns at a bounded rate and aims with some error, and it fires only at what it can see. It walks the
+/// navigation mesh (W held, turned toward the next corner of its path) where the level's objective asks
+/// (<see cref="ObjectiveErrand"/>) or toward the nearest NPC when none is in sight, fighting what comes close on the
+/// way. So everything it does is recorded as a session is. Call <see cref="Act"/> before every frame.
 /// </summary>
-internal sealed class PlayingBot
+public sealed class PlayingBot
 {
     // What to click while the pointer is free, most urgent first: an ad or the consent dialog, the mission's
     // panels (the supply crate's menu, taken from and closed; Restart also leaves a mission the bot paused), then the
@@ -44,8 +46,17 @@ internal sealed class PlayingBot
     // On an errand, NPCs nearer than this are fought first.
     private const float EngageDistance = 22f;
 
-    // NPCs farther than this are watched, not shot at: rounds sprayed at them would run the magazine dry.
-    private const float ShootingRange = 120f;
+    // NPCs farther than this are walked toward, not shot at: rounds sprayed at them would run the magazine dry.
+    private const float ShootingRange = 40f;
+
+    // Nearer than this a charging animal is fired at as fast as the gun allows, from the hip.
+    private const float CloseRange = 12f;
+
+    // Frames between rounds at an NPC beyond close range, so each kick settles before the next.
+    private const int FramesBetweenShotsAtRange = 8;
+
+    // The frame time the hand turns by before the first frame has run.
+    private const float UsualFrameSeconds = 1f / 60f;
 
     // Frames between single shots at a small target.
     private const int FramesBetweenAimedShots = 20;
@@ -63,8 +74,15 @@ internal sealed class PlayingBot
     private bool _missionOver;
     private readonly NavPath _path = new();
     private int _plannedAt = int.MinValue;
+    private readonly BotHand _hand;
 
-    public PlayingBot(World world) => _world = world;
+    /// <param name="world">The world it plays in.</param>
+    /// <param name="seed">Seeds the wander of its aim (its own source, so the game's draws are not disturbed).</param>
+    public PlayingBot(World world, int seed = 1)
+    {
+        _world = world;
+        _hand = new BotHand(seed);
+    }
 
     public int MissionsWon { get; private set; }
 
@@ -135,51 +153,69 @@ internal sealed class PlayingBot
         }
     }
 
-    // One frame of play: the objective's errand (walking there, or shooting what it names), fighting NPCs that come
-    // close on the way; without one, the nearest NPC.
+    // One frame of play, through the hand's limits: the objective's errand (walking there, or shooting what it
+    // names), fighting NPCs in sight that come close on the way; without an errand, the nearest NPC, fought within
+    // shooting range and walked toward beyond it. Out of rounds, a crate comes before any fight.
     private void Play(InputState input)
     {
         var player = _mission?.MyPlayer;
         var look = player?.GetComponent<MouseLook>();
         var eye = player?.GetComponentInChildren<PlayerCamera>()?.Transform;
+        var weapon = player?.GetComponent<PlayerVitals>()?.CurrentWeapon;
         input.SetKey(Key.W, false);
         input.SetKey(Key.F, false);
-        input.SetKey(Key.R, player?.GetComponent<PlayerVitals>()?.CurrentWeapon is { bulletsLeft: <= 0 });
+        input.SetKey(Key.R, weapon is { bulletsLeft: <= 0 });
         if (player is null || look is null || eye is null)
         {
-            input.SetMouseButton(EngineMouse.Left, false);
+            input.SetMouseButton(EngineMouse.Left, _trigger = false);
+            input.SetMouseButton(EngineMouse.Right, false);
             return;
         }
 
         var at = player.Transform.Position;
-        var enemy = NearestEnemy(at);
-        bool enemyClose = enemy is not null && Vector3.Distance(enemy.Transform.Position, at) < EngageDistance;
+        var enemy = NearestEnemy(at, eye.Position);
+        float enemyDistance = enemy is null ? float.PositiveInfinity : Vector3.Distance(enemy.Transform.Position, at);
+        bool enemyInSight = enemy is not null && InSight(eye.Position, enemy);
         var errand = ObjectiveErrand.For(_world, _mission!, at);
-        Vector3? aim;
-        bool shooting;
-        if (errand == Errand.None && enemy is not null && !InSight(eye.Position, enemy))
+        bool arrived = errand.WalkTo is not { } place || Flat(place - at).Length() <= errand.Reach;
+        bool outOfRounds = weapon is not null && weapon.bulletsLeft + weapon.ammo <= 0;
+
+        object? target = null;
+        Vector3 point = default;
+        bool shooting = false, precise = false, sights = false;
+        if (enemyInSight && enemyDistance < ShootingRange && (errand == Errand.None || enemyDistance < EngageDistance) && !(outOfRounds && errand.Use))
         {
-            // Nothing to go to and the nearest NPC out of sight: go and find it.
-            aim = WalkToward(input, enemy.Transform.Position, at, eye.Position);
-            shooting = false;
+            (target, point) = (enemy, AimPoint(enemy!));
+            // Close up every round counts as it comes; farther off, a round at a time, down the sights.
+            sights = enemyDistance > CloseRange;
+            shooting = !sights || _frame % FramesBetweenShotsAtRange == 0;
         }
-        else if (errand == Errand.None)
+        else if (errand != Errand.None && !arrived)
+            (target, point, precise) = (_path, WalkToward(input, errand.WalkTo!.Value, at, eye.Position), true);
+        else if (errand.ShootAt is { } thing)
         {
-            aim = enemy is null ? null : AimPoint(enemy);
-            shooting = aim is not null && Vector3.Distance(enemy!.Transform.Position, at) < ShootingRange;
-        }
-        else
-        {
-            bool arrived = errand.WalkTo is not { } place || Flat(place - at).Length() <= errand.Reach;
-            // At a crate, the use key opens its menu (the use key is pressed for one frame, as a tap).
-            input.SetKey(Key.F, arrived && errand.Use && _frame % FramesBetweenLooks == 0);
-            aim = enemyClose ? AimPoint(enemy!) : !arrived ? WalkToward(input, errand.WalkTo!.Value, at, eye.Position) : errand.ShootAt;
+            (target, point, sights) = (thing, thing, true);
             // A small target (a mine, a drum) is shot one round at a time, letting the sight settle after each kick.
-            shooting = enemyClose || (arrived && errand.ShootAt is not null && _frame % FramesBetweenAimedShots == 0);
+            shooting = _frame % FramesBetweenAimedShots == 0;
         }
-        _trigger = !_trigger && shooting;
+        else if (errand == Errand.None && enemy is not null)
+            (target, point, precise) = (_path, WalkToward(input, enemy.Transform.Position, at, eye.Position), true);
+        // At a crate, the use key opens its menu (pressed for one frame, as a tap).
+        input.SetKey(Key.F, arrived && errand.Use && _frame % FramesBetweenLooks == 0);
+        input.SetMouseButton(EngineMouse.Right, sights);
+
+        float now = _world.Time.RealTime;
+        if (target is null)
+        {
+            _hand.Forget();
+            input.SetMouseButton(EngineMouse.Left, _trigger = false);
+            return;
+        }
+        _hand.See(target, point, now);
+        float seconds = _world.Time.RealDeltaTime > 0f ? _world.Time.RealDeltaTime : UsualFrameSeconds;
+        if (_hand.Reacted) _hand.Turn(input, look, eye.Position, now, seconds, precise);
+        _trigger = !_trigger && shooting && _hand.OnTarget;
         input.SetMouseButton(EngineMouse.Left, _trigger);
-        if (aim is { } point) TurnToward(input, look, point - eye.Position);
     }
 
     // Holds W and returns the point to face: the next corner of the planned path to the place.
@@ -210,29 +246,19 @@ internal sealed class PlayingBot
         return !_world.Physics().Linecast(eye, aim, out var hit, PhysicsLayers.PlayerShots) || hit.Collider.GetComponentInParent<AI>() == enemy;
     }
 
-    private static void TurnToward(InputState input, MouseLook look, Vector3 aim)
+    // The nearest NPC in sight, else the nearest of all (the minimap shows where they are).
+    private AI? NearestEnemy(Vector3 from, Vector3 eye)
     {
-        float yaw = MathF.Atan2(aim.X, aim.Z) * 180f / MathF.PI;
-        float pitch = MathF.Atan2(aim.Y, new Vector2(aim.X, aim.Z).Length()) * 180f / MathF.PI;
-        float referenceYaw = EulerAngles.FromQuaternion(look.referenceRotation).Y;
-        float turn = EulerAngles.DeltaAngle(look.rotationX, EulerAngles.DeltaAngle(referenceYaw, yaw));
-        float perUnit = look.sensitivity * look.zoomSensitivityFactor;
-        if (perUnit <= 0f) return;
-        input.SetAxis(InputActions.MouseX, turn / perUnit);
-        input.SetAxis(InputActions.MouseY, (pitch - look.rotationY) / perUnit * (look.invertY ? -1f : 1f));
-    }
-
-    private AI? NearestEnemy(Vector3 from)
-    {
-        AI? nearest = null;
-        float best = float.PositiveInfinity;
+        AI? nearest = null, nearestInSight = null;
+        float best = float.PositiveInfinity, bestInSight = float.PositiveInfinity;
         foreach (var ai in _world.FindObjectsOfType<AI>())
         {
             if (ai.isEnemydead || !ai.Enabled || ai.factionNum == 1) continue;
             float distance = Vector3.DistanceSquared(ai.Transform.Position, from);
             if (distance < best) (nearest, best) = (ai, distance);
+            if (distance < bestInSight && InSight(eye, ai)) (nearestInSight, bestInSight) = (ai, distance);
         }
-        return nearest;
+        return nearestInSight ?? nearest;
     }
 
     private static Vector3 AimPoint(AI ai) =>
