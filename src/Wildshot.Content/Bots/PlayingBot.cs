@@ -120,6 +120,18 @@ public sealed class PlayingBot
         if (_frame % FramesBetweenLooks == 0) ClickFirstShownButton(input);
     }
 
+    /// <summary>Takes its hands off: every key, button and mouse movement it holds is let go.</summary>
+    public void LetGo()
+    {
+        var input = _world.Input;
+        foreach (var key in new[] { Key.W, Key.F, Key.R, Key.Escape }) input.SetKey(key, false);
+        input.SetMouseButton(EngineMouse.Left, _trigger = false);
+        input.SetMouseButton(EngineMouse.Right, false);
+        input.SetAxis(InputActions.MouseX, 0f);
+        input.SetAxis(InputActions.MouseY, 0f);
+        _hand.Forget();
+    }
+
     private void FollowMission()
     {
         var mission = GameController.instance;

@@ -1,3 +1,4 @@
+using Wildshot.Content.Bots;
 using Wildshot.Content.Scenes;
 using Wildshot.Engine.Hosting;
 using Wildshot.Game;
@@ -10,12 +11,11 @@ using Wildshot.Kit.Player;
 
 namespace Wildshot.Content.Tests.Playthrough;
 
-// The two arena modes played whole in the real scenes, from the menu's mode card on, by a player who shoots what
-// comes within reach down the sights (or, in one match, does nothing at all).
+// The two arena modes played whole in the real scenes, from the menu's mode card on, by the playing bot (or, in one
+// match, by a player who does nothing at all).
 public sealed class ArenaModePlaythroughTests : IDisposable
 {
     private const int Cash = 500;
-    private const float FireRange = 30f;
 
     private HeadlessHost _host = null!;
 
@@ -60,7 +60,7 @@ public sealed class ArenaModePlaythroughTests : IDisposable
     {
         var c = Launch(GameModes.SurvivalModeName);
         var waves = CustomWaveManager.Instance!;
-        var hunter = new ScriptedHunter(_host.World, c.MyPlayer!) { FireRange = FireRange, AimsDownSights = true };
+        var bot = new PlayingBot(_host.World);
         var announced = new List<string> { c.CurrentWaveTxt!.Text };
         bool healSeen = false;
 
@@ -79,7 +79,7 @@ public sealed class ArenaModePlaythroughTests : IDisposable
                 continue;
             }
             Assert.False(c.FailPanel!.ActiveSelf, $"the player fell in wave {waves.WaveNumber}");
-            hunter.Step();
+            bot.Act();
             _host.Step();
         }
 
@@ -89,8 +89,7 @@ public sealed class ArenaModePlaythroughTests : IDisposable
         Assert.InRange(kills, 5 + 8 + 12, 5 + 8 + 12 + 3);
 
         // The player stops fighting: wave 4 pours in and the run ends.
-        _host.World.Input.SetMouseButton(Wildshot.Engine.Input.MouseButton.Left, false);
-        _host.World.Input.SetMouseButton(Wildshot.Engine.Input.MouseButton.Right, false);
+        bot.LetGo();
         Assert.True(_host.RunUntil(() => c.FailPanel!.ActiveSelf, 240f), "the fail panel after the player's death");
         int score = ScoreScript.score;
         Assert.True(score >= kills * ScoreScript.KillPoints);

@@ -1,3 +1,4 @@
+using Wildshot.Content.Bots;
 using Wildshot.Content.Tests.Gameplay;
 using Wildshot.Engine.Diagnostics;
 using Wildshot.Game.Mission;
@@ -19,7 +20,7 @@ public class PlaythroughTests
     [InlineData(GameModes.ChallengesModeName, 5)]
     [InlineData(GameModes.ZombieModeName, 3)]
     [InlineData(GameModes.StoryModeName, 11)] // a stored level past the chain plays level 1
-    public void A_hunter_who_shoots_the_nearest_animal_wins_the_level_and_is_paid_the_mission_score(string mode, int level)
+    public void The_playing_bot_hunts_down_the_levels_animals_wins_and_is_paid_the_mission_score(string mode, int level)
     {
         using var g = GameplaySceneFixture.Start(mode, level, host =>
         {
@@ -33,13 +34,13 @@ public class PlaythroughTests
         g.Host.Step(2);
         Assert.Equal(target, g.World.FindObjectsOfType<AI>().Count);
 
-        var hunter = new ScriptedHunter(g.World, c.MyPlayer!);
+        var bot = new PlayingBot(g.World);
         int frames = 0;
         while (!c.WinPanel!.ActiveSelf && frames++ < FrameLimit)
         {
-            hunter.Step();
+            bot.Act();
             g.Host.Step();
-            Assert.False(c.FailPanel!.ActiveSelf, $"the hunter died at frame {frames}");
+            Assert.False(c.FailPanel!.ActiveSelf, $"the bot died at frame {frames}");
         }
 
         Assert.True(c.WinPanel.ActiveSelf, $"no victory within {FrameLimit} frames; {g.World.FindObjectsOfType<AI>().Count(a => !a.isEnemydead)} NPCs still alive; kills counted {c.x}");
