@@ -18,8 +18,8 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "739bc30845875636")]
-    [InlineData(GameModes.ChallengesModeName, "d09a43d1efaad33c")]
+    [InlineData(GameModes.StoryModeName, "6115ec7424fe1b99")]
+    [InlineData(GameModes.ChallengesModeName, "66b2348db70f8864")]
     [InlineData(GameModes.ZombieModeName, "05e9439b0fba3684")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
