@@ -8,6 +8,7 @@ using Wildshot.Engine.UI;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
+using Wildshot.Game.Progress;
 using Wildshot.Kit;
 using Wildshot.Kit.Player;
 using EngineMouse = Wildshot.Engine.Input.MouseButton;
@@ -40,7 +41,8 @@ public sealed class PlayingBot
     // The bot looks at the screen ten times a second, as a player reading panels would.
     private const int FramesBetweenLooks = 6;
 
-    // A mission not over after this many frames (4 minutes) is paused and restarted.
+    // A chain level not over after this many frames (4 minutes) is paused and restarted; a survival run or a match
+    // lasts as long as it lasts.
     private const int MissionFrameLimit = 60 * 240;
 
     // On an errand, NPCs nearer than this are fought first.
@@ -105,7 +107,8 @@ public sealed class PlayingBot
         FollowMission();
         if (_world.Cursor().PointerLocked)
         {
-            if (_mission is not null && !_missionOver && _frame - _missionStart > MissionFrameLimit)
+            if (_mission is not null && !_missionOver && _frame - _missionStart > MissionFrameLimit
+                && GameModes.For(_world.Storage.GetString(PrefKeys.SurvivalMode)).IsChain)
             {
                 input.SetKey(Key.Escape, true);
                 _escapeHeld = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Content.Gameplay.Arena;
 using Wildshot.Content.Gameplay.Art;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Gameplay.Intro;
@@ -52,6 +53,7 @@ public static class GameplaySceneBuilder
         NpcSceneSetup.AddTo(world, c);
         var skies = SkyBuilder.Root(world);
         var intros = new IntroBuilder(materials.Lit);
+        var arts = new Dictionary<string, EnvironmentArt>();
         var searchlights = new List<LookAtSpecificObject>();
         var mapAreas = new List<MinimapArea>();
 
@@ -60,6 +62,7 @@ public static class GameplaySceneBuilder
             var definition = catalog[chain];
             var areas = definition.Levels.Select(l => l.Area).ToList();
             var art = new EnvironmentArt(definition.Environment, HeightField.For(definition.Environment, areas), materials);
+            arts[definition.Environment.Name] = art;
             var environment = EnvironmentBuilder.Build(world, art, areas);
             mapAreas.Add(MinimapPictures.Terrain(art));
             c.Environments.Add(environment.Root);
@@ -80,7 +83,7 @@ public static class GameplaySceneBuilder
             lists.KillTargets.AddRange(group.KillTargets);
         }
 
-        var survivalCounter = ArenaBuilder.Build(world, catalog.Survival, catalog.TeamDeathMatch, c, materials);
+        var survivalCounter = ArenaBuilder.Build(world, catalog.Survival, catalog.TeamDeathMatch, c, name => arts[name]);
         NpcPlacement.NavigateArena([c.SurvivleLevel, c.TeamDeathMatchElementsGroup], ArenaLayout.Origin, ArenaLayout.HalfSize);
         mapAreas.Add(MinimapPictures.Arena(ArenaLayout.Origin, ArenaLayout.HalfSize * 2f + 40f,
             catalog.TeamDeathMatch.Ground.ToColor(), PropModels.Canvas));

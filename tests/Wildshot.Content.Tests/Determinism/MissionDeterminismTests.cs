@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "6115ec7424fe1b99")]
-    [InlineData(GameModes.ChallengesModeName, "66b2348db70f8864")]
-    [InlineData(GameModes.ZombieModeName, "05e9439b0fba3684")]
+    [InlineData(GameModes.StoryModeName, "d49667d60521a33d")]
+    [InlineData(GameModes.ChallengesModeName, "c4d909ccd2e42238")]
+    [InlineData(GameModes.ZombieModeName, "c7ef743b0c6a77b8")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

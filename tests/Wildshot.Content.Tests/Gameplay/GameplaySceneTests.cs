@@ -275,12 +275,14 @@ public class GameplaySceneTests
     }
 
     [Fact]
-    public void Survival_keeps_the_arena_sky_and_lays_the_survival_ground()
+    public void Survival_draws_its_arena_under_the_jungle_sky_and_lays_the_survival_ground()
     {
         using var g = GameplaySceneFixture.Start("SurvivalBtn", 1);
         var c = g.Controller;
 
-        Assert.Equal("ArenaSky", g.World.Rendering().Sky.GameObject.Name);
+        var sky = g.World.Rendering().Sky.GameObject;
+        Assert.Equal("JungleSky", sky.Name);
+        Assert.True(sky.Transform.IsChildOf(c.SurvivleLevel!.Transform), "the arena's own sky, not the jungle chain's");
         Assert.Same(c.groundmaterials[1], c.ground!.GetComponent<MeshRenderer>()!.GetDrawMaterial(0));
         Assert.True(g.Shown("SurvivalLevel"));
         Assert.InRange(Vector3.Distance(c.PlayerPosSurvivalMode[0].Position, c.MyPlayer!.Transform.Position), 0f, 0.15f);

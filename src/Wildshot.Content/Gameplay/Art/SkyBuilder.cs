@@ -6,7 +6,8 @@ namespace Wildshot.Content.Gameplay.Art;
 
 /// <summary>
 /// The skies of the scene, each on its own object under "Skies": the arena's sky is on from the start; the
-/// environments' skies start off and the mission switches the played one on (the last one switched on is drawn).
+/// environments' skies start off and the mission switches the played one on (the last one switched on is drawn). An
+/// arena's mode group carries a sky of its own, which comes on when the mission shows the group.
 /// </summary>
 internal static class SkyBuilder
 {
@@ -21,10 +22,11 @@ internal static class SkyBuilder
         return skies;
     }
 
-    public static SkySettings For(GameObject skies, EnvironmentDefinition environment)
+    /// <summary>An environment's sky on its own object under <paramref name="parent"/>, off unless <paramref name="enabled"/>.</summary>
+    public static SkySettings For(GameObject parent, EnvironmentDefinition environment, bool enabled = false)
     {
         var s = environment.Sky;
-        var sky = new GameObject(skies.World, environment.Name + "Sky", skies.Transform).AddComponent<SkySettings>();
+        var sky = new GameObject(parent.World, environment.Name + "Sky", parent.Transform).AddComponent<SkySettings>();
         sky.TopColor = s.Top.ToColor();
         sky.HorizonColor = s.Horizon.ToColor();
         sky.GroundColor = s.Ground.ToColor();
@@ -35,7 +37,7 @@ internal static class SkyBuilder
         sky.SunColor = s.SunColor.ToColor();
         sky.SunIntensity = s.SunIntensity;
         sky.AmbientColor = s.Ambient.ToColor();
-        sky.Enabled = false;
+        sky.Enabled = enabled;
         return sky;
     }
 }

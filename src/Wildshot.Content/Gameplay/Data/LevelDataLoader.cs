@@ -48,7 +48,17 @@ public static class LevelDataLoader
             chains[chain] = ParseChain(chain, ReadFile(directory, FileNameOf(chain)), DisplayName(FileNameOf(chain)));
         var survival = ParseSurvival(ReadFile(directory, SurvivalFile), DisplayName(SurvivalFile));
         var teamDeathMatch = ParseTeamDeathMatch(ReadFile(directory, TeamDeathMatchFile), DisplayName(TeamDeathMatchFile));
+        CheckArenaEnvironment(chains.Values, SurvivalFile, survival.Environment);
+        CheckArenaEnvironment(chains.Values, TeamDeathMatchFile, teamDeathMatch.Environment);
         return new LevelCatalog(chains, survival, teamDeathMatch);
+    }
+
+    // An arena wears the scenery of one of the chains' environments, named as that chain's file names it.
+    private static void CheckArenaEnvironment(IEnumerable<ChainDefinition> chains, string file, string environment)
+    {
+        var names = chains.Select(c => c.Environment.Name).ToList();
+        if (!names.Contains(environment))
+            throw new DataFields(DisplayName(file)).Fail("environment", $"must be one of {string.Join(", ", names.Select(n => '"' + n + '"'))} (was \"{environment}\")");
     }
 
     public static string DisplayName(string fileName) => "data/levels/" + fileName;
@@ -92,7 +102,7 @@ public static class LevelDataLoader
         var stray = f.Object(root, "", "strayHunter");
         var strayAt = f.Vector2(stray, "strayHunter", "at");
         if (!Inside(strayAt, ArenaLayout.HalfSize)) throw f.Fail("strayHunter.at", $"must lie within ±{ArenaLayout.HalfSize:0} units");
-        return new SurvivalDefinition(spawn, points, waves, f.OneOf(stray, "strayHunter", "kind", HunterKinds), strayAt, f.Color(root, "", "ground"));
+        return new SurvivalDefinition(f.Text(root, "", "environment"), spawn, points, waves, f.OneOf(stray, "strayHunter", "kind", HunterKinds), strayAt, f.Color(root, "", "ground"));
     }
 
     /// <summary>Kinds that may hunt the player in survival: every animal and zombie (soldiers fight for a side).</summary>
@@ -122,7 +132,7 @@ public static class LevelDataLoader
         CheckInside(f, "blueSpawnPoints", blue, ArenaLayout.HalfSize);
         CheckInside(f, "redSquad", redSquad, ArenaLayout.HalfSize);
         CheckInside(f, "blueSquad", blueSquad, ArenaLayout.HalfSize);
-        return new TeamDeathMatchDefinition(target, spawn, red, blue, redSquad, blueSquad, f.Color(root, "", "ground"));
+        return new TeamDeathMatchDefinition(f.Text(root, "", "environment"), target, spawn, red, blue, redSquad, blueSquad, f.Color(root, "", "ground"));
     }
 
     internal static JsonElement Parse(string json, DataFields f)

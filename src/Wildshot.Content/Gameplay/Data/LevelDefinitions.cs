@@ -89,10 +89,12 @@ public sealed record ChainDefinition(ModeRules Chain, EnvironmentDefinition Envi
 public sealed record SurvivalWaveDefinition(int Count, IReadOnlyList<string> Hunters, float Toughness);
 
 /// <summary>
-/// The survival arena: the player's spawn, the wave spawn points, the waves (the last one repeats), the stray hunter
-/// that comes between the waves and where it comes from, and the ground colour.
+/// The survival arena: the environment whose scenery, sky and weather it wears, the player's spawn, the wave spawn
+/// points, the waves (the last one repeats), the stray hunter that comes between the waves and where it comes from,
+/// and the ground colour.
 /// </summary>
 public sealed record SurvivalDefinition(
+    string Environment,
     SpawnDefinition PlayerSpawn,
     IReadOnlyList<Vector2> WaveSpawnPoints,
     IReadOnlyList<SurvivalWaveDefinition> Waves,
@@ -101,10 +103,12 @@ public sealed record SurvivalDefinition(
     Rgba Ground);
 
 /// <summary>
-/// Team deathmatch: the target score, the player's spawn, both teams' spawn points (where the fallen come back), where
-/// the soldiers of both sides stand when the match begins (the player's squad beside the player) and the ground colour.
+/// Team deathmatch: the environment it wears, the target score, the player's spawn, both teams' spawn points (where
+/// the fallen come back), where the soldiers of both sides stand when the match begins (the player's squad beside the
+/// player) and the ground colour.
 /// </summary>
 public sealed record TeamDeathMatchDefinition(
+    string Environment,
     int TargetPoints,
     SpawnDefinition PlayerSpawn,
     IReadOnlyList<Vector2> RedSpawnPoints,

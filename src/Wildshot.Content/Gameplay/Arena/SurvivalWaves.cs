@@ -4,7 +4,7 @@ using Wildshot.Content.Npcs;
 using Wildshot.Engine.Core;
 using Wildshot.Game.Spawning;
 
-namespace Wildshot.Content.Gameplay;
+namespace Wildshot.Content.Gameplay.Arena;
 
 /// <summary>
 /// The waves of survival inside its level object: the kill counter (tagged "EndlessMode") with the wave manager on

@@ -11,9 +11,8 @@ using Wildshot.Kit.Player;
 
 namespace Wildshot.Content.Tests.Playthrough;
 
-// The two arena modes played whole in the real scenes, from the menu's mode card on, by the playing bot (or, in one
-// match, by a player who does nothing at all).
-public sealed class ArenaModePlaythroughTests : IDisposable
+// Survival played whole in the real scenes, from the menu's mode card on, by the playing bot.
+public sealed class SurvivalPlaythroughTests : IDisposable
 {
     private const int Cash = 500;
 

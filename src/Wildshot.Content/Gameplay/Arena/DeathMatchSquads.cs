@@ -3,7 +3,7 @@ using Wildshot.Engine.Core;
 using Wildshot.Game.Spawning;
 using static Wildshot.Content.Gameplay.Art.Shapes;
 
-namespace Wildshot.Content.Gameplay;
+namespace Wildshot.Content.Gameplay.Arena;
 
 /// <summary>
 /// Where the soldiers stand in the team-deathmatch group when the match begins: the player's squad beside the player
