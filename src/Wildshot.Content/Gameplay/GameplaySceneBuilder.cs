@@ -97,7 +97,7 @@ public static class GameplaySceneBuilder
 
         BulletCameraBuilder.Build(world, materials);
         var canvas = GameplayUi.Build(world, c);
-        MinimapBuilder.Build(c.HUDPanel!, c, mapAreas);
+        MinimapBuilder.Build(c.HUDPanel!, c, mapAreas, world.FindObjectsOfType<MinimapPoint>(includeInactive: true));
         survivalCounter.playerVitals = player.GetComponent<PlayerVitals>();
         SurvivalHud.Build(canvas, c, survivalCounter);
         intros.HideDuringCutscenes(c.CountText?.GameObject);

@@ -18,6 +18,9 @@ internal static class HudSprites
     public const string Ring = "HudRing";
     public const string Arrow = "HudArrow";
     public const string Dot = "HudDot";
+    public const string Star = "HudStar";
+    public const string Square = "HudSquare";
+    public const string House = "HudHouse";
 
     private static readonly Lazy<UiSprite[]> All = new(() =>
     [
@@ -26,6 +29,9 @@ internal static class HudSprites
         Marker(Ring, p => MathF.Abs(p.Length() - 9f) - 3f),
         Marker(Arrow, ArrowDistance),
         Marker(Dot, p => p.Length() - 11f),
+        Marker(Star, StarDistance),
+        Marker(Square, p => MathF.Max(MathF.Abs(p.X), MathF.Abs(p.Y)) - 8f),
+        Marker(House, p => ConvexDistance(p, new Vector2(0f, -12f), new Vector2(11f, -2f), new Vector2(11f, 11f), new Vector2(-11f, 11f), new Vector2(-11f, -2f))),
     ]);
 
     public static void RegisterIn(UiSpriteSet set)
@@ -68,6 +74,25 @@ internal static class HudSprites
     // A map arrow pointing up: a slim triangle.
     private static float ArrowDistance(Vector2 p) =>
         ConvexDistance(p, new Vector2(0f, -12f), new Vector2(9f, 11f), new Vector2(-9f, 11f));
+
+    // A five-pointed star, point up: its middle pentagon joined with the five spikes, each a convex piece.
+    private static float StarDistance(Vector2 p)
+    {
+        const float outer = 13f, inner = 5.5f;
+        var middle = new Vector2[5];
+        for (int i = 0; i < 5; i++) middle[i] = Polar(i * 72f + 36f, inner);
+        float distance = ConvexDistance(p, middle);
+        for (int i = 0; i < 5; i++)
+            distance = MathF.Min(distance, ConvexDistance(p, Polar(i * 72f, outer), middle[i], middle[(i + 4) % 5]));
+        return distance;
+    }
+
+    // A point at a bearing (degrees clockwise from up) and a radius, in the picture's y-down pixels.
+    private static Vector2 Polar(float degrees, float radius)
+    {
+        float a = degrees * MathF.PI / 180f;
+        return new Vector2(MathF.Sin(a) * radius, -MathF.Cos(a) * radius);
+    }
 
     // Distance from the edge of a convex polygon (approximate outside its corners), negative inside.
     private static float ConvexDistance(Vector2 p, params Vector2[] corners)

@@ -40,10 +40,6 @@ internal static class WeaponBuilder
 
         if (model.Muzzle is { } muzzle && definition.Kind is not (WeaponKind.Bow or WeaponKind.Knife))
         {
-            // A tracer starts beside the muzzle as the gun is held at the hip, not in the eye: a streak that
-            // starts in the eye runs along the view and shrinks to a dot under the crosshair.
-            if (weapon.tracerOffset == Vector3.Zero)
-                weapon.tracerOffset = new Vector3(weapon.unzoomXPosition, weapon.unzoomYPosition + muzzle.LocalPosition.Y, 0f);
             var (flash, light) = WeaponEffects.MuzzleFlash(muzzle);
             weapon.muzzleFlash = flash;
             weapon.muzzleLightObj = light;
@@ -121,7 +117,6 @@ internal static class WeaponBuilder
         weapon.bulletMask = PhysicsLayers.PlayerShots;
         weapon.shadeWeapon = true;
         weapon.useMuzzleSmoke = true;
-        weapon.tracerDist = 1.2f;
         weapon.tracerSwimDist = 0.4f;
         weapon.offhandMeleeAttack = true;
         weapon.meleeSnd = null;

@@ -30,7 +30,9 @@ public sealed partial class WeaponBehavior
             ImpactEffectsComponent.BulletTracers(lookDirection + tracerDirection, start, tracerDistTp, 0f, true);
             return;
         }
-        Vector3 from = MuzzlePoint(tracerOffset, includeSideTerms: true);
+        // From the muzzle where the view shows it, at the hip and down the sights alike: the streak runs from the
+        // barrel's end toward the aiming point instead of crossing the sight picture from where the hip would be.
+        Vector3 from = thirdPersonSmokePos is not null ? AsSeenInTheScene(thirdPersonSmokePos.Position) : MuzzlePoint(tracerOffset, includeSideTerms: true);
         ImpactEffectsComponent.BulletTracers(weaponLookDirection + tracerDirection, from, tracerDist, tracerSwimDist, true);
     }
 

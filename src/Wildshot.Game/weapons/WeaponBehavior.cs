@@ -320,7 +320,9 @@ public sealed partial class WeaponBehavior : Component
     public Color muzzleSmokeColor = new(1f, 1f, 1f, 1f);
     public float muzzleSmokeAlpha = 0.25f;
     public bool useTracers = true;
+    /// <summary>Where a tracer starts from the eye (right, up, ahead) for a weapon without a muzzle.</summary>
     public Vector3 tracerOffset;
+    /// <summary>Metres ahead of the muzzle a tracer's streak begins; under water, <see cref="tracerSwimDist"/>.</summary>
     public float tracerDist;
     public float tracerSwimDist;
     public float tracerDistTp;

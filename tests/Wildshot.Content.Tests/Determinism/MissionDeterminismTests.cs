@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "d49667d60521a33d")]
-    [InlineData(GameModes.ChallengesModeName, "c4d909ccd2e42238")]
-    [InlineData(GameModes.ZombieModeName, "c7ef743b0c6a77b8")]
+    [InlineData(GameModes.StoryModeName, "8a430b898d697851")]
+    [InlineData(GameModes.ChallengesModeName, "df5b6bfa6a129561")]
+    [InlineData(GameModes.ZombieModeName, "c2a407a1965ae271")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Content.Gameplay.Data;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Modes;
@@ -9,7 +10,9 @@ using Wildshot.Kit.Player;
 namespace Wildshot.Content.Tests.Gameplay;
 
 // The minimap of a mission: north up, centred on the player, 70 m from the centre to each edge of a map 184 units
-// wide; the level's NPCs show where they stand, a friend in another shape than a foe, the dead and the far not at all.
+// wide; the level's NPCs show where they stand, a friend in another shape than a foe, the dead and the far not at all;
+// the played level's landmark and crates show where its data puts them, its objective's places on the map's edge
+// while they are farther off.
 public class MinimapTests
 {
     private const float UnitsPerMetre = 184f / 140f;
@@ -62,12 +65,44 @@ public class MinimapTests
         Assert.Equal(0f, EulerAngles.DeltaAngle(heading, arrow.SpriteRotation), 1f);
     }
 
-    private static IEnumerable<(UiImage Image, Vector2 At)> Markers(GameplaySceneFixture g) =>
-        Enumerable.Range(0, 64).Select(i => g.World.Find("MinimapMarker" + i)?.GetComponent<UiImage>())
+    [Fact]
+    public void The_played_levels_landmark_and_crate_show_where_the_level_data_puts_them()
+    {
+        using var g = GameplaySceneFixture.Begun(GameModes.StoryModeName, 2);
+        Assert.True(g.Host.RunUntil(() => g.Shown("MinimapHolder"), 15f), "the intro ends in play");
+        var level = LevelCatalog.Shipped[GameModes.Story].Levels[1];
+        var crate = level.MissionObjects.Objects.OfType<PropPlacement>().Single(p => p.Kind == MissionKinds.Crate);
+        var player = g.Controller.CurrentPlayer!.Transform.Position;
+        var onMap = (Vector2 at) => new Vector2(at.X - player.X, player.Z - at.Y) * UnitsPerMetre;
+
+        var shown = Markers(g, "MinimapPoint").ToList();
+        Assert.True(shown.Count == 2, string.Join(", ", shown.Select(s => $"{s.Image.Sprite} at {s.At}"))); // no other level's places
+        AssertShownAt(shown, onMap(level.Area.Centre), "HudHouse");
+        AssertShownAt(shown, onMap(crate.At), "HudSquare");
+    }
+
+    [Fact]
+    public void An_objectives_place_beyond_the_map_stays_on_its_edge_in_its_direction()
+    {
+        using var g = GameplaySceneFixture.Begun(GameModes.StoryModeName, 3);
+        Assert.True(g.Host.RunUntil(() => g.Shown("MinimapHolder"), 15f), "the intro ends in play");
+        var zone = LevelCatalog.Shipped[GameModes.Story].Levels[2].MissionObjects.Objectives.OfType<ZoneObjective>().Single();
+        var player = g.Controller.CurrentPlayer!;
+        player.Transform.Position = new Vector3(zone.At.X + 300f, player.Transform.Position.Y, zone.At.Y);
+        g.Host.Step();
+
+        var stars = Markers(g, "MinimapPoint").Where(m => m.Image.Sprite == "HudStar").ToList();
+        Assert.NotEmpty(stars);
+        Assert.Contains(stars, s => Vector2.Distance(s.At, new Vector2(-84f, 0f)) < 2f); // due west, 8 units inside the edge
+        Assert.DoesNotContain(Markers(g, "MinimapPoint"), m => m.Image.Sprite == "HudHouse");
+    }
+
+    private static IEnumerable<(UiImage Image, Vector2 At)> Markers(GameplaySceneFixture g, string name = "MinimapMarker") =>
+        Enumerable.Range(0, 64).Select(i => g.World.Find(name + i)?.GetComponent<UiImage>())
             .OfType<UiImage>().Where(m => m.Enabled)
             .Select(m => (m, m.GetComponent<UiRect>()!.AnchoredPosition));
 
-    private static void AssertShownAt(List<(UiImage Image, Vector2 At)> shown, Vector2 expected) =>
-        Assert.True(shown.Any(s => Vector2.Distance(s.At, expected) < 1.5f),
+    private static void AssertShownAt(List<(UiImage Image, Vector2 At)> shown, Vector2 expected, string? sprite = null) =>
+        Assert.True(shown.Any(s => Vector2.Distance(s.At, expected) < 1.5f && (sprite is null || s.Image.Sprite == sprite)),
             $"a marker at {expected}; shown at {string.Join(", ", shown.Select(s => s.At))}");
 }

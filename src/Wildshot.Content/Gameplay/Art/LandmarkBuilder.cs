@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Content.Gameplay.Data;
+using Wildshot.Content.Gameplay.Ui;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Presentation;
@@ -11,7 +12,7 @@ namespace Wildshot.Content.Gameplay.Art;
 /// Dresses a level's area with its landmark (a lake, a cabin, a canyon, a temple...), so each level is recognisably
 /// its own place. Pieces that give the place a direction (a ridge, a river, a canyon) are laid out along the spawn
 /// point's heading: "along" runs the way the player first looks, "across" to the right of it. The props belong to the
-/// level object and show only while it is played.
+/// level object and show only while it is played; the minimap marks the landmark at the area's centre.
 /// </summary>
 internal sealed partial class LandmarkBuilder
 {
@@ -77,6 +78,8 @@ internal sealed partial class LandmarkBuilder
             case "swamp": builder.Swamp(r); break;
         }
         builder.Rocks(6, r * 0.8f, 0.6f, 1.4f);
+        var onTheMap = GameObject.Create(level.World, "MinimapLandmark", art.Ground.GroundAt(Vector3.Zero, new Vector2(builder._centre.X, builder._centre.Z)), Quaternion.Identity, level.Transform);
+        MinimapPoint.On(onTheMap, MinimapPointKind.Landmark);
         return builder.Searchlights;
     }
 

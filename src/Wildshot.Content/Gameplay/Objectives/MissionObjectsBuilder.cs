@@ -40,6 +40,7 @@ internal static class MissionObjectsBuilder
             (line.Slot, line.Text, line.Shows) = (HudSlot.Objective, ObjectiveLine(victory), true);
         }
         if (site.Targets.Count > 0) level.AddComponent<ObjectivePointer>().Targets.AddRange(site.Targets);
+        foreach (var target in site.Targets) MinimapPoint.On(target.GameObject, MinimapPointKind.Objective);
         var check = level.AddComponent<ReachabilityCheck>();
         (check.File, check.From) = (file, site.Spawn);
         check.Destinations.AddRange(site.Destinations);

@@ -53,6 +53,7 @@ internal static class PropBuilders
         lid.Layer = PhysicsLayers.Default;
         MissionSite.Volume(anchor, CrateReach);
         anchor.AddComponent<EnemyCrateScript>();
+        MinimapPoint.On(anchor, MinimapPointKind.Supply);
     }
 
     // The package's barrel: a gas can that blows up when shot enough.

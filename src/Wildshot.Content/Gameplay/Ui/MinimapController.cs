@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Engine.Core;
+using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
 using Wildshot.Game.Mission;
 using Wildshot.Game.Platform;
@@ -11,7 +12,9 @@ namespace Wildshot.Content.Gameplay.Ui;
 /// <summary>
 /// The minimap on the head-up display: north up and centred on the player, the ground of the area the player is
 /// in, the player as an arrow turned to the player's heading, and every marked NPC in reach — a diamond for a foe and
-/// a ring for a friend, in the faction colours of the crosshair palette the settings choose. It is the mission's
+/// a ring for a friend, in the faction colours of the crosshair palette the settings choose. Under them lie the
+/// places of the level being played: its landmark, its supply crates and, pinned to the map's edge while they are
+/// farther off, the places its objective sends the player to. It is the mission's
 /// minimap while it is the only entry of the controller's <c>mapCanvasController</c> list, and it follows the
 /// controller's <c>CurrentPlayer</c>.
 /// </summary>
@@ -23,6 +26,10 @@ internal sealed class MinimapController : Component, IMinimapController
     public UiImage? ground;
     public UiImage? playerArrow;
     public List<UiImage> markers = new();
+
+    /// <summary>The places of every level (only the active ones show) and the pool of their images.</summary>
+    public List<MinimapPoint> points = new();
+    public List<UiImage> pointImages = new();
 
     /// <summary>The areas the map knows; the first that holds the player is drawn.</summary>
     public List<MinimapArea> areas = new();
@@ -64,6 +71,7 @@ internal sealed class MinimapController : Component, IMinimapController
             }
         }
         playerArrow?.SpriteRotation = MinimapView.Heading(player.Transform.Forward);
+        PlacePoints();
         PlaceMarkers();
     }
 
@@ -74,6 +82,36 @@ internal sealed class MinimapController : Component, IMinimapController
             if (areas[i].Contains(at)) return areas[i];
         return null;
     }
+
+    private void PlacePoints()
+    {
+        int used = 0;
+        for (int p = 0; p < points.Count && used < pointImages.Count; p++)
+        {
+            var point = points[p];
+            if (!point.Shown) continue;
+            var onMap = View.ToMap(point.Transform.Position);
+            if (point.kind == MinimapPointKind.Objective) onMap = View.OnEdge(onMap, margin: 8f);
+            else if (!View.Shows(onMap, margin: 4f)) continue;
+            var image = pointImages[used++];
+            (image.Sprite, image.Color) = Look(point.kind);
+            image.Enabled = true;
+            if (image.GetComponent<UiRect>() is { } rect) rect.AnchoredPosition = onMap;
+        }
+        for (int i = used; i < pointImages.Count; i++) pointImages[i].Enabled = false;
+    }
+
+    // Told apart by shape first, so no palette is needed to read them: a house, a box, a star.
+    private static (string Sprite, Color Color) Look(MinimapPointKind kind) => kind switch
+    {
+        MinimapPointKind.Landmark => (Player.HudSprites.House, LandmarkColour),
+        MinimapPointKind.Supply => (Player.HudSprites.Square, SupplyColour),
+        _ => (Player.HudSprites.Star, ObjectiveColour),
+    };
+
+    private static readonly Color LandmarkColour = new(0.78f, 0.74f, 0.66f);
+    private static readonly Color SupplyColour = new(0.62f, 0.86f, 0.45f);
+    private static readonly Color ObjectiveColour = new(1f, 1f, 1f);
 
     private void PlaceMarkers()
     {

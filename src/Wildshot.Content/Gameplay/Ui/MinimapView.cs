@@ -36,6 +36,17 @@ internal readonly record struct MinimapView(Vector2 Centre, float Range, float M
     public bool Shows(Vector2 onMap, float margin = 0f) =>
         MathF.Abs(onMap.X) <= MapSize * 0.5f - margin && MathF.Abs(onMap.Y) <= MapSize * 0.5f - margin;
 
+    /// <summary>
+    /// A point off the map brought in along its direction from the centre until it lies <paramref name="margin"/>
+    /// units inside the edge; a point on the map stays where it is.
+    /// </summary>
+    public Vector2 OnEdge(Vector2 onMap, float margin = 0f)
+    {
+        float half = MapSize * 0.5f - margin;
+        float farthest = MathF.Max(MathF.Abs(onMap.X), MathF.Abs(onMap.Y));
+        return farthest <= half ? onMap : onMap * (half / farthest);
+    }
+
     /// <summary>A heading on the map: degrees clockwise from north of a forward direction.</summary>
     public static float Heading(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI;
 }
