@@ -141,6 +141,15 @@ internal static class PlayerHudBuilder
         return mask;
     }
 
+    /// <summary>The restart request's black, on a canvas of its own over the display and the mission's panels.</summary>
+    public static UiImage RestartFade(World world)
+    {
+        var canvas = UiFactory.Canvas(world, "RestartFade", sortOrder: 10);
+        var black = Image(canvas, "Fade", UiPlacement.Fill(), new Color(0f, 0f, 0f, 0f));
+        black.Enabled = false;
+        return black;
+    }
+
     // Built first, so it is drawn under the group's labels; it reaches a margin past the group on every side.
     private static void Backing(GameObject group) => Image(group, "Backing", UiPlacement.Fill(-BackingMargin), BackingColor);
 

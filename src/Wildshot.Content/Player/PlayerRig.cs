@@ -135,6 +135,10 @@ public static class PlayerRig
         player.AddComponent<PlaySettingsApplier>();
         var hud = PlayerHudBuilder.Build(world, vitals, names);
         vitals.canvasObj = hud;
+        var restart = player.AddComponent<RestartFade>();
+        restart.vitals = vitals;
+        restart.fade = PlayerHudBuilder.RestartFade(world);
+        (vitals.deathSound, vitals.drowningDeathSound) = PlayerSounds.Deaths();
         return player;
     }
 }

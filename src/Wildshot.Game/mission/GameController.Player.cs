@@ -61,12 +61,21 @@ public partial class GameController
         MyPlayer?.GetComponentInChildren<WeaponInventory>(true)?.dropsOnDeath = drops;
 
     // The player's vitals report the death at once (where teams score, a point for red) and again 2 s of game time
-    // later: a defeat where the mode says so, otherwise the respawn.
+    // later: a defeat where the mode says so, otherwise the respawn. A restart request ends the same way once the
+    // screen has gone black; where the match goes on the player comes back at a blue spawn point rather than being
+    // left standing in the dark with no control.
     private void ListenForPlayerDeath()
     {
         if (Vitals is not { } vitals) return;
         vitals.Killed += OnPlayerKilled;
         vitals.Died += OnPlayerDied;
+        if (MyPlayer?.GetComponent<RestartFade>() is { } restart) restart.Blacked += OnRestartBlacked;
+    }
+
+    private void OnRestartBlacked()
+    {
+        if (Rules.DefeatOnDeath) GameFail();
+        else RespawnPlayer();
     }
 
     private void OnPlayerKilled()
@@ -92,6 +101,7 @@ public partial class GameController
             vitals.Killed -= OnPlayerKilled;
             vitals.Died -= OnPlayerDied;
         }
+        if (MyPlayer?.GetComponent<RestartFade>() is { } restart) restart.Blacked -= OnRestartBlacked;
         Disconnect();
     }
 }

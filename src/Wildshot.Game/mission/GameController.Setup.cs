@@ -7,6 +7,8 @@ using Wildshot.Engine.UI;
 using Wildshot.Game.Modes;
 using Wildshot.Game.Progress;
 
+using Wildshot.Kit.Player;
+
 namespace Wildshot.Game.Mission;
 
 // Mission set-up and the small switches the whole mission uses: game-play objects, head-up display, sound and
@@ -125,11 +127,15 @@ public partial class GameController
         }
     }
 
+    /// <summary>Metres below the spawn point past which the player has fallen out of the world.</summary>
+    public const float FallOutDepth = 100f;
+
     private void PlacePlayerAt(Transform spawn)
     {
         if (MyPlayer is null) return;
         MyPlayer.Transform.Position = spawn.Position;
         MyPlayer.Transform.Rotation = spawn.Rotation;
+        MyPlayer.GetComponent<RestartFade>()?.fallOutHeight = spawn.Position.Y - FallOutDepth;
     }
 
     private GameObject? EnvironmentAt(int index) => index < Environments.Count ? Environments[index] : null;

@@ -4,6 +4,7 @@ using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Sequences;
 using Wildshot.Kit.Effects;
+using Wildshot.Kit.Npc;
 using Wildshot.Kit.Pooling;
 
 namespace Wildshot.Kit.Player;
@@ -177,6 +178,8 @@ public sealed partial class PlayerVitals
     {
         IsDead = true;
         EndSlowMotion();
+        if ((FPSWalkerComponent is { holdingBreath: true } ? drowningDeathSound : deathSound) is { } sound)
+            OneShotAudio.PlayAt(World, sound, Transform.Position);
         RefreshHealthDisplay();
         HealthText = "0";
         if (FPSWalkerComponent is not null) FPSWalkerComponent.inputBlocked = true;

@@ -1,3 +1,4 @@
+using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Kit.Effects;
@@ -32,6 +33,11 @@ public sealed partial class PlayerVitals : Component
 
     /// <summary>Game time the player last took damage, for the pain flash.</summary>
     public float lastDamageTime = -16f;
+
+    /// <summary>Played where the player falls; <see cref="drowningDeathSound"/> instead when the head is under water.</summary>
+    public AudioClip? deathSound;
+
+    public AudioClip? drowningDeathSound;
 
     /// <summary>The head-up display root, activated when a weapon is selected.</summary>
     public GameObject? canvasObj;

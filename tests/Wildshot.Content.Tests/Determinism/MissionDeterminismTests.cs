@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "8a430b898d697851")]
-    [InlineData(GameModes.ChallengesModeName, "df5b6bfa6a129561")]
-    [InlineData(GameModes.ZombieModeName, "c2a407a1965ae271")]
+    [InlineData(GameModes.StoryModeName, "4ba32aa3de09e65e")]
+    [InlineData(GameModes.ChallengesModeName, "2694749bdab2e68a")]
+    [InlineData(GameModes.ZombieModeName, "12c4ed7db69cb353")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

@@ -1,3 +1,4 @@
+using Wildshot.Engine.Audio;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Diagnostics;
 using Wildshot.Kit.Player;
@@ -132,5 +133,21 @@ public class PlayerVitalsTests
         world.Time.TimeScale = 0f;
         vitals.StartSlowMotion(1f);
         Assert.Equal(0f, world.Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(false, "Player death")]
+    [InlineData(true, "Player drowning")]
+    public void The_death_cry_is_drowned_when_the_head_is_under_water(bool underWater, string heard)
+    {
+        var (world, vitals, _) = Player(50f);
+        vitals.FPSWalkerComponent = vitals.GameObject.AddComponent<PlayerMotor>();
+        vitals.FPSWalkerComponent.holdingBreath = underWater;
+        vitals.deathSound = new SoundBuilder(0.5f).Build("Player death");
+        vitals.drowningDeathSound = new SoundBuilder(0.5f).Build("Player drowning");
+
+        vitals.ApplyDamage(80f);
+
+        Assert.Equal([heard], world.Audio().Voices.Select(v => v.Clip.Name));
     }
 }
