@@ -44,7 +44,9 @@ public abstract class Collider : Component
     internal JBoundingBox WorldBox(RigidBodyShape shape)
     {
         if (shape.RigidBody is not null || OwnBody is not { } body) return shape.WorldBoundingBox;
-        shape.CalculateBoundingBox(body.Orientation, body.Position, out JBoundingBox box);
+        JBoundingBox box;
+        if (OutOfSimulation) shape.CalculateBoundingBox(OutsideRotation, OutsidePosition, out box);
+        else shape.CalculateBoundingBox(body.Orientation, body.Position, out box);
         return box;
     }
 
@@ -81,10 +83,13 @@ public abstract class Collider : Component
     /// </summary>
     internal bool MovesAsStatic { get; set; }
 
-    /// <summary>Our shapes are out of Jitter (our own body keeps the pose); only the ray index has them.</summary>
+    /// <summary>Our shapes are out of Jitter; only the ray index has them, and our pose is <see cref="OutsidePosition"/>.</summary>
     internal bool OutOfSimulation { get; set; }
 
-    /// <summary>Out of the simulation, the pose our own body was last given, kept here so the sync compares it without reaching into Jitter.</summary>
+    /// <summary>
+    /// Out of the simulation, our pose. Our own body is given it only when the shapes go back in, so a move out
+    /// there never reaches into Jitter's body data (one cache miss less per moving hit zone and step).
+    /// </summary>
     internal Vector3 OutsidePosition { get; set; }
 
     internal Quaternion OutsideRotation { get; set; }

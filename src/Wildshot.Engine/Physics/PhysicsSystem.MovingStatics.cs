@@ -11,7 +11,7 @@ namespace Wildshot.Engine.Physics;
 // that can touch it is near: only rays, casts and overlaps look for it most of the time, and rays never ask Jitter.
 //
 // So a static collider the sync moves, made of boxes, spheres and capsules and not a trigger, leaves Jitter
-// (its shapes come off its own body, which keeps the pose) while nothing near needs it, and then moves in the ray
+// (its shapes come off its own body, and the collider keeps the pose) while nothing near needs it, and then moves in the ray
 // index alone. It comes back, at the pose of the last sync, whenever something that asks Jitter could reach it:
 //   - a dynamic body (awake or asleep) that may collide with it, within its box plus one step of its motion,
 //     before each step;
@@ -51,7 +51,7 @@ public sealed partial class PhysicsSystem
         {
             // The usual case, a thousand times a step with a crowd: neither the Jitter body nor the shapes are read.
             if (c.OutsidePosition == position && c.OutsideRotation == rotation) return true;
-            MoveOutside(c, body, position, rotation);
+            MoveOutside(c, position, rotation);
             foreach (int slot in c.RaySlots) _rays.MovePrimitive(slot, position, rotation);
             return true;
         }
@@ -64,15 +64,13 @@ public sealed partial class PhysicsSystem
         }
         if (c.NeededStamp >= _movingStamp - MovingStaticKeepSteps || body.Contacts.Count > 0) return false;
         TakeOutOfSimulation(c);
-        MoveOutside(c, body, position, rotation);
+        MoveOutside(c, position, rotation);
         Moved(c);
         return true;
     }
 
-    private void MoveOutside(Collider c, JBody body, Vector3 position, Quaternion rotation)
+    private void MoveOutside(Collider c, Vector3 position, Quaternion rotation)
     {
-        body.Data.Position = position;
-        body.Data.Orientation = rotation;
         c.OutsidePosition = position;
         c.OutsideRotation = rotation;
         c.LastMovedStamp = _movingStamp;
@@ -91,6 +89,8 @@ public sealed partial class PhysicsSystem
     private void BringIntoSimulation(Collider c)
     {
         JBody body = c.OwnBody!;
+        body.Data.Orientation = c.OutsideRotation;
+        body.Data.Position = c.OutsidePosition;
         foreach (var shape in c.Shapes) body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.OutOfSimulation = false;
         // One that is still moving comes back the way a moved static body is left by Jitter: awake, waking what it touches.

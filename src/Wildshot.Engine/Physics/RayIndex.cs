@@ -505,8 +505,8 @@ internal sealed class RayIndex
         switch (item.Shape)
         {
             case ColliderShape primitive:
-                var body = primitive.RigidBody ?? item.Owner!.OwnBody!; // out of the simulation, our own body keeps the pose
-                PlacePrimitive(ref item, ref bounds, body.Position, body.Orientation);
+                if (primitive.RigidBody is { } body) PlacePrimitive(ref item, ref bounds, body.Position, body.Orientation);
+                else PlacePrimitive(ref item, ref bounds, item.Owner!.OutsidePosition, item.Owner.OutsideRotation); // out of the simulation
                 return;
             case ColliderTriangle triangle:
                 triangle.GetWorldVertices(out JVector a, out JVector b, out JVector c);

@@ -113,7 +113,19 @@ public partial class AI : Component
     /// <summary>Current model yaw offset in degrees.</summary>
     public float yawAmt;
 
-    public int factionNum = 1;
+    private int _factionNum = 1;
+
+    /// <summary>This NPC's side (see <see cref="Factions"/>); the roster hears of every change, as it files NPCs by side.</summary>
+    public int factionNum
+    {
+        get => _factionNum;
+        set
+        {
+            if (_factionNum == value) return;
+            _factionNum = value;
+            NpcRosterComponent?.FactionChanged(this);
+        }
+    }
 
     /// <summary>Being hurt by the player does not turn this NPC on the player.</summary>
     public bool ignoreFriendlyFire;

@@ -85,6 +85,31 @@ public class SetupTests
     }
 
     [Fact]
+    public void The_roster_finds_hostile_npcs_by_the_side_they_are_on_now()
+    {
+        using var w = new NpcWorld();
+        var leaving = w.AddNpc(new Vector3(2f, 0f, 40f), a => a.factionNum = 1);
+        var turncoat = w.AddNpc(new Vector3(5f, 0f, 40f), a => a.factionNum = 1);
+        var enemy = w.AddNpc(new Vector3(20f, 0f, 40f), a => a.factionNum = 2);
+        var seeker = w.AddNpc(new Vector3(0f, 0f, 40f), a => a.factionNum = 1);
+        w.Step();
+        INpcBrain? Nearest() => w.Roster.NearestHostile(seeker.GameObject, seeker, seeker.Transform.Position, 100f, seeker.factionNum, out _);
+
+        Assert.Same(enemy, Nearest());
+        turncoat.ChangeFaction(2);
+        Assert.Same(turncoat, Nearest());
+        turncoat.factionNum = 1;
+        Assert.Same(enemy, Nearest());
+
+        // One registered before the others leaves: each keeps its own side.
+        w.World.Destroy(leaving.GameObject);
+        w.Step();
+        Assert.Same(enemy, Nearest());
+        turncoat.factionNum = 3;
+        Assert.Same(turncoat, Nearest());
+    }
+
+    [Fact]
     public void Team_deathmatch_soldiers_get_identities_and_randomised_health_and_guns_per_team()
     {
         using var w = new NpcWorld(GameModes.TeamDeathMatchName);
