@@ -2,6 +2,7 @@ using Wildshot.Content;
 using Wildshot.Content.Bots;
 using Wildshot.Engine.Hosting;
 using Wildshot.Engine.Replays;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Desktop.Tests;
 
@@ -45,16 +46,21 @@ public class ReplayTests : IDisposable
     }
 
     // The golden replay is a bot's first launch through the menu, the gun store and a won mission. It breaks
-    // whenever play changes; when that change is meant, record it again with the command in the message.
+    // whenever play changes; when that change is meant, record it again with the command in the message. It must
+    // end with that mission won (the story's progress raised and its pay in the cash): a recording too short for
+    // the bot to win would guard the menu and a part of a mission only.
     [Fact]
-    public void The_golden_replay_plays_to_its_recorded_world_state()
+    public void The_golden_replay_plays_a_won_mission_to_its_recorded_world_state()
     {
         var replay = Replay.Load(Path.Combine(AppContext.BaseDirectory, GoldenReplay));
 
         using var host = GameBootstrap.CreateForReplay(replay);
+        int storyAtStart = host.GetInt(PrefKeys.LevelStory), cashAtStart = host.GetInt(PrefKeys.HighScore);
         var result = host.PlayReplay(replay);
 
         Assert.True(result.Matched, $"{result.Message} If play was changed on purpose, record the golden replay again: {RecordGoldenAgain}");
+        Assert.True(host.GetInt(PrefKeys.LevelStory) > storyAtStart && host.GetInt(PrefKeys.HighScore) > cashAtStart,
+            $"the golden replay ends with no mission won (story level {host.GetInt(PrefKeys.LevelStory)}, cash {host.GetInt(PrefKeys.HighScore)}); record it again with more frames: {RecordGoldenAgain}");
     }
 
     [WindowFact]

@@ -3,8 +3,9 @@ using Wildshot.Desktop.Tools;
 
 namespace Wildshot.Desktop.Tests;
 
-// A few seconds of the soak: the bot plays from a first launch through the menu into missions and wins them, and
-// each stretch gets its report line. The long figures are in docs/reliability.md.
+// A minute of game time of the soak: the bot plays from a first launch through the menu into missions and wins them,
+// and each stretch gets its report line. Measured in game time, the run plays the same frames however busy the machine
+// is (a stretch of wall-clock time on a loaded machine was too short to win). The long figures are in docs/reliability.md.
 [Collection(nameof(InProcessGames))]
 public class SoakTests
 {
@@ -13,7 +14,7 @@ public class SoakTests
     {
         var output = new StringWriter();
 
-        int exit = SoakRun.Run(TimeSpan.FromSeconds(8), seed: 1, dataDirectory: null, output, reportEvery: TimeSpan.FromSeconds(4));
+        int exit = SoakRun.Run(TimeSpan.FromMinutes(1), seed: 1, dataDirectory: null, output, reportEvery: TimeSpan.FromSeconds(30), SoakClock.GameTime);
 
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.True(exit == 0, output.ToString());

@@ -24,13 +24,17 @@ internal sealed class VirtualDisplay : IDisposable
 
     public static string? XdotoolPath { get; } = FindOnPath("xdotool");
 
-    /// <summary>Presses and releases the left button at a window position; held for a moment, as a quick click is lost.</summary>
-    public void Click(int x, int y)
+    /// <summary>
+    /// Presses the left button at a window position and releases it after <paramref name="hold"/>. The game reads the
+    /// button's state once a frame, so a press and release within one frame are never seen: hold it longer than a frame.
+    /// </summary>
+    public void Click(int x, int y, TimeSpan hold)
     {
         var start = new ProcessStartInfo(XdotoolPath!) { UseShellExecute = false, RedirectStandardError = true };
-        string px = x.ToString(System.Globalization.CultureInfo.InvariantCulture), py = y.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        string px = x.ToString(invariant), py = y.ToString(invariant), seconds = hold.TotalSeconds.ToString("0.###", invariant);
         // No --sync: it waits for a motion event forever when the pointer is already there.
-        foreach (var arg in new[] { "mousemove", px, py, "sleep", "0.1", "mousedown", "1", "sleep", "0.1", "mouseup", "1" })
+        foreach (var arg in new[] { "mousemove", px, py, "sleep", "0.1", "mousedown", "1", "sleep", seconds, "mouseup", "1" })
             start.ArgumentList.Add(arg);
         start.Environment["DISPLAY"] = Name;
         using var process = Process.Start(start)!;

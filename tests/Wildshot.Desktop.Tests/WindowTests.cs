@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Wildshot.Content.Scenes;
 
@@ -60,6 +61,8 @@ public class WindowTests : IDisposable
         Assert.True(colours > 1000, $"only {colours} distinct colours");
     }
 
+    private static readonly TimeSpan ClickingTimeOut = TimeSpan.FromSeconds(100);
+
     [ClickFact]
     public void Real_clicks_on_exit_then_quit_go_through_the_interface_and_end_the_game_with_storage_flushed()
     {
@@ -68,13 +71,18 @@ public class WindowTests : IDisposable
         using var game = DesktopProcess.Start(new[] { "--scene", MenuScene.Name, "--data-dir", data, "--mute" }, display.Name);
 
         // The menu shows after its loading cover: click EXIT (160, 640 in the 1280 × 720 layout), then QUIT on the
-        // dialog it opens (500, 385), until the game has gone.
-        for (int attempt = 0; attempt < 40 && !game.HasExited; attempt++)
+        // dialog it opens (500, 385), until the game has gone. On a busy machine frames can take longer than a click
+        // (which is then never seen) and start-up longer than any fixed count of rounds: each round holds the button
+        // twice as long as the one before, up to 1.6 s, and rounds go on until the game's own time-out below.
+        var hold = TimeSpan.FromSeconds(0.1);
+        var clicking = Stopwatch.StartNew();
+        while (!game.HasExited && clicking.Elapsed < ClickingTimeOut)
         {
-            display.Click(160, 640);
+            display.Click(160, 640, hold);
             game.WaitForExit(300);
-            display.Click(500, 385);
+            display.Click(500, 385, hold);
             game.WaitForExit(500);
+            hold = TimeSpan.FromTicks(Math.Min(hold.Ticks * 2, TimeSpan.FromSeconds(1.6).Ticks));
         }
         var run = DesktopProcess.Finish(game);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Content.Player;
 using Wildshot.Engine.Animation;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
@@ -52,8 +53,10 @@ internal sealed partial class MenuBuilder
         {
             // Centred, so the shine swells each star about its middle.
             var star = UiFactory.Button(stars, $"Star{i + 1}", "", UiPlacement.Centered(64f, 64f, (i - (StarCount - 1) / 2f) * 76f, 0f), MenuTheme.Button);
-            var image = star.GetComponent<UiImage>()!;
-            (image.Sprite, image.Color) = (MenuPictures.Star, MenuTheme.StarUnlit);
+            star.GetComponent<UiImage>()!.Color = MenuTheme.StarUnlit;
+            // A drawn star: the font's asterisk read as a footnote mark, not as a rating.
+            var glyph = UiFactory.Image(star.GameObject, "StarGlyph", UiPlacement.Fill(8f), MenuTheme.Text.TextColor);
+            (glyph.Sprite, glyph.RaycastTarget) = (HudSprites.Star, false);
             star.OnClick.Add(_menu.starsSelection, i + 1);
             star.GameObject.AddComponent<Animator>().Controller = shine;
             star.GameObject.AddComponent<StarAnimationSetting>().ShineSeed = i + 1;

@@ -1,3 +1,4 @@
+using Wildshot.Content.Player;
 using Wildshot.Content.Ads;
 using Wildshot.Content.Settings;
 using Wildshot.Engine.Audio;
@@ -34,6 +35,7 @@ internal sealed partial class MenuBuilder
         _store.allGunsArray = GunCatalogueFile.ToCatalogue(GunCatalogueFile.Shipped);
         _canvas = UiFactory.Canvas(world, "MenuCanvas");
         MenuPictures.RegisterIn(world.UI().Sprites);
+        HudSprites.RegisterIn(world.UI().Sprites); // the rating's stars
         _keys = _canvas.AddComponent<MenuKeys>();
         _toast = _canvas.AddComponent<ShowToast>();
         AddMusic(world);

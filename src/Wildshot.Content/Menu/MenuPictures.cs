@@ -5,13 +5,11 @@ using Wildshot.Engine.UI;
 namespace Wildshot.Content.Menu;
 
 /// <summary>
-/// The menu's pictures, painted once per run in white for the image's colour to tint: the rating star, and the
-/// frames of the loading screen's picture player, a trail of paw prints that appear one by one.
+/// The loading screen's pictures, painted once per run in white for the image's colour to tint: the frames of its
+/// picture player, a trail of paw prints that appear one by one.
 /// </summary>
 internal static class MenuPictures
 {
-    public const string Star = "MenuStar";
-
     /// <summary>Prints in the trail; the player shows frames with none up to all of them.</summary>
     public const int TrailPrints = 6;
 
@@ -20,33 +18,11 @@ internal static class MenuPictures
     private const int TrailWidth = 256, TrailHeight = 64;
 
     private static readonly Lazy<UiSprite[]> All = new(() =>
-        [PaintStar(), .. TrailFrames.Select((name, shown) => PaintTrail(name, shown))]);
+        [.. TrailFrames.Select((name, shown) => PaintTrail(name, shown))]);
 
     public static void RegisterIn(UiSpriteSet set)
     {
         foreach (var sprite in All.Value) set.Register(sprite);
-    }
-
-    // Five points, the inner corners at 40% of the outer radius; a pixel's cover is sampled 4 × 4 for a soft edge.
-    private static UiSprite PaintStar() => UiSprite.Paint(Star, 64, 64, (x, y) =>
-        new Color(1f, 1f, 1f, Cover(x, y, p => InsideStar(p - new Vector2(32f, 33f), 30f, 12f))));
-
-    private static bool InsideStar(Vector2 p, float outer, float inner)
-    {
-        var corners = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float angle = MathF.PI * i / 5f;
-            float r = i % 2 == 0 ? outer : inner;
-            corners[i] = new Vector2(MathF.Sin(angle) * r, -MathF.Cos(angle) * r);
-        }
-        bool inside = false;
-        for (int i = 0, j = corners.Length - 1; i < corners.Length; j = i++)
-        {
-            var (a, b) = (corners[i], corners[j]);
-            if ((a.Y > p.Y) != (b.Y > p.Y) && p.X < (b.X - a.X) * (p.Y - a.Y) / (b.Y - a.Y) + a.X) inside = !inside;
-        }
-        return inside;
     }
 
     // Prints walk left to right, one step up and the next down; each is a pad and four toes in front of it.

@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "4ba32aa3de09e65e")]
-    [InlineData(GameModes.ChallengesModeName, "2694749bdab2e68a")]
-    [InlineData(GameModes.ZombieModeName, "12c4ed7db69cb353")]
+    [InlineData(GameModes.StoryModeName, "4994ad6770cf039f")]
+    [InlineData(GameModes.ChallengesModeName, "3c0d5d45ac90f22d")]
+    [InlineData(GameModes.ZombieModeName, "01255909f8784b3c")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

@@ -4,6 +4,7 @@ using Wildshot.Engine.Sequences;
 
 namespace Wildshot.Engine.Tests.Core;
 
+[Collection(nameof(AllocationCounting))]
 public class SequenceTests
 {
     private sealed class Scripted : Component
