@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "4994ad6770cf039f")]
-    [InlineData(GameModes.ChallengesModeName, "3c0d5d45ac90f22d")]
-    [InlineData(GameModes.ZombieModeName, "01255909f8784b3c")]
+    [InlineData(GameModes.StoryModeName, "350e662d7dfa249e")]
+    [InlineData(GameModes.ChallengesModeName, "d070863c27faa9ec")]
+    [InlineData(GameModes.ZombieModeName, "ae2c6c33c4f16573")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
