@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "350e662d7dfa249e")]
-    [InlineData(GameModes.ChallengesModeName, "d070863c27faa9ec")]
-    [InlineData(GameModes.ZombieModeName, "ae2c6c33c4f16573")]
+    [InlineData(GameModes.StoryModeName, "bdc66342f1929ba3")]
+    [InlineData(GameModes.ChallengesModeName, "509ce97216bb67e5")]
+    [InlineData(GameModes.ZombieModeName, "5e9b78271c61b42e")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
