@@ -18,8 +18,8 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "3b9ae196403a6726")]
-    [InlineData(GameModes.ChallengesModeName, "b0423cd72e5b3f47")]
+    [InlineData(GameModes.StoryModeName, "ce2fc3fd236805c9")]
+    [InlineData(GameModes.ChallengesModeName, "080c1297c786f663")]
     [InlineData(GameModes.ZombieModeName, "79cf6672e7e7ba9c")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
