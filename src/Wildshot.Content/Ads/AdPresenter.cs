@@ -12,7 +12,7 @@ namespace Wildshot.Content.Ads;
 /// <summary>
 /// Draws the stand-in ad service on top of every scene: banners, the full-screen ad with its call to action and
 /// its close button (offered once the ad may be closed; Esc closes it then too; a rewarded ad also counts down
-/// to its reward), and the consent dialog. A banner anchored to the top or the bottom edge sits in a strip of its
+/// to its reward), and the consent dialog (Esc declines: it closes the dialog the way that shares nothing). A banner anchored to the top or the bottom edge sits in a strip of its
 /// own: the strip is reserved in the interface (<see cref="UiSystem.ReservedTop"/>), so every other canvas and the
 /// world are laid out below (or above) it and the banner covers nothing. The canvas is built on first use, survives
 /// scene loads, and follows the platform's state at every change.
@@ -34,7 +34,7 @@ internal sealed class AdPresenter : IEngineSystem
     private static readonly Color AdInk = new(0.12f, 0.12f, 0.12f);
     private static readonly Color BannerColor = new(0.98f, 0.85f, 0.3f);
     private static readonly Color StripColor = new(0.03f, 0.03f, 0.03f);
-    private static readonly Color ConsentCard = new(0.13f, 0.16f, 0.2f, 0.98f);
+    private static readonly Color ConsentCard = new(0.13f, 0.16f, 0.2f);
 
     private readonly SimulatedAdPlatform _platform;
     private readonly World _world;
@@ -51,6 +51,7 @@ internal sealed class AdPresenter : IEngineSystem
     private UiButton? _close;
     private UiText? _closeLabel;
     private GameObject? _consent;
+    private UiButton? _decline;
 
     private AdPresenter(SimulatedAdPlatform platform, World world)
     {
@@ -91,7 +92,9 @@ internal sealed class AdPresenter : IEngineSystem
         if (!_root.Exists()) return;
         UpdateCountdown();
         UpdateStrips();
-        if (_platform.ShowingAd is { CanClose: true } && _world.Input.WasKeyPressed(Key.Escape)) _close?.Press();
+        if (!_world.Input.WasKeyPressed(Key.Escape)) return;
+        if (_platform.ShowingAd is { CanClose: true }) _close?.Press();
+        else if (_platform.Consent.IsFormShowing) _decline?.Press();
     }
 
     // The close button appears once the ad may be closed; a rewarded ad offers "Skip" (losing the reward) until it pays.
@@ -179,8 +182,8 @@ internal sealed class AdPresenter : IEngineSystem
             "Wildshot shows ads to stay free.\nMay our ad partner use data from this device\nto choose the ads you see?",
             UiPlacement.Centered(760f, 160f, 0f, -20f), 28f, style: Style);
         var consent = _platform.Consent;
-        UiFactory.Button(card, ConsentDeclineName, "Decline", UiPlacement.At(UiAlignment.Bottom, -170f, -36f, 280f, 76f), Style)
-            .OnClick.Add(consent.Answer, false);
+        _decline = UiFactory.Button(card, ConsentDeclineName, "Decline", UiPlacement.At(UiAlignment.Bottom, -170f, -36f, 280f, 76f), Style);
+        _decline.OnClick.Add(consent.Answer, false);
         UiFactory.Button(card, ConsentAgreeName, "Agree", UiPlacement.At(UiAlignment.Bottom, 170f, -36f, 280f, 76f), Style)
             .OnClick.Add(consent.Answer, true);
         _consent.SetActive(false);

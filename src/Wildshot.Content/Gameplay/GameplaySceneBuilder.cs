@@ -6,6 +6,7 @@ using Wildshot.Content.Gameplay.Intro;
 using Wildshot.Content.Gameplay.Objectives;
 using Wildshot.Content.Gameplay.Ui;
 using Wildshot.Content.Npcs;
+using Wildshot.Content.Npcs.Data;
 using Wildshot.Content.Player;
 using Wildshot.Content.Scenes;
 using Wildshot.Engine.Audio;
@@ -27,7 +28,13 @@ public static class GameplaySceneBuilder
     /// <summary>Where the controller stands; NPCs made from its templates appear here until their spawner moves them.</summary>
     public static readonly Vector3 ControllerPosition = new(0f, -200f, 0f);
 
-    public static void Build(World world) => BuildOrReturnToMenu(world, () => LevelCatalog.Shipped);
+    public static void Build(World world) => BuildOrReturnToMenu(world, () =>
+    {
+        // The NPC files are read here too, not first when the spawners are made: a broken placement or tuning file
+        // sends the player back to the menu with its one line like a broken level file, instead of ending the game.
+        _ = NpcCatalog.Shipped;
+        return LevelCatalog.Shipped;
+    });
 
     /// <summary>Builds the scene from the catalog <paramref name="load"/> gives; a catalog that cannot be used sends the player back to the menu.</summary>
     public static void BuildOrReturnToMenu(World world, Func<LevelCatalog> load)

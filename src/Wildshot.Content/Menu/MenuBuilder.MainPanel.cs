@@ -1,3 +1,4 @@
+using Wildshot.Content.Player;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
@@ -47,9 +48,11 @@ internal sealed partial class MenuBuilder
         _menu.AllStars = stars;
         for (int i = 0; i < StarCount; i++)
         {
-            var star = UiFactory.Button(stars, $"Star{i + 1}", "*", UiPlacement.At(UiAlignment.Left, i * 76f, 0f, 64f, 64f),
-                MenuTheme.Button with { FontSize = 36f });
+            var star = UiFactory.Button(stars, $"Star{i + 1}", "", UiPlacement.At(UiAlignment.Left, i * 76f, 0f, 64f, 64f), MenuTheme.Button);
             star.GetComponent<UiImage>()!.Color = MenuTheme.StarUnlit;
+            // A drawn star: the font's asterisk read as a footnote mark, not as a rating.
+            var glyph = UiFactory.Image(star.GameObject, "StarGlyph", UiPlacement.Fill(8f), MenuTheme.Text.TextColor);
+            (glyph.Sprite, glyph.RaycastTarget) = (HudSprites.Star, false);
             star.OnClick.Add(_menu.starsSelection, i + 1);
         }
         Button(card, "RateUs", "RATE US", UiPlacement.At(UiAlignment.Top, 0f, 160f, 380f, 56f)).OnClick.Add(_menu.buttonsFunction, "RateUs");

@@ -1,3 +1,4 @@
+using Wildshot.Content.Player;
 using Wildshot.Content.Ads;
 using Wildshot.Content.Settings;
 using Wildshot.Engine.Audio;
@@ -32,6 +33,7 @@ internal sealed partial class MenuBuilder
         _store = new GameObject(world, "WeaponSelectionStore").AddComponent<WeaponSelectionStore>();
         _store.allGunsArray = GunCatalogueFile.ToCatalogue(GunCatalogueFile.Shipped);
         _canvas = UiFactory.Canvas(world, "MenuCanvas");
+        HudSprites.RegisterIn(world.UI().Sprites); // the rating's stars
         _keys = _canvas.AddComponent<MenuKeys>();
         AddMusic(world);
     }

@@ -75,23 +75,20 @@ internal static class HudSprites
     private static float ArrowDistance(Vector2 p) =>
         ConvexDistance(p, new Vector2(0f, -12f), new Vector2(9f, 11f), new Vector2(-9f, 11f));
 
-    // A five-pointed star, point up: its middle pentagon joined with the five spikes, each a convex piece.
-    private static float StarDistance(Vector2 p)
+    // A five-pointed star, point up: the plane folded into one half-spike by the star's mirror lines, then the
+    // distance to that spike's edge (Inigo Quilez's exact star distance).
+    private static float StarDistance(Vector2 pixel)
     {
-        const float outer = 13f, inner = 5.5f;
-        var middle = new Vector2[5];
-        for (int i = 0; i < 5; i++) middle[i] = Polar(i * 72f + 36f, inner);
-        float distance = ConvexDistance(p, middle);
-        for (int i = 0; i < 5; i++)
-            distance = MathF.Min(distance, ConvexDistance(p, Polar(i * 72f, outer), middle[i], middle[(i + 4) % 5]));
-        return distance;
-    }
-
-    // A point at a bearing (degrees clockwise from up) and a radius, in the picture's y-down pixels.
-    private static Vector2 Polar(float degrees, float radius)
-    {
-        float a = degrees * MathF.PI / 180f;
-        return new Vector2(MathF.Sin(a) * radius, -MathF.Cos(a) * radius);
+        const float radius = 13f, inner = 0.45f;
+        var k1 = new Vector2(0.809017f, -0.587785f);
+        var k2 = new Vector2(-k1.X, k1.Y);
+        var p = new Vector2(MathF.Abs(pixel.X), -pixel.Y); // y up
+        p -= 2f * MathF.Max(Vector2.Dot(k1, p), 0f) * k1;
+        p -= 2f * MathF.Max(Vector2.Dot(k2, p), 0f) * k2;
+        p = new Vector2(MathF.Abs(p.X), p.Y - radius);
+        var edge = inner * new Vector2(-k1.Y, k1.X) - Vector2.UnitY;
+        float h = Math.Clamp(Vector2.Dot(p, edge) / Vector2.Dot(edge, edge), 0f, radius);
+        return (p - edge * h).Length() * MathF.Sign(p.Y * edge.X - p.X * edge.Y);
     }
 
     // Distance from the edge of a convex polygon (approximate outside its corners), negative inside.

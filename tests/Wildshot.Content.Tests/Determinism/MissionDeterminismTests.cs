@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "5ce095263cca018d")]
-    [InlineData(GameModes.ChallengesModeName, "92ae08692e58010e")]
-    [InlineData(GameModes.ZombieModeName, "12c4ed7db69cb353")]
+    [InlineData(GameModes.StoryModeName, "6b9dd55cb9e5444d")]
+    [InlineData(GameModes.ChallengesModeName, "872a55ddb417bde4")]
+    [InlineData(GameModes.ZombieModeName, "ae2c6c33c4f16573")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

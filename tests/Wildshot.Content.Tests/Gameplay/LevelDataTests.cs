@@ -71,6 +71,7 @@ public class LevelDataTests
         { "{ \"objectives\": [{ \"kind\": \"checkpoints\", \"points\": [[0, 10]] }] }", "levels[4].objectives[0]: leads nowhere" },
         { "{ \"objectives\": [{ \"kind\": \"checkpoints\", \"points\": [[0, 10]] }, { \"kind\": \"countdown\", \"seconds\": 30 }] }", "levels[4].objectives[0]: leads nowhere" },
         { "{ \"objectives\": [{ \"kind\": \"camera\", \"at\": [0, 20], \"yaw\": 180, \"explosive\": [0, 10], \"hint\": \"Shoot the drum\" }] }", "levels[4].objectives[0].explosive: must stand within 6 units of the camera it stops (is 10 away)" },
+        { "{ \"objectives\": [{ \"kind\": \"camera\", \"at\": [0, 10], \"explosive\": [2, 10], \"yaw\": 0, \"hint\": \"" + string.Join(" ", Enumerable.Repeat("Keep well out of the camera's sight.", 5)) + "\" }] }", "levels[4].objectives[0].hint: is too long for the hint card (6 lines of 34 characters; it holds 4)" },
         { "{ \"objects\": [{ \"kind\": \"map\", \"at\": [0, 10] }] }", "levels[4].objects[0].text: is missing" },
         { "{ \"objects\": [{ \"kind\": \"convoy\", \"path\": [[0, 10]], \"soldiers\": 2 }] }", "levels[4].objects[0].path: must hold at least 2 entries (has 1)" },
         { "{ \"objects\": [{ \"kind\": \"parachutists\", \"at\": [0, 10], \"count\": 5 }] }", "levels[4].killTarget: must be above the 5 soldiers the level's objects bring in, who count toward it (was 5)" },

@@ -5,8 +5,10 @@ namespace Wildshot.Content.Tests.Menu;
 
 public class SecondLaunchTests
 {
-    [Fact]
-    public void A_second_launch_remembers_the_consent_and_shows_no_dialog()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_launch_remembers_the_consent_and_shows_no_dialog(bool declinedWithEsc)
     {
         string dir = Path.Combine(Path.GetTempPath(), "wildshot-menu-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -15,7 +17,18 @@ public class SecondLaunchTests
             using (var first = GameBootstrap.CreateHeadless(new Engine.Hosting.HeadlessOptions { DataDirectory = dir }))
             {
                 first.World.GetSystem<SimulatedAdPlatform>()!.Options = SimulatedAdOptions.Instant;
-                Assert.True(first.RunUntil(() => first.ClickButton("ConsentDecline"), 2f));
+                var consent = first.World.GetSystem<SimulatedAdPlatform>()!.Consent;
+                if (declinedWithEsc)
+                {
+                    // Esc closes the dialog as Decline does: the answer that shares nothing.
+                    Assert.True(first.RunUntil(() => consent.IsFormShowing, 2f));
+                    first.Input.SetKey(Engine.Input.Key.Escape, true);
+                    first.Step();
+                    first.Input.SetKey(Engine.Input.Key.Escape, false);
+                    Assert.False(consent.IsFormShowing);
+                    Assert.True(consent.Declined);
+                }
+                else Assert.True(first.RunUntil(() => first.ClickButton("ConsentDecline"), 2f));
                 Assert.True(first.RunUntil(() => first.World.Scenes.ActiveScene!.Name == MenuScene.Name, 7f), "a declined consent still reaches the menu");
             }
             using var second = GameBootstrap.CreateHeadless(new Engine.Hosting.HeadlessOptions { DataDirectory = dir });

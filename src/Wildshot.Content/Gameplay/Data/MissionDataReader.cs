@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Wildshot.Content.Gameplay.Ui;
 
 namespace Wildshot.Content.Gameplay.Data;
 
@@ -71,7 +72,11 @@ internal static class MissionDataReader
         float apart = Vector2.Distance(at, explosive);
         if (apart > MissionKinds.CameraReach)
             throw f.Fail(DataFields.Join(field, "explosive"), $"must stand within {MissionKinds.CameraReach:0} units of the camera it stops (is {apart:0.#} away)");
-        return new CameraObjective(field, at, f.Float(e, field, "yaw", -360f, 360f), explosive, f.Text(e, field, "hint"));
+        string hint = TextWrap.Lines(f.Text(e, field, "hint"), MissionKinds.HintLineLength);
+        int lines = hint.Count(c => c == '\n') + 1;
+        if (lines > MissionKinds.HintLines)
+            throw f.Fail(DataFields.Join(field, "hint"), $"is too long for the hint card ({lines} lines of {MissionKinds.HintLineLength} characters; it holds {MissionKinds.HintLines})");
+        return new CameraObjective(field, at, f.Float(e, field, "yaw", -360f, 360f), explosive, hint);
     }
 
     private static void CheckObjectives(DataFields f, MissionDefinition mission)

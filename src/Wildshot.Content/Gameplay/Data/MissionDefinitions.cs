@@ -20,7 +20,7 @@ public sealed record CountdownObjective(string Field, int Seconds) : MissionEntr
 
 /// <summary>
 /// A security camera that sweeps its ground facing <see cref="Yaw"/>, and the fuel drum beside it whose blast stops it
-/// and wins the level; <see cref="Hint"/> shows when the player first comes within <see cref="MissionKinds.HintRadius"/>
+/// and wins the level; <see cref="Hint"/> (broken into the hint card's lines) shows when the player first comes within <see cref="MissionKinds.HintRadius"/>
 /// of the spawn point.
 /// </summary>
 public sealed record CameraObjective(string Field, Vector2 At, float Yaw, Vector2 Explosive, string Hint) : MissionEntry(MissionKinds.Camera, Field);
@@ -125,6 +125,9 @@ public static class MissionKinds
 
     /// <summary>Distance from the spawn point within which the camera level's hint shows.</summary>
     public const float HintRadius = 4f;
+
+    /// <summary>The hint card's lines: how many characters each holds, and how many it has room for.</summary>
+    public const int HintLineLength = 34, HintLines = 4;
 
     public const int MaxSoldiers = 6;
 }

@@ -1,3 +1,4 @@
+using Wildshot.Content.Menu;
 using Wildshot.Content.Settings;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.UI;
@@ -6,7 +7,10 @@ using Wildshot.Game.Settings;
 
 namespace Wildshot.Content.Gameplay.Ui;
 
-/// <summary>Pause, victory, defeat, the survival wave panels and the loading cover.</summary>
+/// <summary>
+/// Pause, victory, defeat, the survival wave panels and the loading cover. On the victory and defeat panels Enter
+/// presses the highlighted button (Next, Restart) and Esc goes Home, as in the menu's dialogs.
+/// </summary>
 internal static class EndPanelsBuilder
 {
     /// <summary>Builds the pause panel, then the settings screen drawn over it and opened from it; returns its Continue button.</summary>
@@ -25,7 +29,7 @@ internal static class EndPanelsBuilder
         return buttons[^1];
     }
 
-    public static void BuildWin(GameObject canvas, GameController c, LentGunNote note)
+    public static void BuildWin(GameObject canvas, GameController c, LentGunNote note, MenuKeys keys)
     {
         var (panel, card) = UiParts.Overlay(canvas, "WinPanel", 760f, 500f, active: false);
         c.WinPanel = panel;
@@ -39,10 +43,11 @@ internal static class EndPanelsBuilder
         c.DoubleRewardButton = doubleReward.GameObject;
 
         LentGunNoteLabel(card, 362f, note);
-        UiParts.ButtonRow(card, c, -36f,
+        var buttons = UiParts.ButtonRow(card, c, -36f,
             ("Home", "Home", MissionUiStyle.Quiet),
             ("Restart", "Restart", MissionUiStyle.Quiet),
             ("Next", "Next", MissionUiStyle.Primary));
+        keys.Add(panel, back: buttons[0], confirm: buttons[^1]);
     }
 
     // A line under the numbers of an end panel, shown when the mission was played with a lent gun (LentGunNote).
@@ -50,7 +55,7 @@ internal static class EndPanelsBuilder
         note.Labels.Add(UiParts.Tinted(UiFactory.Text(card, "LentGunNote", "", UiPlacement.At(UiAlignment.Top, 0f, y, 720f, 40f), 16f,
             style: MissionUiStyle.Base), MissionUiStyle.Accent));
 
-    public static void BuildFail(GameObject canvas, GameController c, LentGunNote note)
+    public static void BuildFail(GameObject canvas, GameController c, LentGunNote note, MenuKeys keys)
     {
         var (panel, card) = UiParts.Overlay(canvas, "FailPanel", 760f, 360f, active: false);
         c.FailPanel = panel;
@@ -59,9 +64,10 @@ internal static class EndPanelsBuilder
         c.FailStatsTxt = UiParts.Tinted(UiFactory.Text(card, "FailStatsTxt", "", UiPlacement.At(UiAlignment.Top, 0f, 172f, 700f, 36f), 24f,
             style: MissionUiStyle.Base), MissionUiStyle.Muted);
         LentGunNoteLabel(card, 214f, note);
-        UiParts.ButtonRow(card, c, -40f,
+        var buttons = UiParts.ButtonRow(card, c, -40f,
             ("Home", "Home", MissionUiStyle.Quiet),
             ("Restart", "Restart", MissionUiStyle.Primary));
+        keys.Add(panel, back: buttons[0], confirm: buttons[^1]);
     }
 
     public static void BuildWavePanels(GameObject canvas, GameController c)

@@ -1,3 +1,5 @@
+using Wildshot.Content.Ads;
+using Wildshot.Content.Menu;
 using Wildshot.Content.Player;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
@@ -42,8 +44,10 @@ public static class GameplayUi
         (hotkey.Controller, hotkey.Hud, hotkey.ContinueButton, hotkey.Briefing, hotkey.Settings) = (c, c.HUDPanel, resume, c.MissionPanel, settings);
         hotkey.HelpBack = helpBack;
         var lentGunNote = canvas.AddComponent<LentGunNote>();
-        EndPanelsBuilder.BuildWin(canvas, c, lentGunNote);
-        EndPanelsBuilder.BuildFail(canvas, c, lentGunNote);
+        var endKeys = canvas.AddComponent<MenuKeys>();
+        endKeys.Blocked = () => AdPresenter.CoversScreen(world);
+        EndPanelsBuilder.BuildWin(canvas, c, lentGunNote, endKeys);
+        EndPanelsBuilder.BuildFail(canvas, c, lentGunNote, endKeys);
         EndPanelsBuilder.BuildWavePanels(canvas, c);
         hotkey.WavePanel = c.WaveWinPanel;
         EndPanelsBuilder.BuildLoading(canvas, c);
