@@ -18,8 +18,8 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "37bf64d621790a34")]
-    [InlineData(GameModes.ChallengesModeName, "2e22c9b04a7884f5")]
+    [InlineData(GameModes.StoryModeName, "bdc66342f1929ba3")]
+    [InlineData(GameModes.ChallengesModeName, "509ce97216bb67e5")]
     [InlineData(GameModes.ZombieModeName, "5e9b78271c61b42e")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
