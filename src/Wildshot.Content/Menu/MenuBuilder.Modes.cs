@@ -1,8 +1,10 @@
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Ads;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Modes;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Content.Menu;
 
@@ -55,13 +57,20 @@ internal sealed partial class MenuBuilder
     };
 
     // The modes that open later: challenge after the story, zombie after the challenge; survival is the last hunt,
+<<<<<<< HEAD
     // its two locks lifting one after the other, the second only when every condition holds.
     private void AddLocks(ModeRules rules, UiButton card)
+=======
+    // its two locks lifting one after the other, the second only when every condition holds. Each lock also counts the
+    // videos watched for its mode, which open it as well.
+    private void AddLocks(GameMode mode, UiButton card)
+>>>>>>> main
     {
         string title = rules.Card.Title;
         switch (rules.Mode)
         {
             case GameMode.Challenge:
+<<<<<<< HEAD
                 _menu.mode2lock = LockOverlay(card, title, "mode2lock", $"Clear {MainMenu.StoryLevelsToUnlockChallenge} story\nlevels", _menu.mode2lockmsg);
                 break;
             case GameMode.Zombie:
@@ -70,6 +79,16 @@ internal sealed partial class MenuBuilder
             case GameMode.Survival:
                 _menu.mode5lock = LockOverlay(card, title, "mode5lock", "Clear 4 story\nand 4 challenge\nlevels, and win a\ndeathmatch", _menu.mode5lockmsg);
                 _menu.mode4lock = LockOverlay(card, title, "mode4lock", "Win a team\ndeathmatch", _menu.mode4lockmsg);
+=======
+                _menu.mode2lock = LockOverlay(card, "mode2lock", $"Clear {MainMenu.StoryLevelsToUnlockChallenge} story\nlevels", _menu.mode2lockmsg, PrefKeys.VideosChallenge);
+                break;
+            case GameMode.Zombie:
+                _menu.mode3lock = LockOverlay(card, "mode3lock", $"Clear {MainMenu.ChallengeLevelsToUnlockNext} challenge\nlevels", _menu.mode3lockmsg, PrefKeys.VideosZombie);
+                break;
+            case GameMode.Survival:
+                _menu.mode5lock = LockOverlay(card, "mode5lock", "Clear 4 story\nand 4 challenge\nlevels, and win a\ndeathmatch", _menu.mode5lockmsg, PrefKeys.VideosSurvival);
+                _menu.mode4lock = LockOverlay(card, "mode4lock", "Win a team\ndeathmatch", _menu.mode4lockmsg, PrefKeys.VideosSurvival);
+>>>>>>> main
                 break;
         }
     }
@@ -91,6 +110,7 @@ internal sealed partial class MenuBuilder
         UiPlacement.At(UiAlignment.TopLeft, CardInset, top, CardWidth - 2f * CardInset, height);
 
     /// <summary>
+<<<<<<< HEAD
     /// An opaque shade over a mode card that takes its clicks and says which mode it locks and what opens it; of two
     /// shades on one card the upper one hides the lower one's text.
     /// </summary>
@@ -102,9 +122,35 @@ internal sealed partial class MenuBuilder
         UiFactory.Text(shade.GameObject, "LockedMode", title, CardLine(24f, 90f), alignment: UiAlignment.Left,
             style: MenuTheme.Text with { FontSize = 30f, TextColor = MenuTheme.Muted });
         UiFactory.Text(shade.GameObject, "LockTitle", "LOCKED", CardLine(110f, 50f), alignment: UiAlignment.Left,
+=======
+    /// An opaque shade over a mode card that takes its clicks and says what opens it — playing, or the videos counted
+    /// under <paramref name="videosKey"/>, with the count and a button to watch one; of two shades on one card the
+    /// upper one hides the lower one.
+    /// </summary>
+    private GameObject LockOverlay(UiButton card, string name, string condition, Action message, string videosKey)
+    {
+        var shade = UiFactory.Button(card.GameObject, name, "", UiPlacement.Fill(), MenuTheme.Button with { ButtonColor = MenuTheme.LockShade });
+        shade.OnClick.Add(message);
+        UiFactory.Text(shade.GameObject, "LockTitle", "LOCKED", CardLine(22f, 44f), alignment: UiAlignment.Left,
+>>>>>>> main
             style: MenuTheme.Text with { FontSize = 34f, TextColor = MenuTheme.Muted });
-        UiFactory.Text(shade.GameObject, "LockCondition", condition, CardLine(170f, 110f), alignment: UiAlignment.TopLeft,
+        UiFactory.Text(shade.GameObject, "LockCondition", condition, CardLine(72f, 110f), alignment: UiAlignment.TopLeft,
             style: MenuTheme.Text with { FontSize = 22f, TextColor = MenuTheme.Cream });
+        AddVideoUnlock(shade.GameObject, videosKey);
         return shade.GameObject;
+    }
+
+    private void AddVideoUnlock(GameObject shade, string videosKey)
+    {
+        var widget = shade.AddComponent<ModeUnlockWithRewarded>();
+        (widget.PlayerPrefsString, widget.totalVideosToWatch, widget.isUsingtextToShowWatchedVideos) = (videosKey, MainMenu.VideosToUnlockMode, true);
+        widget.ModeToUnlock = shade.Transform.Parent!.GameObject;
+        UiFactory.Text(shade, "VideosCaption", $"or watch {MainMenu.VideosToUnlockMode} videos", CardLine(190f, 30f), alignment: UiAlignment.Left,
+            style: MenuTheme.Text with { FontSize = 20f, TextColor = MenuTheme.Muted });
+        widget.VideosCounterTxt = UiFactory.Text(shade, "VideosCounter", "", UiPlacement.At(UiAlignment.TopRight, -CardInset, 190f, 60f, 30f),
+            alignment: UiAlignment.Right, style: MenuTheme.Text with { FontSize = 22f, TextColor = MenuTheme.Amber });
+        var watch = Button(shade, "Watch" + videosKey, "WATCH A VIDEO", CardLine(240f, 56f), MenuTheme.Button with { FontSize = 20f });
+        watch.OnClick.Add(widget.ShowRewardedVideo).Add(RewardedGrants.WatchForPendingReward);
+        widget.RewardedBtn = watch.GameObject;
     }
 }

@@ -7,8 +7,8 @@ using Wildshot.Engine.UI;
 namespace Wildshot.Game.Objectives;
 
 /// <summary>
-/// The squad radio of a level: a random call 4 s after set-up and then every 6 s (seven calls a round, a round every
-/// 40 s), and the standby call (<see cref="audioclip"/>[6]) when the player reaches the bomb. What is said shows as
+/// The squad radio of a level: a random call (never the standby one) 4 s after set-up and then every 6 s (seven calls
+/// a round, a round every 40 s), and the standby call (<see cref="audioclip"/>[6]) when the player reaches the bomb. What is said shows as
 /// a subtitle for as long as the call lasts.
 /// </summary>
 public sealed class RadioChatter : Component
@@ -63,7 +63,14 @@ public sealed class RadioChatter : Component
 
     public void standbysound() => PlayCall(StandbyClip);
 
-    private int RandomCall() => Random.Range(0, audioclip.Count);
+    // Any call but the standby one, whose words ("You're on the device") answer the player reaching the bomb and
+    // would be wrong at any other moment.
+    private int RandomCall()
+    {
+        if (audioclip.Count <= StandbyClip) return Random.Range(0, audioclip.Count);
+        int call = Random.Range(0, audioclip.Count - 1);
+        return call >= StandbyClip ? call + 1 : call;
+    }
 
     private void PlayCall(int index)
     {

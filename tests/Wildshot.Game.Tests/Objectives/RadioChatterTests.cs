@@ -40,6 +40,20 @@ public class RadioChatterTests
     }
 
     [Fact]
+    public void The_random_calls_never_say_the_standby_words()
+    {
+        var (w, _, panel, line) = Radio();
+        var said = new HashSet<string>();
+        while (w.World.Time.Time < 400f)
+        {
+            w.Steps(1);
+            if (panel.ActiveSelf) said.Add(line.Text);
+        }
+        Assert.DoesNotContain("call 6", said);
+        Assert.True(said.Count > 3, $"only {said.Count} different calls in 400 s");
+    }
+
+    [Fact]
     public void The_standby_call_is_the_seventh_clip_and_its_words_show_while_it_plays()
     {
         var (w, radio, panel, line) = Radio();

@@ -17,10 +17,10 @@ public enum HudSlot
     /// <summary>The objective line under the progress bar ("Hold the clearing").</summary>
     Objective,
 
-    /// <summary>The countdown, "Timer Left : N", at the top right.</summary>
+    /// <summary>The countdown, "Timer Left : N", at the top under the count display.</summary>
     Timer,
 
-    /// <summary>The hint card at the left (how to deal with the security camera).</summary>
+    /// <summary>The hint card at the left, under the minimap (how to deal with the security camera).</summary>
     Hint,
 
     /// <summary>The map pickup's message.</summary>
@@ -43,6 +43,9 @@ public enum HudSlot
 internal sealed class ObjectiveHud
 {
     // Each line's label, and the object that shows and hides it (the label itself, or the card or holder around it).
+    // Room for the title and the hint's lines (MissionKinds.HintLines of them).
+    private const float HintCardHeight = 140f;
+
     private readonly Dictionary<HudSlot, (UiText Label, GameObject Shown)> _lines = new();
 
     private ObjectiveHud(GameController c) => Controller = c;
@@ -65,17 +68,19 @@ internal sealed class ObjectiveHud
         var parts = new ObjectiveHud(c);
         var defuse = UiFactory.Slider(hud, "DefuseProgress", UiPlacement.At(UiAlignment.Bottom, 0f, -150f, 420f, 22f), 0f, HoldCounter.Done);
         defuse.Interactable = false;
-        UiParts.ShadowedLabel(defuse.GameObject, "Caption", "DEFUSING - STAY AT THE BOMB", UiPlacement.At(UiAlignment.Top, 0f, -30f, 420f, 26f), 20f, MissionUiStyle.Accent);
+        // The caption sits on the bar, clear of the objective line above it: light with a shadow, so it reads over
+        // the filled part and the empty part alike.
+        UiParts.ShadowedLabel(defuse.GameObject, "Caption", "DEFUSING - STAY AT THE BOMB", UiPlacement.Fill(), 16f, MissionUiStyle.Text);
         defuse.GameObject.SetActive(false);
         parts.DefuseBar = defuse;
 
         parts.Add(hud, HudSlot.Objective, "LastObjective", UiPlacement.At(UiAlignment.Bottom, 0f, -180f, 700f, 34f), 24f, UiAlignment.Center, MissionUiStyle.Text);
         c.MissionLastObjectiveTxt = parts.Shown(HudSlot.Objective);
-        parts.Add(hud, HudSlot.Timer, "TimerText", UiPlacement.At(UiAlignment.TopRight, -28f, 96f, 360f, 44f), 34f, UiAlignment.Right, MissionUiStyle.Accent);
+        parts.Add(hud, HudSlot.Timer, "TimerText", UiPlacement.At(UiAlignment.Top, 0f, 150f, 360f, 44f), 34f, UiAlignment.Center, MissionUiStyle.Accent);
 
-        var hint = UiFactory.Panel(hud, "HintPanel", UiPlacement.At(UiAlignment.Left, 28f, -80f, 420f, 110f), MissionUiStyle.Card with { A = 0.8f });
+        var hint = UiFactory.Panel(hud, "HintPanel", UiPlacement.At(UiAlignment.Left, 28f, 70f, 420f, HintCardHeight), MissionUiStyle.Card with { A = 0.8f });
         UiParts.Tinted(UiFactory.Text(hint, "Title", "HINT", UiPlacement.At(UiAlignment.Top, 0f, 8f, 400f, 24f), 20f, style: MissionUiStyle.Base), MissionUiStyle.Accent);
-        var hintText = UiParts.Tinted(UiFactory.Text(hint, "HintText", "", UiPlacement.Region(0f, 0.28f, 1f, 1f, 10f), 22f, style: MissionUiStyle.Base), MissionUiStyle.Text);
+        var hintText = UiParts.Tinted(UiFactory.Text(hint, "HintText", "", UiPlacement.Region(0f, 0.22f, 1f, 1f, 10f), 22f, style: MissionUiStyle.Base), MissionUiStyle.Text);
         parts._lines[HudSlot.Hint] = (hintText, hint);
         hint.SetActive(false);
 
@@ -89,13 +94,12 @@ internal sealed class ObjectiveHud
         return parts;
     }
 
-    // A line of words with a shadow under it, in a holder that shows and hides both.
     // The direction arrow: a small arrow at the top of the player's view, drawn over the world like the weapon.
     private static GameObject? PointerArrow(GameController c)
     {
         var eye = c.MyPlayer?.GetComponentInChildren<PlayerCamera>();
         if (eye is null) return null;
-        var arrow = GameObject.Create(c.World, "DirectionArrow", eye.Transform.TransformPoint(new Vector3(0f, 0.19f, 0.75f)), eye.Transform.Rotation, eye.Transform);
+        var arrow = GameObject.Create(c.World, "DirectionArrow", eye.Transform.TransformPoint(new Vector3(0f, 0.165f, 0.75f)), eye.Transform.Rotation, eye.Transform);
         arrow.Transform.LocalScale = new Vector3(0.22f);
         var renderer = arrow.AddComponent<MeshRenderer>();
         (renderer.Mesh, renderer.SharedMaterial, renderer.RenderLayer, renderer.CastShadows) = (ObjectiveModels.PointerArrow, new Material("PointerArrow"), RenderLayer.Weapon, false);
@@ -103,6 +107,7 @@ internal sealed class ObjectiveHud
         return arrow;
     }
 
+    // A line of words with a shadow under it, in a holder that shows and hides both.
     private void Add(GameObject hud, HudSlot slot, string name, UiPlacement placement, float size, UiAlignment alignment, Color color)
     {
         // The shadow sits under the label, so it shows and hides with it and repeats its words.
