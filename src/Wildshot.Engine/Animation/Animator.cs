@@ -42,6 +42,9 @@ public sealed partial class Animator : Component
             value?.MarkInUse();
             _controller = value;
             _pose = value is null ? null : new PoseBinder(this, _errors);
+            if (value is not null)
+                foreach (var state in value.States)
+                    if (state.Clip is { } clip) _pose!.Prepare(clip);
             ResetParameters();
             if (value is not null) Enter(value.DefaultState!, 0f);
             else _state = null;

@@ -37,6 +37,13 @@ internal sealed class PoseBinder
         }
     }
 
+    /// <summary>
+    /// Sets up the bindings of a clip ahead of its first frame, so a clip first played in the middle of play (a death,
+    /// an attack) allocates nothing then. The transforms are still looked up, and their rest values taken, when the
+    /// clip first plays.
+    /// </summary>
+    public void Prepare(AnimationClip clip) => BindingsOf(clip);
+
     /// <summary>Puts every transform value any clip has driven back to its rest value; paths not found yet are looked up again.</summary>
     public void RestoreRest()
     {

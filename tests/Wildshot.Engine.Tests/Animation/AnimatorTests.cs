@@ -359,4 +359,21 @@ public class AnimatorTests
         var shown = EulerAngles.ToQuaternion(new Vector3(20f, 0f, 0f)); // half the walk's 40 degrees: 0.5 s in
         Assert.True(MathF.Abs(Quaternion.Dot(shown, f.Leg.LocalRotation)) > 0.9999f, $"leg at {f.Leg.LocalEulerAngles}");
     }
+
+    [Fact]
+    public void A_clip_first_played_in_the_middle_of_play_allocates_nothing()
+    {
+        var warm = new AnimatorFixture(); // the code has run once, so only the new animator's first play is measured
+        warm.Animator.SetInteger("AnimState", 1);
+        warm.Step(3);
+
+        var f = new AnimatorFixture();
+        f.Step(3);
+        f.Animator.SetInteger("AnimState", 1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Step(2);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Walk", f.State);
+        Assert.True(f.Leg.LocalEulerAngles.X > 1f, $"leg at {f.Leg.LocalEulerAngles}");
+    }
 }
