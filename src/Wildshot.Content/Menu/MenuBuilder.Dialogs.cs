@@ -3,6 +3,7 @@ using Wildshot.Engine.UI;
 using Wildshot.Game.Ads;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Platform;
+using Wildshot.Content.Scenes;
 
 namespace Wildshot.Content.Menu;
 
@@ -45,19 +46,29 @@ internal sealed partial class MenuBuilder
         var card = UiFactory.Panel(panel, "ExitCard", UiPlacement.Centered(620f, 280f, 0f, -40f), MenuTheme.Card);
         UiFactory.Text(card, "ExitQuestion", "Leave the hunt?", UiPlacement.At(UiAlignment.Top, 0f, 40f, 560f, 60f), style: MenuTheme.Heading);
         var quit = Button(card, "ExitYes", "QUIT", UiPlacement.At(UiAlignment.Bottom, -140f, -40f, 220f, 70f), MenuTheme.Quiet with { ButtonColor = MenuTheme.Danger, FontSize = 30f });
-        quit.OnClick.Add(_menu.buttonsFunction, "Exit");
+        quit.OnClick.Add(panel.AddComponent<ApplicationManager>().Quit);
         var stay = Button(card, "ExitNo", "STAY", UiPlacement.At(UiAlignment.Bottom, 140f, -40f, 220f, 70f), MenuTheme.Primary with { FontSize = 30f }, closing: true);
         stay.OnClick.Add(_menu.NoButtonExit);
         _keys.Add(panel, stay, confirm: quit);
     }
 
+    /// <summary>Seconds the loading panel shows before the mission loads.</summary>
+    public const float LoadingSeconds = 1.5f;
+
+    // Shown by either selection screen's start button; its loader starts the mission, and a trail of paw prints walks
+    // across it meanwhile.
     private void BuildLoadingPanel()
     {
         var panel = FullPanel("LoadingPanel");
         _menu.loadingpanel = panel;
+        var loader = panel.AddComponent<LoadScene>();
+        (loader.LoadScne, loader.DelayTimeToNextScene) = (SceneIndex.Gameplay, LoadingSeconds);
         UiFactory.Text(panel, "LoadingTitle", "LOADING MISSION", UiPlacement.Centered(900f, 80f, 0f, -30f), style: MenuTheme.Title with { FontSize = 56f });
         UiFactory.Text(panel, "LoadingHint", "Tip: aim for the head. Every kill pays 100 cash.", UiPlacement.Centered(900f, 40f, 0f, 40f),
             style: MenuTheme.Text with { TextColor = MenuTheme.Muted });
+        var trail = UiFactory.Image(panel, "LoadingTrail", UiPlacement.Centered(512f, 128f, 0f, 150f), MenuTheme.Amber);
+        var player = trail.GameObject.AddComponent<GifPlayer>();
+        (player._TargetScreen, player.TargetImages, player.Delay) = (trail, MenuPictures.TrailFrames.ToList(), 0.2f);
     }
 
     private void BuildFirstVisitCover()

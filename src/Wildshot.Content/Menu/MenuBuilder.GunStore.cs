@@ -21,7 +21,7 @@ internal sealed partial class MenuBuilder
         _menu.highScoreTxtGunsPanel = CashPill(panel);
 
         var showcase = new GameObject(_world, "GunShowcase", panel.Transform);
-        _store.GunsPositionTransform = showcase.Transform;
+        _store.Showcase.Pose = showcase.Transform;
 
         BuildGunList(panel);
         BuildStats(panel);
@@ -32,12 +32,12 @@ internal sealed partial class MenuBuilder
         next.OnClick.Add(_store.OnNextBtnClick).Add(_menu.loadingafterweaponselect);
         _store.NextButton = next.GameObject;
         BuildLockedSection(panel);
-        var notEnoughCash = BuildNotEnoughCash(panel);
-        var confirm = BuildConfirmPurchase(panel);
-        // Under the dialogs' shades, which must cover everything else.
-        BackButton(panel, _menu.backweaponpanel).GameObject.Transform.SetSiblingIndex(1);
-        _keys.Add(notEnoughCash.Panel, notEnoughCash.Ok, confirm: notEnoughCash.Ok);
-        _keys.Add(confirm.Panel, confirm.Cancel, confirm: confirm.Buy);
+        Button(panel, "OpenArmoury", "CLASSIC ARMOURY", UiPlacement.At(UiAlignment.BottomRight, -40f, -36f, 250f, 70f), MenuTheme.Quiet)
+            .OnClick.Add(_menu.openArmoury);
+        // Before the dialogs: their shades cover it, and Esc in a dialog answers the dialog.
+        BackButton(panel, _menu.backweaponpanel);
+        _store.NotEnoughCashPanel = BuildNotEnoughCash(panel, _store.OnGunSelectionBtn);
+        _store.Confirmation = BuildConfirmPurchase(panel);
     }
 
     private void BuildGunList(GameObject panel)
@@ -103,36 +103,39 @@ internal sealed partial class MenuBuilder
             .OnClick.Add(_store.WatchVideoToTryThisGun).Add(RewardedGrants.WatchForPendingReward);
     }
 
-    private (GameObject Panel, UiButton Ok) BuildNotEnoughCash(GameObject panel)
+    /// <summary>The message over a screen that the balance is short; OK runs <paramref name="ok"/>, as Enter and Esc do.</summary>
+    private GameObject BuildNotEnoughCash(GameObject panel, Action ok)
     {
         var shade = UiFactory.Panel(panel, "NotEnoughCashPanel", UiPlacement.Fill(), MenuTheme.LockShade);
-        _store.NotEnoughCashPanel = shade;
         var card = UiFactory.Panel(shade, "NotEnoughCashCard", UiPlacement.Centered(620f, 300f), MenuTheme.Card);
         UiFactory.Text(card, "NotEnoughCashTitle", "NOT ENOUGH CASH", UiPlacement.At(UiAlignment.Top, 0f, 30f, 560f, 56f), style: MenuTheme.Heading);
         UiFactory.Text(card, "NotEnoughCashHint", $"Win missions, or watch a video on the main\nscreen for +{MainMenu.FreeCashAmount} cash.",
             UiPlacement.Centered(560f, 80f, 0f, -5f), style: MenuTheme.Text);
-        var ok = Button(card, "NotEnoughCashOk", "OK", UiPlacement.At(UiAlignment.Bottom, 0f, -28f, 200f, 64f));
-        ok.OnClick.Add(_store.OnGunSelectionBtn);
+        var button = Button(card, "NotEnoughCashOk", "OK", UiPlacement.At(UiAlignment.Bottom, 0f, -28f, 200f, 64f));
+        button.OnClick.Add(ok);
         shade.SetActive(false);
-        return (shade, ok);
+        _keys.Add(shade, button, confirm: button);
+        return shade;
     }
 }
 
-// Asks before any cash is spent: the gun, its price and what would be left.
+// Asks before any cash is spent: the gun, its price and what would be left. Each selection screen has its own, over it.
 internal sealed partial class MenuBuilder
 {
-    private (GameObject Panel, UiButton Cancel, UiButton Buy) BuildConfirmPurchase(GameObject panel)
+    private PurchaseConfirmation BuildConfirmPurchase(GameObject panel)
     {
         var shade = UiFactory.Panel(panel, "ConfirmPurchasePanel", UiPlacement.Fill(), MenuTheme.LockShade with { A = 0.85f });
-        _store.ConfirmPurchasePanel = shade;
+        var dialog = shade.AddComponent<PurchaseConfirmation>();
+        (dialog.Panel, dialog.Toast) = (shade, _toast);
         var card = UiFactory.Panel(shade, "ConfirmPurchaseCard", UiPlacement.Centered(640f, 300f), MenuTheme.Card);
         UiFactory.Text(card, "ConfirmPurchaseTitle", "BUY THIS GUN?", UiPlacement.At(UiAlignment.Top, 0f, 28f, 580f, 56f), style: MenuTheme.Heading);
-        _store.ConfirmPurchaseText = UiFactory.Text(card, "ConfirmPurchaseText", "", UiPlacement.Centered(580f, 80f, 0f, -5f), style: MenuTheme.Text);
+        dialog.Question = UiFactory.Text(card, "ConfirmPurchaseText", "", UiPlacement.Centered(580f, 80f, 0f, -5f), style: MenuTheme.Text);
         var cancel = Button(card, "CancelPurchase", "CANCEL", UiPlacement.At(UiAlignment.Bottom, -130f, -28f, 220f, 64f), MenuTheme.Quiet, closing: true);
-        cancel.OnClick.Add(_store.CancelPurchase);
+        cancel.OnClick.Add(dialog.Cancel);
         var buy = Button(card, "ConfirmPurchase", "BUY", UiPlacement.At(UiAlignment.Bottom, 130f, -28f, 220f, 64f), MenuTheme.Primary);
-        buy.OnClick.Add(_store.ConfirmPurchase);
+        buy.OnClick.Add(dialog.Confirm);
         shade.SetActive(false);
-        return (shade, cancel, buy);
+        _keys.Add(shade, cancel, confirm: buy);
+        return dialog;
     }
 }

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Wildshot.Content.Player;
+using Wildshot.Engine.Animation;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
@@ -46,19 +48,37 @@ internal sealed partial class MenuBuilder
         UiFactory.Text(card, "RatingQuestion", "Enjoying the hunt?", UiPlacement.At(UiAlignment.Top, 0f, 20f, 400f, 44f), style: MenuTheme.Text with { FontSize = 30f });
         var stars = UiFactory.Panel(card, "AllStars", UiPlacement.At(UiAlignment.Top, 0f, 76f, 5f * 64f + 4f * 12f, 64f));
         _menu.AllStars = stars;
+        var shine = StarShineController();
         for (int i = 0; i < StarCount; i++)
         {
-            var star = UiFactory.Button(stars, $"Star{i + 1}", "", UiPlacement.At(UiAlignment.Left, i * 76f, 0f, 64f, 64f), MenuTheme.Button);
+            // Centred, so the shine swells each star about its middle.
+            var star = UiFactory.Button(stars, $"Star{i + 1}", "", UiPlacement.Centered(64f, 64f, (i - (StarCount - 1) / 2f) * 76f, 0f), MenuTheme.Button);
             star.GetComponent<UiImage>()!.Color = MenuTheme.StarUnlit;
             // A drawn star: the font's asterisk read as a footnote mark, not as a rating.
             var glyph = UiFactory.Image(star.GameObject, "StarGlyph", UiPlacement.Fill(8f), MenuTheme.Text.TextColor);
             (glyph.Sprite, glyph.RaycastTarget) = (HudSprites.Star, false);
             star.OnClick.Add(_menu.starsSelection, i + 1);
+            star.GameObject.AddComponent<Animator>().Controller = shine;
+            star.GameObject.AddComponent<StarAnimationSetting>().ShineSeed = i + 1;
         }
         Button(card, "RateUs", "RATE US", UiPlacement.At(UiAlignment.Top, 0f, 160f, 380f, 56f)).OnClick.Add(_menu.buttonsFunction, "RateUs");
         Button(card, "More", "MORE GAMES", UiPlacement.At(UiAlignment.Top, -97f, 228f, 186f, 50f), MenuTheme.Quiet).OnClick.Add(_menu.buttonsFunction, "More");
         Button(card, "Policy", "PRIVACY POLICY", UiPlacement.At(UiAlignment.Top, 97f, 228f, 186f, 50f), MenuTheme.Quiet with { FontSize = 20f })
             .OnClick.Add(_menu.buttonsFunction, "Policy");
+    }
+
+    /// <summary>A star at rest, and its shine while "aa" is 1: it swells twice and settles (see <see cref="StarAnimationSetting"/>).</summary>
+    private static AnimatorController StarShineController()
+    {
+        const string parameter = StarAnimationSetting.StateParameter;
+        var c = new AnimatorController("Star shine").AddInt(parameter);
+        c.AddState("Idle", 1f, loop: true);
+        var swell = new AnimationClip("Shine").Scale("",
+            (0f, Vector3.One), (0.2f, new Vector3(1.3f)), (0.45f, Vector3.One), (0.65f, new Vector3(1.15f)), (0.9f, Vector3.One));
+        c.AddState("Shine", swell, loop: false);
+        c.AddTransition("Idle", "Shine").WhenInt(parameter, AnimatorConditionMode.Equals, 1);
+        c.AddTransition("Shine", "Idle").WhenInt(parameter, AnimatorConditionMode.Equals, 0);
+        return c;
     }
 
     private void BuildSoundSwitch(GameObject panel)

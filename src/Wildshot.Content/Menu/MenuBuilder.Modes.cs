@@ -1,8 +1,10 @@
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
+using Wildshot.Game.Ads;
 using Wildshot.Game.Menu;
 using Wildshot.Game.Modes;
+using Wildshot.Game.Progress;
 
 namespace Wildshot.Content.Menu;
 
@@ -55,20 +57,21 @@ internal sealed partial class MenuBuilder
     };
 
     // The modes that open later: challenge after the story, zombie after the challenge; survival is the last hunt,
-    // its two locks lifting one after the other, the second only when every condition holds.
+    // its two locks lifting one after the other, the second only when every condition holds. Each lock also counts the
+    // videos watched for its mode, which open it as well.
     private void AddLocks(GameMode mode, UiButton card)
     {
         switch (mode)
         {
             case GameMode.Challenge:
-                _menu.mode2lock = LockOverlay(card, "mode2lock", $"Clear {MainMenu.StoryLevelsToUnlockChallenge} story\nlevels", _menu.mode2lockmsg);
+                _menu.mode2lock = LockOverlay(card, "mode2lock", $"Clear {MainMenu.StoryLevelsToUnlockChallenge} story\nlevels", _menu.mode2lockmsg, PrefKeys.VideosChallenge);
                 break;
             case GameMode.Zombie:
-                _menu.mode3lock = LockOverlay(card, "mode3lock", $"Clear {MainMenu.ChallengeLevelsToUnlockNext} challenge\nlevels", _menu.mode3lockmsg);
+                _menu.mode3lock = LockOverlay(card, "mode3lock", $"Clear {MainMenu.ChallengeLevelsToUnlockNext} challenge\nlevels", _menu.mode3lockmsg, PrefKeys.VideosZombie);
                 break;
             case GameMode.Survival:
-                _menu.mode5lock = LockOverlay(card, "mode5lock", "Clear 4 story\nand 4 challenge\nlevels, and win a\ndeathmatch", _menu.mode5lockmsg);
-                _menu.mode4lock = LockOverlay(card, "mode4lock", "Win a team\ndeathmatch", _menu.mode4lockmsg);
+                _menu.mode5lock = LockOverlay(card, "mode5lock", "Clear 4 story\nand 4 challenge\nlevels, and win a\ndeathmatch", _menu.mode5lockmsg, PrefKeys.VideosSurvival);
+                _menu.mode4lock = LockOverlay(card, "mode4lock", "Win a team\ndeathmatch", _menu.mode4lockmsg, PrefKeys.VideosSurvival);
                 break;
         }
     }
@@ -90,17 +93,33 @@ internal sealed partial class MenuBuilder
         UiPlacement.At(UiAlignment.TopLeft, CardInset, top, CardWidth - 2f * CardInset, height);
 
     /// <summary>
-    /// An opaque shade over a mode card that takes its clicks and says what opens it; of two shades on one card
-    /// the upper one hides the lower one's text.
+    /// An opaque shade over a mode card that takes its clicks and says what opens it — playing, or the videos counted
+    /// under <paramref name="videosKey"/>, with the count and a button to watch one; of two shades on one card the
+    /// upper one hides the lower one.
     /// </summary>
-    private static GameObject LockOverlay(UiButton card, string name, string condition, Action message)
+    private GameObject LockOverlay(UiButton card, string name, string condition, Action message, string videosKey)
     {
         var shade = UiFactory.Button(card.GameObject, name, "", UiPlacement.Fill(), MenuTheme.Button with { ButtonColor = MenuTheme.LockShade });
         shade.OnClick.Add(message);
-        UiFactory.Text(shade.GameObject, "LockTitle", "LOCKED", CardLine(110f, 50f), alignment: UiAlignment.Left,
+        UiFactory.Text(shade.GameObject, "LockTitle", "LOCKED", CardLine(22f, 44f), alignment: UiAlignment.Left,
             style: MenuTheme.Text with { FontSize = 34f, TextColor = MenuTheme.Muted });
-        UiFactory.Text(shade.GameObject, "LockCondition", condition, CardLine(170f, 110f), alignment: UiAlignment.TopLeft,
+        UiFactory.Text(shade.GameObject, "LockCondition", condition, CardLine(72f, 110f), alignment: UiAlignment.TopLeft,
             style: MenuTheme.Text with { FontSize = 22f, TextColor = MenuTheme.Cream });
+        AddVideoUnlock(shade.GameObject, videosKey);
         return shade.GameObject;
+    }
+
+    private void AddVideoUnlock(GameObject shade, string videosKey)
+    {
+        var widget = shade.AddComponent<ModeUnlockWithRewarded>();
+        (widget.PlayerPrefsString, widget.totalVideosToWatch, widget.isUsingtextToShowWatchedVideos) = (videosKey, MainMenu.VideosToUnlockMode, true);
+        widget.ModeToUnlock = shade.Transform.Parent!.GameObject;
+        UiFactory.Text(shade, "VideosCaption", $"or watch {MainMenu.VideosToUnlockMode} videos", CardLine(190f, 30f), alignment: UiAlignment.Left,
+            style: MenuTheme.Text with { FontSize = 20f, TextColor = MenuTheme.Muted });
+        widget.VideosCounterTxt = UiFactory.Text(shade, "VideosCounter", "", UiPlacement.At(UiAlignment.TopRight, -CardInset, 190f, 60f, 30f),
+            alignment: UiAlignment.Right, style: MenuTheme.Text with { FontSize = 22f, TextColor = MenuTheme.Amber });
+        var watch = Button(shade, "Watch" + videosKey, "WATCH A VIDEO", CardLine(240f, 56f), MenuTheme.Button with { FontSize = 20f });
+        watch.OnClick.Add(widget.ShowRewardedVideo).Add(RewardedGrants.WatchForPendingReward);
+        widget.RewardedBtn = watch.GameObject;
     }
 }

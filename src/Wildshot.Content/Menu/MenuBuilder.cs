@@ -20,6 +20,7 @@ internal sealed partial class MenuBuilder
     private readonly MainMenu _menu;
     private readonly WeaponSelectionStore _store;
     private readonly MenuKeys _keys;
+    private readonly ShowToast _toast;
 
     private MenuBuilder(World world)
     {
@@ -33,8 +34,10 @@ internal sealed partial class MenuBuilder
         _store = new GameObject(world, "WeaponSelectionStore").AddComponent<WeaponSelectionStore>();
         _store.allGunsArray = GunCatalogueFile.ToCatalogue(GunCatalogueFile.Shipped);
         _canvas = UiFactory.Canvas(world, "MenuCanvas");
+        MenuPictures.RegisterIn(world.UI().Sprites);
         HudSprites.RegisterIn(world.UI().Sprites); // the rating's stars
         _keys = _canvas.AddComponent<MenuKeys>();
+        _toast = _canvas.AddComponent<ShowToast>();
         AddMusic(world);
     }
 
@@ -57,6 +60,7 @@ internal sealed partial class MenuBuilder
         builder.BuildModesPanel();
         builder.BuildLevelPanels();
         builder.BuildGunStore();
+        builder.BuildArmoury();
         builder.BuildProfilePanel();
         builder.BuildExitPanel();
         builder.BuildSettingsPanel();

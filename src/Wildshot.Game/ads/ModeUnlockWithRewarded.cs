@@ -35,12 +35,20 @@ public sealed class ModeUnlockWithRewarded : Component
     /// <summary>Videos watched so far.</summary>
     public int Watched => StoredCounters.Of(World).Read(prefString);
 
-    protected override void Awake() => prefString = PlayerPrefsString;
+    // Widgets that count the same videos (two stacked locks of one mode) all show a new count.
+    private static readonly List<ModeUnlockWithRewarded> Live = new();
+
+    protected override void Awake()
+    {
+        prefString = PlayerPrefsString;
+        Live.Add(this);
+    }
 
     protected override void Start() => checkRewardedBtnStatus();
 
     protected override void OnDestroy()
     {
+        Live.Remove(this);
         if (Pending == this) Pending = null;
     }
 
@@ -85,10 +93,16 @@ public sealed class ModeUnlockWithRewarded : Component
         Pending = this;
     }
 
-    /// <summary>The grant of one watched video: the counter rises by one, up to the total, and the widget shows it.</summary>
+    /// <summary>
+    /// The grant of one watched video: the counter rises by one, up to the total, and the widget shows it; the menu's
+    /// locks are applied again, so the last video opens the mode at once.
+    /// </summary>
     public void OneMoreVideoWatched()
     {
         if (Watched < totalVideosToWatch) StoredCounters.Of(World).Raise(prefString);
-        checkRewardedBtnStatus();
+        Storage.Flush();
+        foreach (var widget in Live.Where(w => w.World == World && w.prefString == prefString).ToList())
+            widget.checkRewardedBtnStatus();
+        MainMenu.instance?.ApplyModeLocks();
     }
 }

@@ -2,7 +2,10 @@ using Wildshot.Engine.Core;
 
 namespace Wildshot.Game.Menu;
 
-/// <summary>A timed scene loader for splash and loading screens: loads the scene at <see cref="LoadScne"/> after a delay.</summary>
+/// <summary>
+/// A timed scene loader for loading screens: when its object is first shown, game time runs again and the scene at
+/// <see cref="LoadScne"/> is loaded <see cref="DelayTimeToNextScene"/> seconds later.
+/// </summary>
 public sealed class LoadScene : Component
 {
     /// <summary>Position in the game's scene order of the scene to load.</summary>
@@ -10,22 +13,10 @@ public sealed class LoadScene : Component
 
     public float DelayTimeToNextScene;
 
-    public float adShowDelay;
-
-    public bool IsShowAd;
-
     protected override void Start()
     {
         Time.TimeScale = 1f;
         Invoke(nameof(LoadNextScene), DelayTimeToNextScene);
-        if (!IsShowAd) return;
-        Invoke(nameof(showAd), adShowDelay);
-        Invoke(nameof(showAd), 1.2f);
-    }
-
-    /// <summary>Ad hook of the loader; ads are requested elsewhere.</summary>
-    public void showAd()
-    {
     }
 
     private void LoadNextScene() => World.Scenes.Load(LoadScne);

@@ -9,11 +9,11 @@ public partial class MainMenu
     public const int FreeCashAmount = 500;
     public const int CheatCashAmount = 50000;
 
-    /// <summary>Writes the balance into the five cash labels.</summary>
+    /// <summary>Writes the balance into the cash labels.</summary>
     public void HighScoreTextChange()
     {
         string cash = StoredCounters.Of(World).Cash.ToString(CultureInfo.InvariantCulture);
-        foreach (var label in new[] { highScoreTxtMainPanel, highScoreTxtModePanel, highScoreTxtLevelsPanel, highScoreTxtGunsPanel, WeaponBuyPanelTxt })
+        foreach (var label in new[] { highScoreTxtMainPanel, highScoreTxtModePanel, highScoreTxtLevelsPanel, highScoreTxtGunsPanel, WeaponBuyPanelTxt, highScoreTxtArmoury })
             if (label is not null) label.Text = cash;
     }
 

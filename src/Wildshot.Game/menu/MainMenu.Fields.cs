@@ -11,7 +11,7 @@ public partial class MainMenu
     /// <summary>Pending reward: free cash (<see cref="GiveCash"/>).</summary>
     public const int RewardedFreeCash = 1;
 
-    /// <summary>Pending reward: a trial gun (the gun store's trial grant).</summary>
+    /// <summary>Pending reward: a trial gun (the trial grant of the gun store or of the armoury).</summary>
     public const int RewardedTrialGun = 2;
 
     /// <summary>Pending reward: one more watched video toward a mode unlock.</summary>
@@ -30,6 +30,9 @@ public partial class MainMenu
     public GameObject? levelselectionpanel3;
     public GameObject? userprofilepanel;
     public GameObject? weaponstore;
+
+    /// <summary>The classic armoury, opened from the gun store.</summary>
+    public GameObject? armourypanel;
     public GameObject? exit;
     public GameObject? loadingpanel;
 
@@ -53,6 +56,7 @@ public partial class MainMenu
     public UiText? highScoreTxtLevelsPanel;
     public UiText? highScoreTxtGunsPanel;
     public UiText? WeaponBuyPanelTxt;
+    public UiText? highScoreTxtArmoury;
 
     /// <summary>Element 0 is the normal click, element 1 the closing click.</summary>
     public List<AudioClip> ButtonAudioClip = new();

@@ -44,6 +44,18 @@ public partial class MainMenu
 
     public void loadingafterweaponselect() => Switch(loadingpanel, weaponstore);
 
+    /// <summary>The classic armoury, in place of the gun store: the same mission starts from either.</summary>
+    public void openArmoury() => Switch(armourypanel, weaponstore);
+
+    /// <summary>Back to the gun store, which shows (and stores as the weapon) its own gun again.</summary>
+    public void backArmoury()
+    {
+        WeaponSelectionStore.Instance?.OnGunSelectionBtn();
+        Switch(weaponstore, armourypanel);
+    }
+
+    public void loadingafterarmoury() => Switch(loadingpanel, armourypanel);
+
     public void profileButton() => Switch(userprofilepanel, menupanel);
 
     public void profileButtonback() => Switch(menupanel, userprofilepanel);

@@ -49,21 +49,25 @@ public partial class MainMenu
     /// <summary>Unlocks the pointer.</summary>
     public void CursorOff() => World.Cursor().PointerLocked = false;
 
-    /// <summary>Ad hook of the menu; the banner is asked for at start.</summary>
-    public void AdsBanner()
-    {
-    }
+    /// <summary>Rewarded videos that open a locked mode as its play condition would.</summary>
+    public const int VideosToUnlockMode = 5;
 
-    /// <summary>Hides each lock whose condition the stored progress meets; nothing shows a lock again while the scene lives.</summary>
-    private void ApplyModeLocks()
+    /// <summary>
+    /// Hides each lock whose condition the stored progress meets — its play condition, or the videos watched for
+    /// its mode — and any lock already hidden stays hidden; a watched video that completes a count calls it again.
+    /// Playing always opens every mode, so a player who declines ads loses nothing.
+    /// </summary>
+    public void ApplyModeLocks()
     {
         var counters = StoredCounters.Of(World);
-        bool challengeOpen = counters.Read(PrefKeys.LevelStory) >= StoryLevelsToUnlockChallenge;
-        bool thirdOpen = counters.Read(PrefKeys.LevelMode2) >= ChallengeLevelsToUnlockNext;
+        bool Watched(string key) => counters.Read(key) >= VideosToUnlockMode;
+        bool challengeOpen = counters.Read(PrefKeys.LevelStory) >= StoryLevelsToUnlockChallenge || Watched(PrefKeys.VideosChallenge);
+        bool thirdOpen = counters.Read(PrefKeys.LevelMode2) >= ChallengeLevelsToUnlockNext || Watched(PrefKeys.VideosZombie);
         bool teamWon = Storage.GetInt(PrefKeys.TeamDeathMatchWin) != 0;
+        bool survivalWatched = Watched(PrefKeys.VideosSurvival);
         if (challengeOpen) mode2lock?.SetActive(false);
         if (thirdOpen) mode3lock?.SetActive(false);
-        if (teamWon) mode4lock?.SetActive(false);
-        if (challengeOpen && thirdOpen && teamWon) mode5lock?.SetActive(false);
+        if (teamWon || survivalWatched) mode4lock?.SetActive(false);
+        if ((challengeOpen && thirdOpen && teamWon) || survivalWatched) mode5lock?.SetActive(false);
     }
 }

@@ -5,9 +5,10 @@ namespace Wildshot.Game.Menu;
 
 /// <summary>
 /// The one form of the "trialgun" key: a text, the code of the gun lent for the next mission, or the empty
-/// text for none. The gun store lends by writing the code; the weapon inventory's clean-up at mission start
-/// reads the text and clears it. Any selection screen that lends a gun writes that gun's code here too (never
-/// an int), so every reader sees one meaning; an int left by an older build reads as the empty text, no trial.
+/// text for none. Both selection screens, the gun store and the classic armoury, lend by writing the gun's code
+/// and read a loan the same way, so a gun lent in one is lent in the other; the weapon inventory's clean-up at
+/// mission start reads the text and clears it. An int left under the key by an older build reads as the empty
+/// text: no trial.
 /// </summary>
 public static class TrialGun
 {
@@ -19,4 +20,16 @@ public static class TrialGun
 
     /// <summary>Lends one gun for the next mission; a second loan replaces the first.</summary>
     public static void Lend(IKeyValueStore storage, string gunCode) => storage.SetString(PrefKeys.TrialGun, gunCode);
+
+    public static void End(IKeyValueStore storage) => storage.SetString(PrefKeys.TrialGun, "");
+
+    /// <summary>
+    /// A mission starts with <paramref name="carriedCode"/>. A loan of another gun is given up: the player chose an
+    /// owned gun over it, and a loan still pending would make the mission end it and send the next mission out with
+    /// the default gun instead of the one chosen.
+    /// </summary>
+    public static void SettleForMission(IKeyValueStore storage, string carriedCode)
+    {
+        if (LentCode(storage).Length > 0 && !IsLent(storage, carriedCode)) End(storage);
+    }
 }

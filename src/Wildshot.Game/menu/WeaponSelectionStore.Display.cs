@@ -18,15 +18,6 @@ public sealed partial class WeaponSelectionStore
     /// <summary>The badge of each gun button of the list, by store index.</summary>
     public List<UiText> GunBadges = new();
 
-    public const string OwnedBadge = "OWNED";
-    public const string LentBadge = "LENT";
-
-    /// <summary>The badge of a gun in the list: owned (or free), lent for the next mission, or its price.</summary>
-    public string BadgeOf(GunData gun) =>
-        TrialGun.IsLent(Storage, gun.GunCodeForPlayerprefs) && gun.IsGunLocked && Storage.GetInt(gun.GunCodeForPlayerprefs) != 1 ? LentBadge
-        : IsUsable(gun) ? OwnedBadge
-        : gun.PriceOfGun.ToString(CultureInfo.InvariantCulture);
-
     public static string DamageText(GunStats s) => s.Pellets > 1
         ? string.Create(CultureInfo.InvariantCulture, $"{s.Damage} x {s.Pellets}")
         : s.Damage.ToString(CultureInfo.InvariantCulture);
@@ -58,6 +49,6 @@ public sealed partial class WeaponSelectionStore
     private void ShowBadges()
     {
         for (int i = 0; i < GunBadges.Count && i < allGunsArray.AllGuns.Count; i++)
-            GunBadges[i].Text = BadgeOf(allGunsArray.AllGuns[i]);
+            GunBadges[i].Text = GunOwnership.BadgeOf(Storage, allGunsArray.AllGuns[i]);
     }
 }

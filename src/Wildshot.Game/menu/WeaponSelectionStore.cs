@@ -18,11 +18,10 @@ public sealed partial class WeaponSelectionStore : Component
 
     public AllGunsArray allGunsArray = new();
 
-    /// <summary>Showcase models by store index, made on first display; owned by the store.</summary>
-    public List<GameObject?> GunsModels = new();
+    /// <summary>The showcase: a model per store index, made on first display, at the pose in the store panel.</summary>
+    public ShowcaseModels Showcase = new();
 
-    /// <summary>The showcase pose. Models are placed here, as its children, so they leave with the store panel.</summary>
-    public Transform? GunsPositionTransform;
+    public List<GameObject?> GunsModels => Showcase.Models;
 
     /// <summary>Lock, price, buy and trial buttons, shown for a locked gun.</summary>
     public GameObject? LockedSection;
@@ -56,7 +55,6 @@ public sealed partial class WeaponSelectionStore : Component
     {
         if (!oneTimeArray)
         {
-            GunsModels = new List<GameObject?>(new GameObject?[allGunsArray.AllGuns.Count]);
             oneTimeArray = true;
             currentGun = 0;
         }
@@ -78,39 +76,32 @@ public sealed partial class WeaponSelectionStore : Component
 
     public void SetModelsStateFalse()
     {
-        HideModels();
+        Showcase.HideAll();
         NotEnoughCashPanel?.SetActive(false);
     }
 
     /// <summary>The buy button of the locked section: pays the price when the balance covers it.</summary>
     public void BuyGunBtnClick()
     {
-        var gun = CurrentGunData;
-        if (!StoredCounters.Of(World).TrySpend(gun.PriceOfGun))
+        if (!GunOwnership.TryBuy(World, CurrentGunData))
         {
             SetModelsStateFalse();
             NotEnoughCashPanel?.SetActive(true);
             return;
         }
-        Storage.SetInt(gun.GunCodeForPlayerprefs, 1);
-        Storage.Flush();
         ShowGun(currentGun);
         MainMenu.instance?.HighScoreTextChange();
     }
 
-    /// <summary>The Next button: the menu shows its loading panel on the same press; the mission loads 1.5 s later.</summary>
+    /// <summary>
+    /// The Next button: the mission starts with the shown gun (a loan of another gun is given up), and the menu shows
+    /// its loading panel on the same press, whose loader starts the mission.
+    /// </summary>
     public void OnNextBtnClick()
     {
+        TrialGun.SettleForMission(Storage, CurrentGunData.GunCodeForPlayerprefs);
         Storage.Flush();
         SetModelsStateFalse();
-        Invoke(nameof(loadScene), 1.5f);
-    }
-
-    /// <summary>Loads the scene after this one in the game's scene order: the gameplay scene.</summary>
-    public void loadScene()
-    {
-        int current = World.Scenes.ActiveScene?.BuildIndex ?? SceneOrder.Menu;
-        World.Scenes.Load(current + 1);
     }
 
     /// <summary>The trial button: marks a trial gun as the pending reward of the rewarded video it starts.</summary>
@@ -124,25 +115,14 @@ public sealed partial class WeaponSelectionStore : Component
         ShowGun(currentGun);
     }
 
-    /// <summary>Ad hook of the store; ads are requested elsewhere.</summary>
-    public void showAd()
-    {
-    }
-
-    public bool IsUsable(GunData gun) =>
-        !gun.IsGunLocked
-        || Storage.GetInt(gun.GunCodeForPlayerprefs) == 1
-        || TrialGun.IsLent(Storage, gun.GunCodeForPlayerprefs);
+    public bool IsUsable(GunData gun) => GunOwnership.IsUsable(Storage, gun);
 
     private void ShowGun(int index)
     {
         var gun = allGunsArray.AllGuns[index];
-        while (GunsModels.Count < allGunsArray.AllGuns.Count) GunsModels.Add(null);
         Storage.SetInt(PrefKeys.Weapon, gun.GunIndexInGamePlay);
         NotEnoughCashPanel?.SetActive(false);
-        HideModels();
-        var model = PlaceModel(index, gun);
-        model?.SetActive(true);
+        Showcase.Show(World, index, gun.GunModelForShowCase);
 
         bool usable = IsUsable(gun);
         LockedSection?.SetActive(!usable);
@@ -152,27 +132,5 @@ public sealed partial class WeaponSelectionStore : Component
 
         ShowStats(gun.Stats);
         ShowBadges();
-    }
-
-    private GameObject? PlaceModel(int index, GunData gun)
-    {
-        var pose = GunsPositionTransform;
-        var position = pose?.Position ?? default;
-        var rotation = pose?.Rotation ?? System.Numerics.Quaternion.Identity;
-        if (GunsModels[index].Exists())
-        {
-            GunsModels[index]!.Transform.SetPositionAndRotation(position, rotation);
-        }
-        else if (gun.GunModelForShowCase is not null)
-        {
-            GunsModels[index] = World.Instantiate(gun.GunModelForShowCase, position, rotation, pose);
-        }
-        return GunsModels[index];
-    }
-
-    private void HideModels()
-    {
-        foreach (var model in GunsModels)
-            if (model.Exists() && model.ActiveSelf) model.SetActive(false);
     }
 }

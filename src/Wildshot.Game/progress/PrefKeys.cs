@@ -56,6 +56,15 @@ public static class PrefKeys
     /// <summary>Int: index of the text the typewriter effect writes.</summary>
     public const string TyperLevel = "Level";
 
+    /// <summary>Int: rewarded videos watched toward opening the challenge mode without its story levels.</summary>
+    public const string VideosChallenge = "Videos-Challenge";
+
+    /// <summary>Int: rewarded videos watched toward opening the zombie mode.</summary>
+    public const string VideosZombie = "Videos-Zombie";
+
+    /// <summary>Int: rewarded videos watched toward opening survival.</summary>
+    public const string VideosSurvival = "Videos-Survival";
+
     /// <summary>Ownership keys (1 = owned) of the classic weapon selection.</summary>
     public static readonly IReadOnlyList<string> ClassicGunKeys = ["AK47", "M4", "ShotGun", "Sniper", "M16A4", "SCARL", "SCARX", "AWM"];
 }

@@ -1,3 +1,4 @@
+using Wildshot.Game.Menu;
 using Wildshot.Game.Modes;
 
 namespace Wildshot.Content.Tests.Gameplay;
@@ -13,6 +14,9 @@ public class GameplayAllocationTests
     {
         using var g = GameplaySceneFixture.Start(mode, 1);
         g.Host.Step(120);
+        // The typewriter makes a text per letter while it types the objective out; the briefing then rests.
+        var typer = g.Controller.MissionPanel!.GetComponent<Typer>()!;
+        Assert.True(g.Host.RunUntil(() => typer.index == typer.leveltext[0].Length, 10f), "the objective is typed out");
         long before = GC.GetAllocatedBytesForCurrentThread();
         g.Host.Step(120);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -33,7 +33,7 @@ public class GameplaySceneTests
         // The player's motor lifts the body clear of its skin above the spawn point.
         Assert.InRange(Vector3.Distance(c.PlayerPosMode1[4].Position, c.MyPlayer!.Transform.Position), 0f, 0.15f);
         Assert.True(g.Shown("MissionPanel"));
-        Assert.Contains(story.Levels[4].Objective, g.Label("ObjectiveText"));
+        Assert.True(g.Host.RunUntil(() => g.Label("ObjectiveText").Contains(story.Levels[4].Objective), 10f), "the briefing types out its objective");
         int target = story.Levels[4].KillTarget;
         Assert.Equal(target.ToString(), g.Label("CountText"));
         Assert.Null(g.World.Find(LevelGroupBuilder.GroupName(GameModes.Challenge)));

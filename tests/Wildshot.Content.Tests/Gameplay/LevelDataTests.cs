@@ -75,6 +75,9 @@ public class LevelDataTests
         { "{ \"objects\": [{ \"kind\": \"map\", \"at\": [0, 10] }] }", "levels[4].objects[0].text: is missing" },
         { "{ \"objects\": [{ \"kind\": \"convoy\", \"path\": [[0, 10]], \"soldiers\": 2 }] }", "levels[4].objects[0].path: must hold at least 2 entries (has 1)" },
         { "{ \"objects\": [{ \"kind\": \"parachutists\", \"at\": [0, 10], \"count\": 5 }] }", "levels[4].killTarget: must be above the 5 soldiers the level's objects bring in, who count toward it (was 5)" },
+        { "{ \"objects\": [{ \"kind\": \"waves\", \"waves\": [{ \"at\": [[0, 10], [60, 0]] }] }] }", "levels[4].objects[0].waves[0].at[1]: must lie inside the level's area" },
+        { "{ \"objects\": [{ \"kind\": \"waves\", \"waves\": [{ \"at\": [[0, 10]], \"hunters\": 2 }] }] }", "levels[4].objects[0].waves[0].hunters: must be at most 1 (was 2)" },
+        { "{ \"objects\": [{ \"kind\": \"waves\", \"waves\": [{ \"at\": [[0, 10], [5, 10]] }, { \"at\": [[0, 20], [5, 20], [9, 20]] }] }] }", "levels[4].killTarget: must be above the 5 soldiers the level's objects bring in, who count toward it (was 5)" },
     };
 
     [Theory]
@@ -147,10 +150,13 @@ public class LevelDataTests
         foreach (var (name, value) in entry!.AsObject().ToList())
         {
             if (name is "at" or "explosive") entry[name] = Moved(value!.AsArray(), x, z);
-            else if (name is "points" or "path") entry[name] = new JsonArray(value!.AsArray().Select(p => (JsonNode)Moved(p!.AsArray(), x, z)).ToArray());
+            else if (name is "points" or "path") entry[name] = MovedAll(value!.AsArray(), x, z);
+            else if (name is "waves") foreach (var wave in value!.AsArray()) wave!["at"] = MovedAll(wave["at"]!.AsArray(), x, z);
         }
         return entries;
     }
+
+    private static JsonArray MovedAll(JsonArray points, float x, float z) => new(points.Select(p => (JsonNode)Moved(p!.AsArray(), x, z)).ToArray());
 
     private static JsonArray Moved(JsonArray point, float x, float z) => new(point[0]!.GetValue<float>() + x, point[1]!.GetValue<float>() + z);
 

@@ -78,12 +78,12 @@ public class GunStoreTests
         {
             // Nothing is spent before the player confirms the price.
             Assert.True(game.IsShown("ConfirmPurchasePanel"));
-            Assert.Equal($"Buy the Pump Shotgun for 1500 cash?\nYou have {cash}; {cashAfter} would be left.", game.Store.ConfirmPurchaseText!.Text);
+            Assert.Equal($"Buy the Pump Shotgun for 1500 cash?\nYou have {cash}; {cashAfter} would be left.", game.Store.Confirmation!.Question!.Text);
             Assert.Equal(cash, game.Host.GetInt(PrefKeys.HighScore));
             game.Click("ConfirmPurchase");
             Assert.False(game.IsShown("ConfirmPurchasePanel"));
             Assert.Contains("Toast: The Pump Shotgun is yours: pick it for any mission.", game.Host.LogLines);
-            Assert.Equal(WeaponSelectionStore.OwnedBadge, game.Store.GunBadges[ShotgunIndex].Text);
+            Assert.Equal(GunOwnership.OwnedBadge, game.Store.GunBadges[ShotgunIndex].Text);
         }
 
         Assert.Equal(bought ? 1 : 0, game.Host.GetInt("ShotGun"));
@@ -170,7 +170,7 @@ public class GunStoreTests
 
         game.Click("GunButton" + ShotgunIndex);
         WatchTrialVideo(game);
-        Assert.Equal(WeaponSelectionStore.LentBadge, game.Store.GunBadges[ShotgunIndex].Text);
+        Assert.Equal(GunOwnership.LentBadge, game.Store.GunBadges[ShotgunIndex].Text);
     }
 
     [Fact]

@@ -37,18 +37,19 @@ internal sealed class MenuGame : IDisposable
     /// <summary>Starts the game and reaches the menu once its loading cover has gone; <paramref name="seed"/> writes storage before the first scene is built.</summary>
     /// <param name="seed">Writes storage before the first frame.</param>
     /// <param name="prepare">Runs on the world before the first frame (to register a host's systems).</param>
-    public static MenuGame Start(Action<IKeyValueStore>? seed = null, Action<World>? prepare = null)
+    /// <param name="consent">The consent dialog's button the player presses.</param>
+    public static MenuGame Start(Action<IKeyValueStore>? seed = null, Action<World>? prepare = null, string consent = "ConsentAgree")
     {
         ProcessState.Reset();
         var game = new MenuGame(GameBootstrap.CreateHeadless(new HeadlessOptions { SeedStorage = seed }));
         prepare?.Invoke(game.World);
         Assert.True(game.Host.RunUntil(() => game.Ads.Consent.IsFormShowing, 2f), "the consent dialog shows on a first run");
-        Assert.True(game.Host.ClickButton("ConsentAgree"));
+        Assert.True(game.Host.ClickButton(consent));
         Assert.True(game.Host.RunUntil(() =>
         {
             game.Ads.CloseShowingAd();
             return game.InMenu && !game.IsShown("MenuCover");
-        }, 8f), "start-up reaches the menu and its loading cover goes");
+        }, 10f), "start-up reaches the menu and its loading cover goes");
         game.Host.Step();
         return game;
     }

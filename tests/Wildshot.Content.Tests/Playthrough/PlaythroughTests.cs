@@ -108,11 +108,13 @@ public class PlaythroughTests
         Assert.True(g.Click("Begin"));
         g.Host.Step(2);
 
-        // The spawn markers' NPCs stand on the navigation mesh; the soldiers that arrive later (by parachute, still in
-        // the air, or on the truck, not yet there) make up the rest of the kill target.
+        // The spawn markers' NPCs (and a wave defence's first wave) stand on the navigation mesh; the soldiers that
+        // arrive later (by parachute, still in the air, on the truck, not yet there, or in the waves to come) make up
+        // the rest of the kill target.
         var npcs = g.World.FindObjectsOfType<AI>().Where(ai => ai.Enabled).ToList();
         var arriving = g.Controller.ShownLevel!.GetComponentsInChildren<AI>(includeInactive: true).Where(ai => !ai.Enabled || !ai.GameObject.ActiveSelf).ToList();
-        Assert.Equal(KillTarget(g.Controller, mode), npcs.Count + arriving.Count);
+        int laterWaves = g.Controller.wavesManager is { } waves ? waves.totalNumberOfEnemies - waves.NextWaveEnemiesTarget : 0;
+        Assert.Equal(KillTarget(g.Controller, mode), npcs.Count + arriving.Count + laterWaves);
         Assert.All(npcs, ai => Assert.True(ai.agent!.IsOnNavMesh, $"{ai.Name} at {ai.Transform.Position} is off the navigation mesh"));
         Assert.DoesNotContain(g.Host.LogLines, l => l.Contains("Navmesh"));
         // Nor was the level rejected: every place its objectives and objects need walked to can be reached.

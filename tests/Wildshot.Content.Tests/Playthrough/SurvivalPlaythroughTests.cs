@@ -87,8 +87,10 @@ public sealed class SurvivalPlaythroughTests : IDisposable
         int kills = int.Parse(c.enemyCount!.Text);
         Assert.InRange(kills, 5 + 8 + 12, 5 + 8 + 12 + 3);
 
-        // The player stops fighting: wave 4 pours in and the run ends.
+        // The player stops fighting: wave 4 pours in and the run ends. Automatic fire goes off too, or the idle gun
+        // would still shoot whatever walks into the sights.
         bot.LetGo();
+        if (_host.GetInt(PrefKeys.AutoFire) == 0) c.ToggleAutoFire();
         Assert.True(_host.RunUntil(() => c.FailPanel!.ActiveSelf, 240f), "the fail panel after the player's death");
         int score = ScoreScript.score;
         Assert.True(score >= kills * ScoreScript.KillPoints);

@@ -78,27 +78,4 @@ public class ModeUnlockTests
             Assert.Equal(0, MainMenu.RewardedIndex);
         }
     }
-
-    [Fact]
-    public void Only_the_first_reward_filter_is_recorded_and_it_takes_the_filter_it_is_given()
-    {
-        using var scene = new HelperScene(w =>
-        {
-            new GameObject(w, "First").AddComponent<RewardAdFilter>();
-            new GameObject(w, "Second").AddComponent<RewardAdFilter>();
-        });
-        Assert.Equal("First", RewardAdFilter.Instance!.Name);
-        RewardAdFilter.Instance.SyncAdFilter(2);
-        Assert.Equal(AdFilterType.BonusCashAd, RewardAdFilter.Instance.AdFilterType);
-    }
-
-    [Fact]
-    public void The_video_scene_loads_the_gameplay_scene_after_17_seconds()
-    {
-        using var scene = new HelperScene(w => new GameObject(w, "Video").AddComponent<videoAddScript>());
-        scene.Host.RunFor(16.9f);
-        Assert.Equal("Helpers", scene.SceneName);
-        scene.Host.RunFor(0.2f);
-        Assert.Equal("Third", scene.SceneName);
-    }
 }

@@ -190,7 +190,6 @@ public class InterfaceHelperTests
             var loader = new GameObject(w, "Loader").AddComponent<LoadScene>();
             loader.LoadScne = 2;
             loader.DelayTimeToNextScene = 1.5f;
-            loader.IsShowAd = true;
         });
         scene.Host.World.Time.TimeScale = 0f;
         scene.Host.Step();

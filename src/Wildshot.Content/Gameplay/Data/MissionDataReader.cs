@@ -58,11 +58,33 @@ internal static class MissionDataReader
                 return new ConvoyDrive(field, Points(f, e, field, "path", 2, area), f.Int(e, field, "soldiers", 1, MissionKinds.MaxSoldiers));
             case MissionKinds.Arrows:
                 return new ArrowTrail(field, At(f, e, field, "at", area), At(f, e, field, "first", area), At(f, e, field, "second", area));
+            case MissionKinds.Waves:
+                return Waves(f, e, field, area);
         }
         if (!MissionKinds.Props.Contains(kind)) throw UnknownKind(f, field, kind, MissionKinds.ObjectKinds);
         float yaw = e.TryGetProperty("yaw", out _) ? f.Float(e, field, "yaw", -360f, 360f) : 0f;
         string? text = MissionKinds.WithText.Contains(kind) ? f.Text(e, field, "text") : null;
         return new PropPlacement(kind, field, At(f, e, field, "at", area), yaw, text);
+    }
+
+    // Each wave lists its points; its hunters, hit points and gun may be left out for the usual values.
+    private static SoldierWaves Waves(DataFields f, JsonElement e, string field, AreaDefinition area)
+    {
+        var items = f.Array(e, field, "waves", 1);
+        var waves = new List<SoldierWave>(items.Count);
+        for (int i = 0; i < items.Count; i++)
+        {
+            string path = DataFields.Index(field, "waves", i);
+            var wave = items[i];
+            if (wave.ValueKind != JsonValueKind.Object) throw f.Fail(path, "must be an object");
+            var at = Points(f, wave, path, "at", 1, area);
+            if (at.Count > MissionKinds.MaxSoldiers) throw f.Fail(DataFields.Join(path, "at"), $"may hold at most {MissionKinds.MaxSoldiers} points (has {at.Count})");
+            float Optional(string name, float min, float max, float usual) => wave.TryGetProperty(name, out _) ? f.Float(wave, path, name, min, max) : usual;
+            int hunters = wave.TryGetProperty("hunters", out _) ? f.Int(wave, path, "hunters", 0, at.Count) : 1;
+            waves.Add(new SoldierWave(at, hunters, Optional("hitPoints", 1f, 2000f, 200f), Optional("range", 5f, 300f, 100f),
+                Optional("inaccuracy", 0f, 1f, 0.2f), Optional("damage", 0f, 100f, 3f)));
+        }
+        return new SoldierWaves(field, waves);
     }
 
     private static CameraObjective Camera(DataFields f, JsonElement e, string field, AreaDefinition area)

@@ -44,6 +44,21 @@ public sealed record ParachuteDrop(string Field, Vector2 At, int Count) : Missio
 public sealed record ConvoyDrive(string Field, IReadOnlyList<Vector2> Path, int Soldiers) : MissionEntry(MissionKinds.Convoy, Field);
 
 /// <summary>
+/// Waves of soldiers that make the level a wave defence: the first stands at its positions when the level begins,
+/// each later one comes when the level's kills reach the soldiers of the waves before it.
+/// </summary>
+public sealed record SoldierWaves(string Field, IReadOnlyList<SoldierWave> Waves) : MissionEntry(MissionKinds.Waves, Field)
+{
+    public int Soldiers => Waves.Sum(w => w.At.Count);
+}
+
+/// <summary>
+/// One wave: a soldier at each point (facing the player's spawn), the first <see cref="Hunters"/> of them hunting
+/// the player, each with these hit points and gun (range, inaccuracy, damage a shot).
+/// </summary>
+public sealed record SoldierWave(IReadOnlyList<Vector2> At, int Hunters, float HitPoints, float Range, float Inaccuracy, float Damage);
+
+/// <summary>
 /// Guiding arrows: the first points from <see cref="At"/> toward <see cref="First"/>; walking through <see cref="At"/>
 /// swaps it for the second, standing at <see cref="First"/> and pointing on toward <see cref="Second"/>.
 /// </summary>
@@ -59,7 +74,8 @@ public sealed record MissionDefinition(IReadOnlyList<MissionEntry> Objectives, I
 
     /// <summary>Soldiers the level's objects bring in besides its spawn markers; each counts toward the kill target.</summary>
     public int ArrivingSoldiers =>
-        Objects.OfType<ParachuteDrop>().Sum(d => d.Count) + Objects.OfType<ConvoyDrive>().Sum(c => c.Soldiers);
+        Objects.OfType<ParachuteDrop>().Sum(d => d.Count) + Objects.OfType<ConvoyDrive>().Sum(c => c.Soldiers)
+        + Objects.OfType<SoldierWaves>().Sum(w => w.Soldiers);
 
     public IEnumerable<MissionEntry> All => Objectives.Concat(Objects);
 
@@ -74,6 +90,7 @@ public sealed record MissionDefinition(IReadOnlyList<MissionEntry> Objectives, I
         ParachuteDrop drop => [drop.At],
         ConvoyDrive convoy => convoy.Path,
         ArrowTrail arrows => [arrows.At, arrows.First, arrows.Second],
+        SoldierWaves waves => waves.Waves.SelectMany(w => w.At),
         _ => Enumerable.Empty<Vector2>(),
     });
 }
@@ -103,6 +120,7 @@ public static class MissionKinds
     public const string Parachutists = "parachutists";
     public const string Convoy = "convoy";
     public const string Arrows = "arrows";
+    public const string Waves = "waves";
 
     public static readonly IReadOnlyList<string> ObjectiveKinds = [Defuse, Disarm, Zone, Countdown, Camera, Checkpoints];
 
@@ -115,7 +133,7 @@ public static class MissionKinds
     /// <summary>Objects that stand at one point.</summary>
     public static readonly IReadOnlyList<string> Props = [Crate, Barrel, FuelDepot, Bottles, Mine, FruitTree, Shed, Map, Gate, WeaponRack, Jeep, StartMarker];
 
-    public static readonly IReadOnlyList<string> ObjectKinds = [.. Props, Parachutists, Convoy, Arrows];
+    public static readonly IReadOnlyList<string> ObjectKinds = [.. Props, Parachutists, Convoy, Arrows, Waves];
 
     /// <summary>Objects whose message (<c>text</c>) the data must give.</summary>
     public static readonly IReadOnlyList<string> WithText = [Map, Shed];

@@ -8,8 +8,8 @@ namespace Wildshot.Content.Gameplay.Objectives;
 
 /// <summary>
 /// Builds what a level's data declares into its level object: the objective that wins it (with the radio, the
-/// objective line and the direction arrow's targets), its props, and the soldiers that arrive by parachute or
-/// truck. A level with a winning objective is marked (<see cref="LevelObjective"/>) so that its kills win nothing,
+/// objective line and the direction arrow's targets), its props, and the soldiers that arrive by parachute,
+/// truck or in waves. A level with a winning objective is marked (<see cref="LevelObjective"/>) so that its kills win nothing,
 /// and every place that must be walked to is checked against the level's navigation when it is shown.
 /// </summary>
 internal static class MissionObjectsBuilder
@@ -29,6 +29,7 @@ internal static class MissionObjectsBuilder
                 case ParachuteDrop drop: SoldierArrivals.Parachutists(site, drop); break;
                 case ConvoyDrive convoy: SoldierArrivals.Convoy(site, convoy); break;
                 case ArrowTrail arrows: PropBuilders.Arrows(site, arrows); break;
+                case SoldierWaves waves: SoldierArrivals.Waves(site, waves); break;
             }
         }
 

@@ -15,9 +15,9 @@ namespace Wildshot.Content.Gameplay.Objectives;
 
 /// <summary>
 /// Enemy soldiers who join a level after it begins: by parachute, coming down along paths from high above to
-/// points around the drop, or on a truck that drives in and lets them jump down where it stops. Either way they
-/// then hunt the player, and each counts toward the level's kill target. The soldiers are made when their level is
-/// shown.
+/// points around the drop, or on a truck that drives in and lets them jump down where it stops, and then hunt the
+/// player; or in waves, each coming when the ones before are down. Each counts toward the level's kill target. The
+/// soldiers are made when their level is shown.
 /// </summary>
 internal static class SoldierArrivals
 {
@@ -115,6 +115,33 @@ internal static class SoldierArrivals
                 handler.ObjectsToActivate.Add(soldier);
             }
         };
+    }
+
+    /// <summary>The level's wave manager, with each wave's points on the ground, turned toward the player's spawn.</summary>
+    public static void Waves(MissionSite site, SoldierWaves waves)
+    {
+        var manager = site.Anchor("Waves", site.Spawn).AddComponent<WavesManager>();
+        manager.EnemyPrefab = NpcTemplates.For(SoldierKind);
+        manager.TotalWaves.Clear();
+        for (int w = 0; w < waves.Waves.Count; w++)
+        {
+            var data = waves.Waves[w];
+            var wave = new NumberOfWaves
+            {
+                NumberOfEnemiesHuntPlayer = data.Hunters,
+                EnemyHealth = data.HitPoints,
+                FireDistance = data.Range,
+                Inaccuracy = data.Inaccuracy,
+                giveDamageToPlayer = data.Damage,
+            };
+            for (int i = 0; i < data.At.Count; i++)
+            {
+                var at = site.Ground(data.At[i]);
+                site.MustReach(at, DataFields.Index(DataFields.Index(waves.Field, "waves", w), "at", i));
+                wave.EnemiesPositions.Add(site.Anchor($"Wave{w + 1}Soldier{i + 1}", at, MissionSite.YawTowards(at, site.Spawn), manager.GameObject).Transform);
+            }
+            manager.TotalWaves.Add(wave);
+        }
     }
 
     // A copy of the enemy soldier in the level object, switched off.

@@ -6,8 +6,8 @@ using Wildshot.Game.Settings;
 namespace Wildshot.Content.Gameplay.Ui;
 
 /// <summary>
-/// The briefing shown before a chain mission: the objective, Begin, and the controls help that the instruction
-/// panel switches to and back from.
+/// The briefing shown before a chain mission: the objective (typed out as the briefing opens), Begin, and the
+/// controls help that the instruction panel switches to and back from.
 /// </summary>
 internal static class BriefingBuilder
 {
@@ -31,6 +31,7 @@ internal static class BriefingBuilder
 
         var objective = UiFactory.Text(card, "ObjectiveText", "", UiPlacement.At(UiAlignment.Top, 0f, 130f, 740f, 90f), 30f, style: MissionUiStyle.Base);
         c.ObjectiveText = objective;
+        BriefingTyping.Attach(panel, objective);
         var targets = UiParts.Tinted(UiFactory.Text(card, "TargetHint", "", UiPlacement.At(UiAlignment.Top, 0f, 226f, 740f, 34f), 26f,
             style: MissionUiStyle.Base), MissionUiStyle.Accent);
         var mirror = panel.AddComponent<MirrorsLabel>();
