@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Wildshot.Content;
 using Wildshot.Content.Bots;
 using Wildshot.Engine.Hosting;
@@ -76,6 +78,30 @@ public class ReplayTests : IDisposable
         Assert.True(recorded.ExitCode == 0, recorded.Errors + recorded.Output);
         Assert.True(played.ExitCode == 0, played.Errors + played.Output);
         Assert.Matches(@"^Replay '.*window\.wsreplay' played 240 frames \([\d.]+ s of game time\) to the recorded world state, checked \d+ times\.$", played.Output.Trim());
+    }
+
+    // Ctrl+C in the terminal or a plain kill ends a recording session as closing the window does: the replay is
+    // complete and plays back, and progress is flushed.
+    [WindowTheory]
+    [InlineData("INT")]
+    [InlineData("TERM")]
+    public void A_session_stopped_by_a_signal_leaves_a_complete_replay_and_its_progress(string signal)
+    {
+        using var display = VirtualDisplay.Start();
+        string file = Path.Combine(_folder, signal + ".wsreplay"), data = Path.Combine(_folder, "data-" + signal), log = Path.Combine(data, "wildshot.log");
+        using var game = DesktopProcess.Start(["--data-dir", data, "--config-dir", Path.Combine(_folder, "config"), "--mute", "--record-replay", file], display.Name);
+        var started = Stopwatch.StartNew();
+        while (!game.HasExited && started.Elapsed < TimeSpan.FromSeconds(60) && !(File.Exists(log) && File.ReadAllText(log).Contains("First frame drawn")))
+            Thread.Sleep(100);
+        game.WaitForExit(500); // a few frames more
+        using (var kill = Process.Start("kill", ["-" + signal, game.Id.ToString(CultureInfo.InvariantCulture)])) kill.WaitForExit();
+        var stopped = DesktopProcess.Finish(game);
+        var played = DesktopProcess.Run(["--headless", "--replay", file], display: null);
+
+        Assert.True(stopped.ExitCode == 0, stopped.Errors + stopped.Output);
+        Assert.Contains($"SIG{signal} was received: the game ends as when its window is closed.", File.ReadAllLines(log));
+        Assert.True(File.Exists(Path.Combine(data, "progress.json")), "progress was not flushed");
+        Assert.True(played.ExitCode == 0, played.Errors + played.Output);
     }
 
     public static TheoryData<string, byte[], string> UnplayableFiles() => new()

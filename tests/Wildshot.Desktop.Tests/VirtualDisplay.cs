@@ -114,3 +114,12 @@ internal sealed class WindowFactAttribute : FactAttribute
         }
     }
 }
+
+/// <summary>A table of window cases; skipped, with the reason, where no display can be had.</summary>
+internal sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (VirtualDisplay.UnavailableReason is { } reason) Skip = reason;
+    }
+}

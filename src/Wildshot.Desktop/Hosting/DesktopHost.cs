@@ -41,6 +41,7 @@ internal sealed class DesktopHost : IDisposable
     private ReplayRecorder? _recorder;
     private readonly ToastOverlay _toast = new();
     private readonly DesktopPlatformServices _platform;
+    private readonly StopSignals _stopSignals = new();
     private readonly RaylibInput _input = new();
     private readonly UiPainter _ui = new();
     private readonly Stopwatch _sinceStart;
@@ -127,7 +128,7 @@ internal sealed class DesktopHost : IDisposable
 
         int frame = 0;
         bool firstFrameLogged = false;
-        while (!_window.ShouldClose && !_platform.QuitRequested)
+        while (!_window.ShouldClose && !_platform.QuitRequested && _stopSignals.Received is null)
         {
             WindowControl.HandleShortcuts(_display);
             _platform.ReportFinishedOpeners();
@@ -160,7 +161,9 @@ internal sealed class DesktopHost : IDisposable
             if (_options.ScreenshotPath is not null && frame >= _options.Frames) return shoot ? 0 : 1;
             if (_playback?.Result is { } result) return Finished(result);
         }
-        if (_playback is not null) _log.Info($"Replay '{_replay!.Name}' stopped after frame {World.Time.FrameCount} of {_replay.FrameCount}: the window was closed.");
+        string ending = _stopSignals.Received is { } signal ? $"{signal} was received" : "the window was closed";
+        if (_stopSignals.Received is not null) _log.Info($"{ending}: the game ends as when its window is closed.");
+        if (_playback is not null) _log.Info($"Replay '{_replay!.Name}' stopped after frame {World.Time.FrameCount} of {_replay.FrameCount}: {ending}.");
         return 0;
     }
 
@@ -214,6 +217,7 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Flushes storage, releases GPU resources and closes the window.</summary>
     public void Dispose()
     {
+        _stopSignals.Dispose();
         _recorder?.Dispose();
         _storage.Flush();
         _settings.Save();

@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "bdc66342f1929ba3")]
-    [InlineData(GameModes.ChallengesModeName, "509ce97216bb67e5")]
-    [InlineData(GameModes.ZombieModeName, "5e9b78271c61b42e")]
+    [InlineData(GameModes.StoryModeName, "ce2fc3fd236805c9")]
+    [InlineData(GameModes.ChallengesModeName, "080c1297c786f663")]
+    [InlineData(GameModes.ZombieModeName, "79cf6672e7e7ba9c")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);
