@@ -40,7 +40,7 @@ internal sealed partial class MenuBuilder
             {
                 card.OnClick.Add(_menu.SelectModes).Add(_menu.Levels, 1).Add(_menu.openweaponpanel);
             }
-            AddLocks(rules.Mode, card);
+            AddLocks(rules, card);
         }
 
         _menu.modemessage = UiFactory.Text(panel, "ModeMessage", "", UiPlacement.At(UiAlignment.Bottom, 0f, -50f, 700f, 50f),
@@ -59,19 +59,20 @@ internal sealed partial class MenuBuilder
     // The modes that open later: challenge after the story, zombie after the challenge; survival is the last hunt,
     // its two locks lifting one after the other, the second only when every condition holds. Each lock also counts the
     // videos watched for its mode, which open it as well.
-    private void AddLocks(GameMode mode, UiButton card)
+    private void AddLocks(ModeRules rules, UiButton card)
     {
-        switch (mode)
+        string title = rules.Card.Title;
+        switch (rules.Mode)
         {
             case GameMode.Challenge:
-                _menu.mode2lock = LockOverlay(card, "mode2lock", $"Clear {MainMenu.StoryLevelsToUnlockChallenge} story\nlevels", _menu.mode2lockmsg, PrefKeys.VideosChallenge);
+                _menu.mode2lock = LockOverlay(card, title, "mode2lock", $"Clear {MainMenu.StoryLevelsToUnlockChallenge} story\nlevels", _menu.mode2lockmsg, PrefKeys.VideosChallenge);
                 break;
             case GameMode.Zombie:
-                _menu.mode3lock = LockOverlay(card, "mode3lock", $"Clear {MainMenu.ChallengeLevelsToUnlockNext} challenge\nlevels", _menu.mode3lockmsg, PrefKeys.VideosZombie);
+                _menu.mode3lock = LockOverlay(card, title, "mode3lock", $"Clear {MainMenu.ChallengeLevelsToUnlockNext} challenge\nlevels", _menu.mode3lockmsg, PrefKeys.VideosZombie);
                 break;
             case GameMode.Survival:
-                _menu.mode5lock = LockOverlay(card, "mode5lock", "Clear 4 story\nand 4 challenge\nlevels, and win a\ndeathmatch", _menu.mode5lockmsg, PrefKeys.VideosSurvival);
-                _menu.mode4lock = LockOverlay(card, "mode4lock", "Win a team\ndeathmatch", _menu.mode4lockmsg, PrefKeys.VideosSurvival);
+                _menu.mode5lock = LockOverlay(card, title, "mode5lock", "Clear 4 story\nand 4 challenge\nlevels, and win a\ndeathmatch", _menu.mode5lockmsg, PrefKeys.VideosSurvival);
+                _menu.mode4lock = LockOverlay(card, title, "mode4lock", "Win a team\ndeathmatch", _menu.mode4lockmsg, PrefKeys.VideosSurvival);
                 break;
         }
     }
@@ -93,18 +94,21 @@ internal sealed partial class MenuBuilder
         UiPlacement.At(UiAlignment.TopLeft, CardInset, top, CardWidth - 2f * CardInset, height);
 
     /// <summary>
-    /// An opaque shade over a mode card that takes its clicks and says what opens it — playing, or the videos counted
-    /// under <paramref name="videosKey"/>, with the count and a button to watch one; of two shades on one card the
-    /// upper one hides the lower one.
+    /// An opaque shade over a mode card that takes its clicks and says which mode it locks and what opens it —
+    /// playing, or the videos counted under <paramref name="videosKey"/>, with the count and a button to watch one; of
+    /// two shades on one card the upper one hides the lower one.
     /// </summary>
-    private GameObject LockOverlay(UiButton card, string name, string condition, Action message, string videosKey)
+    private GameObject LockOverlay(UiButton card, string title, string name, string condition, Action message, string videosKey)
     {
         var shade = UiFactory.Button(card.GameObject, name, "", UiPlacement.Fill(), MenuTheme.Button with { ButtonColor = MenuTheme.LockShade });
         shade.OnClick.Add(message);
-        UiFactory.Text(shade.GameObject, "LockTitle", "LOCKED", CardLine(22f, 44f), alignment: UiAlignment.Left,
-            style: MenuTheme.Text with { FontSize = 34f, TextColor = MenuTheme.Muted });
-        UiFactory.Text(shade.GameObject, "LockCondition", condition, CardLine(72f, 110f), alignment: UiAlignment.TopLeft,
-            style: MenuTheme.Text with { FontSize = 22f, TextColor = MenuTheme.Cream });
+        // The card's own title stays readable: "LOCKED" alone left the player guessing which mode waits there.
+        UiFactory.Text(shade.GameObject, "LockedMode", title, CardLine(14f, 34f), alignment: UiAlignment.Left,
+            style: MenuTheme.Text with { FontSize = 24f, TextColor = MenuTheme.Muted });
+        UiFactory.Text(shade.GameObject, "LockTitle", "LOCKED", CardLine(46f, 38f), alignment: UiAlignment.Left,
+            style: MenuTheme.Text with { FontSize = 30f, TextColor = MenuTheme.Muted });
+        UiFactory.Text(shade.GameObject, "LockCondition", condition, CardLine(88f, 100f), alignment: UiAlignment.TopLeft,
+            style: MenuTheme.Text with { FontSize = 20f, TextColor = MenuTheme.Cream });
         AddVideoUnlock(shade.GameObject, videosKey);
         return shade.GameObject;
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Sequences;
+using Wildshot.Engine.UI;
 using Wildshot.Game.Weapons;
 using Wildshot.Kit.Player;
 
@@ -11,7 +12,8 @@ namespace Wildshot.Game.Presentation;
 /// The bullet camera of a killing long shot: the rig flies from the muzzle to <see cref="targetPoint"/> at
 /// <see cref="BulletSpeed"/> while the game slows toward a time scale of 0.01, its follow camera (the first child's
 /// <see cref="CameraSmoothFollow"/>) closing in behind the bullet; within 4 units it shows the blood once, and 1.5 s of
-/// real time later play goes back to normal (<see cref="backToNormal"/>).
+/// real time later play goes back to normal (<see cref="backToNormal"/>). The player's own display is put away while
+/// it flies.
 /// </summary>
 public sealed class ActionBulletScript : Component
 {
@@ -34,6 +36,9 @@ public sealed class ActionBulletScript : Component
 
     private Transform? FollowObject => Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
 
+    // The player's own display (crosshair, scope, rounds, health) while it is put away for the flight.
+    private Canvas? _hiddenPlayerDisplay;
+
     protected override void Start()
     {
         camLocalPos = FollowObject?.LocalPosition ?? Vector3.Zero;
@@ -47,6 +52,19 @@ public sealed class ActionBulletScript : Component
         IsDistanceCovered = false;
         var weapon = World.FindObjectOfType<WeaponInventory>()?.CurrentWeaponBehavior as WeaponBehavior;
         weapon?.muzzleFlash?.GameObject.SetActive(false);
+        // It belongs to the player's eye, not to the bullet's view: a long shot is fired through a scope, whose
+        // mask would otherwise cover the flight.
+        if (World.FindObjectOfType<PlayerHud>()?.GetComponent<Canvas>() is { Enabled: true } display)
+        {
+            display.Enabled = false;
+            _hiddenPlayerDisplay = display;
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_hiddenPlayerDisplay is { IsDestroyed: false } display) display.Enabled = true;
+        _hiddenPlayerDisplay = null;
     }
 
     protected override void Update()
@@ -85,7 +103,8 @@ public sealed class ActionBulletScript : Component
 
     /// <summary>
     /// Normal play again: the game runs at full speed (unless it stands still, paused or ended), the follow camera
-    /// keeps its own distance, the blood goes and the rig is switched off, which gives the view back to the player.
+    /// keeps its own distance, the blood goes and the rig is switched off, which gives the view and the player's display
+    /// back to the player.
     /// </summary>
     public void backToNormal()
     {

@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "ce2fc3fd236805c9")]
-    [InlineData(GameModes.ChallengesModeName, "080c1297c786f663")]
-    [InlineData(GameModes.ZombieModeName, "79cf6672e7e7ba9c")]
+    [InlineData(GameModes.StoryModeName, "0154b20043c092da")]
+    [InlineData(GameModes.ChallengesModeName, "8f7746a3f504fb90")]
+    [InlineData(GameModes.ZombieModeName, "58fed82a646a0316")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

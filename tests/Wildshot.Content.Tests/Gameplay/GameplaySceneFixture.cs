@@ -63,6 +63,18 @@ internal sealed class GameplaySceneFixture : IDisposable
         return g;
     }
 
+    /// <summary>
+    /// The mission begun with its NPCs standing still and auto fire off, so the player's weapon rests as held and
+    /// fires only when told to.
+    /// </summary>
+    public static GameplaySceneFixture BegunAndStill(string mode, int level)
+    {
+        var g = Begun(mode, level);
+        foreach (var npc in g.World.FindObjectsOfType<Wildshot.Game.Npc.AI>()) npc.Enabled = false;
+        g.Controller.MyPlayer!.GetComponent<Wildshot.Game.Weapons.ColorCrosshairByTarget>()!.isAutoFireOn = false;
+        return g;
+    }
+
     /// <summary>Turns the player's view to look straight at a point, as mouse look would.</summary>
     public void LookAt(Vector3 point)
     {

@@ -28,6 +28,19 @@ public class MenuSetUpTests
         }
     }
 
+    // A lock names the mode it keeps, not only what opens it.
+    [Theory]
+    [InlineData("mode2lock", GameModes.ChallengesModeName)]
+    [InlineData("mode3lock", GameModes.ZombieModeName)]
+    [InlineData("mode4lock", GameModes.SurvivalModeName)]
+    [InlineData("mode5lock", GameModes.SurvivalModeName)]
+    public void A_locked_card_still_shows_the_modes_title(string lockName, string mode)
+    {
+        using var game = MenuGame.Start();
+        string title = GameModes.All.Single(m => m.Name == mode).Card.Title;
+        Assert.Equal(title, game.TextOf(game.Find(lockName).Transform.Find("LockedMode")!.GameObject));
+    }
+
     [Theory]
     [InlineData(3, 0, 0, new[] { true, true, true, true })]
     [InlineData(4, 0, 0, new[] { false, true, true, true })]

@@ -3,7 +3,6 @@ using Wildshot.Content.Tests.Gameplay;
 using Wildshot.Engine.Input;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Modes;
-using Wildshot.Game.Npc;
 using Wildshot.Game.Weapons;
 using Wildshot.Kit.Player;
 
@@ -17,10 +16,8 @@ public class MuzzleSmokeTests
     [InlineData(true)]
     public void The_smoke_of_a_burst_stays_off_the_crosshair(bool aimed)
     {
-        using var g = GameplaySceneFixture.Begun(GameModes.StoryModeName, 1);
-        foreach (var npc in g.World.FindObjectsOfType<AI>()) npc.Enabled = false;
+        using var g = GameplaySceneFixture.BegunAndStill(GameModes.StoryModeName, 1);
         var player = g.Controller.MyPlayer!;
-        player.GetComponent<ColorCrosshairByTarget>()!.isAutoFireOn = false;
         var weapon = (WeaponBehavior)player.GetComponent<PlayerVitals>()!.CurrentWeapon!;
         var camera = g.World.Rendering().MainCamera!;
         var smoke = new[] { weapon.muzzleSmokeParticles!, weapon.barrelSmokeParticles! };

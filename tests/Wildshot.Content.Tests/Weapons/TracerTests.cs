@@ -4,7 +4,6 @@ using Wildshot.Content.Weapons;
 using Wildshot.Engine.Input;
 using Wildshot.Engine.Rendering;
 using Wildshot.Game.Modes;
-using Wildshot.Game.Npc;
 using Wildshot.Game.Weapons;
 using Wildshot.Kit.Player;
 
@@ -22,10 +21,8 @@ public class TracerTests
     [InlineData(true)]
     public void A_tracer_and_the_flash_start_at_the_drawn_muzzle(bool aimed)
     {
-        using var g = GameplaySceneFixture.Begun(GameModes.StoryModeName, 1);
-        foreach (var npc in g.World.FindObjectsOfType<AI>()) npc.Enabled = false;
+        using var g = GameplaySceneFixture.BegunAndStill(GameModes.StoryModeName, 1);
         var vitals = g.Controller.MyPlayer!.GetComponent<PlayerVitals>()!;
-        g.Controller.MyPlayer!.GetComponent<ColorCrosshairByTarget>()!.isAutoFireOn = false;
         var camera = g.World.Rendering().MainCamera!;
         var rendering = g.World.Rendering();
 

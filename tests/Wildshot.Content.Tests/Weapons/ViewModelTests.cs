@@ -91,13 +91,7 @@ public class ViewModelTests
     }
 
     // The first mission begun, its bears standing still and auto fire off: the models rest as held.
-    private static GameplaySceneFixture Mission()
-    {
-        var g = GameplaySceneFixture.Begun(GameModes.StoryModeName, 1);
-        foreach (var npc in g.World.FindObjectsOfType<AI>()) npc.Enabled = false;
-        g.Controller.MyPlayer!.GetComponent<ColorCrosshairByTarget>()!.isAutoFireOn = false;
-        return g;
-    }
+    private static GameplaySceneFixture Mission() => GameplaySceneFixture.BegunAndStill(GameModes.StoryModeName, 1);
 
     private static UiRect Find(World world, string path)
     {

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Wildshot.Engine.Animation;
 using Wildshot.Engine.Core;
+using Wildshot.Engine.UI;
 using Wildshot.Game.Presentation;
 using Wildshot.Game.Progress;
+using Wildshot.Kit.Player;
 
 namespace Wildshot.Game.Tests.Presentation;
 
@@ -36,7 +38,10 @@ public class ShotFeedbackTests
     public void The_bullet_camera_slows_the_game_toward_a_hundredth_shows_the_blood_once_and_gives_play_back_a_moment_later()
     {
         var (world, rig, blood) = BulletCamera(120f);
+        var display = UiFactory.Canvas(world, "PlayerHud", sortOrder: -10);
+        display.AddComponent<PlayerHud>();
         rig.GameObject.SetActive(true);
+        Assert.False(display.GetComponent<Canvas>()!.Enabled, "the player's display (the scope's mask) is put away for the flight");
         float lowest = 1f;
         int frames = 0;
         while (!rig.IsDistanceCovered && frames++ < 60 * 60)
@@ -55,6 +60,7 @@ public class ShotFeedbackTests
         Assert.Equal(1, blood.Shows);
         for (int i = 0; i < 15; i++) world.Tick(1f / 60f);
         Assert.False(rig.GameObject.ActiveSelf);
+        Assert.True(display.GetComponent<Canvas>()!.Enabled);
         Assert.Equal(1f, world.Time.TimeScale);
         Assert.Equal(6f, rig.cameraSmoothFollow!.distance);
     }

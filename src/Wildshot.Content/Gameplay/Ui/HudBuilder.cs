@@ -111,11 +111,14 @@ internal static class HudBuilder
 
         var menu = UiFactory.Panel(hud, "CrateMenu", UiPlacement.At(UiAlignment.Right, -40f, -20f, 300f, 250f), MissionUiStyle.Card);
         var buttons = UiFactory.Panel(menu, "CrateButtons", UiPlacement.Region(0f, 0f, 1f, 0.7f, 10f));
-        UiParts.CrateButton(buttons, c, "CrateHealth", "3", "0", UiPlacement.Region(0f, 0f, 0.5f, 1f, 8f));
-        UiParts.CrateButton(buttons, c, "CrateAmmo", "4", "0", UiPlacement.Region(0.5f, 0f, 1f, 1f, 8f));
-        UiParts.Tinted(UiFactory.Text(buttons, "Hint", "health     ammo", UiPlacement.At(UiAlignment.Bottom, 0f, 20f, 280f, 24f), 18f, style: MissionUiStyle.Base), MissionUiStyle.Muted);
+        CrateItem(UiParts.CrateButton(buttons, c, "CrateHealth", "3", "0", UiPlacement.Region(0f, 0f, 0.5f, 1f, 8f)), "health");
+        CrateItem(UiParts.CrateButton(buttons, c, "CrateAmmo", "4", "0", UiPlacement.Region(0.5f, 0f, 1f, 1f, 8f)), "ammo");
         UiParts.CrateButton(menu, c, "CrateClose", "2", "Close", new UiPlacement(new Vector2(0f, 0.7f), Vector2.One, new Vector2(0.5f), Vector2.Zero, new Vector2(-20f, -16f)));
         c.CrateBoxBtnsContainer = menu;
         menu.SetActive(false);
     }
+
+    // What a crate button gives, written on the button under its amount, so it goes with the button once taken.
+    private static void CrateItem(UiButton button, string what) =>
+        UiParts.Tinted(UiFactory.Text(button.GameObject, "Caption", what, UiPlacement.At(UiAlignment.Bottom, 0f, -8f, 120f, 24f), 18f, style: MissionUiStyle.Base), MissionUiStyle.Muted);
 }

@@ -99,8 +99,8 @@ internal sealed class ObjectiveHud
     {
         var eye = c.MyPlayer?.GetComponentInChildren<PlayerCamera>();
         if (eye is null) return null;
-        var arrow = GameObject.Create(c.World, "DirectionArrow", eye.Transform.TransformPoint(new Vector3(0f, 0.165f, 0.75f)), eye.Transform.Rotation, eye.Transform);
-        arrow.Transform.LocalScale = new Vector3(0.22f);
+        var arrow = GameObject.Create(c.World, "DirectionArrow", eye.Transform.TransformPoint(new Vector3(0f, 0.155f, 0.75f)), eye.Transform.Rotation, eye.Transform);
+        arrow.Transform.LocalScale = new Vector3(0.2f);
         var renderer = arrow.AddComponent<MeshRenderer>();
         (renderer.Mesh, renderer.SharedMaterial, renderer.RenderLayer, renderer.CastShadows) = (ObjectiveModels.PointerArrow, new Material("PointerArrow"), RenderLayer.Weapon, false);
         arrow.SetActive(false);
