@@ -9,15 +9,15 @@ using Wildshot.Kit.Player;
 namespace Wildshot.Content.Menu;
 
 // The classic armoury, opened from the gun store: the gun in the middle between the carousel's arrows, its name and
-// place above, a strip of every gun with its badge below, the start button or Buy and the trial video, the specs on a
+// place above, a strip of every gun with its badge below, the start button or Buy and the trial video, the stats on a
 // bar that slides in from the right edge, and the same purchase dialogs as the store.
 internal sealed partial class MenuBuilder
 {
     private const float TileWidth = 124f;
     private const float TileGap = 8f;
 
-    /// <summary>How far the specs bar slides: shut, only its tab shows at the window's edge.</summary>
-    public const float SpecsBarTravel = 300f;
+    /// <summary>How far the stats bar slides: shut, only its tab shows at the window's edge.</summary>
+    public const float StatsBarTravel = 300f;
 
     private void BuildArmoury()
     {
@@ -53,7 +53,7 @@ internal sealed partial class MenuBuilder
 
         BuildArmouryStrip(panel, armoury);
         BuildArmouryButtons(panel, armoury);
-        BuildSpecsBar(panel, armoury);
+        BuildStatsBar(panel, armoury);
         // Before the dialogs: their shades cover it, and Esc in a dialog answers the dialog.
         BackButton(panel, _menu.backArmoury);
         armoury.NotEnoughMoney = BuildNotEnoughCash(panel, armoury.Ok);
@@ -93,24 +93,24 @@ internal sealed partial class MenuBuilder
             .OnClick.Add(armoury.TryThisGun).Add(RewardedGrants.WatchForPendingReward);
     }
 
-    // The specs bar, anchored to the right edge: its tab toggles it, and the bar's animator slides it in and out.
-    private void BuildSpecsBar(GameObject panel, WeaponSelection armoury)
+    // The stats bar, anchored to the right edge: its tab toggles it, and the bar's animator slides it in and out.
+    private void BuildStatsBar(GameObject panel, WeaponSelection armoury)
     {
-        var bar = UiFactory.Panel(panel, "SpecsBar", UiPlacement.At(UiAlignment.TopRight, 0f, 160f, SpecsBarTravel + 44f, 300f));
-        bar.Transform.LocalPosition = new Vector3(SpecsBarTravel, 0f, 0f);
+        var bar = UiFactory.Panel(panel, "StatsBar", UiPlacement.At(UiAlignment.TopRight, 0f, 160f, StatsBarTravel + 44f, 300f));
+        bar.Transform.LocalPosition = new Vector3(StatsBarTravel, 0f, 0f);
         bar.AddComponent<Animator>().Controller = SlidingBarController();
         var slide = bar.AddComponent<ChangeBarPosition>();
-        Button(bar, "SpecsTab", "S\nP\nE\nC\nS", UiPlacement.At(UiAlignment.Left, 0f, 0f, 44f, 300f), MenuTheme.Button with { FontSize = 22f })
+        Button(bar, "StatsTab", "S\nT\nA\nT\nS", UiPlacement.At(UiAlignment.Left, 0f, 0f, 44f, 300f), MenuTheme.Button with { FontSize = 22f })
             .OnClick.Add(slide.ChangeBarPos);
-        var card = UiFactory.Panel(bar, "SpecsCard", UiPlacement.At(UiAlignment.Right, 0f, 0f, SpecsBarTravel, 300f), MenuTheme.Card);
-        var specs = UiFactory.Panel(card, "GunSpecs", UiPlacement.Fill());
-        armoury.GunsSpecsparent = specs;
-        for (int i = 0; i < armoury.Guns.Count; i++) SpecPanel(specs, i, armoury.Guns[i].Stats);
+        var card = UiFactory.Panel(bar, "StatsCard", UiPlacement.At(UiAlignment.Right, 0f, 0f, StatsBarTravel, 300f), MenuTheme.Card);
+        var statsPanels = UiFactory.Panel(card, "ArmouryGunStats", UiPlacement.Fill());
+        armoury.GunsSpecsparent = statsPanels;
+        for (int i = 0; i < armoury.Guns.Count; i++) StatsPanel(statsPanels, i, armoury.Guns[i].Stats);
     }
 
-    private static void SpecPanel(GameObject parent, int position, GunStats stats)
+    private static void StatsPanel(GameObject parent, int position, GunStats stats)
     {
-        var panel = UiFactory.Panel(parent, "Specs" + position, UiPlacement.Fill());
+        var panel = UiFactory.Panel(parent, "Stats" + position, UiPlacement.Fill());
         (string Name, string Value)[] rows =
         [
             ("DAMAGE", WeaponSelectionStore.DamageText(stats)),
@@ -134,7 +134,7 @@ internal sealed partial class MenuBuilder
     {
         const string parameter = StarAnimationSetting.StateParameter;
         const float seconds = 0.25f;
-        var shut = new Vector3(SpecsBarTravel, 0f, 0f);
+        var shut = new Vector3(StatsBarTravel, 0f, 0f);
         var c = new AnimatorController("Sliding bar").AddInt(parameter);
         c.AddState("Shut", new AnimationClip("Shut").Position("", (0f, shut), (seconds, shut)), loop: false);
         c.AddState("Open", new AnimationClip("Open").Position("", (0f, shut), (seconds, Vector3.Zero)), loop: false);

@@ -118,7 +118,8 @@ internal sealed partial class MenuBuilder
         var widget = shade.AddComponent<ModeUnlockWithRewarded>();
         (widget.PlayerPrefsString, widget.totalVideosToWatch, widget.isUsingtextToShowWatchedVideos) = (videosKey, MainMenu.VideosToUnlockMode, true);
         widget.ModeToUnlock = shade.Transform.Parent!.GameObject;
-        UiFactory.Text(shade, "VideosCaption", $"or watch {MainMenu.VideosToUnlockMode} videos", CardLine(190f, 30f), alignment: UiAlignment.Left,
+        // The count beside it ("0/5") gives the number of videos, which keeps the line short enough for the narrowest card.
+        UiFactory.Text(shade, "VideosCaption", "or watch videos", CardLine(190f, 30f), alignment: UiAlignment.Left,
             style: MenuTheme.Text with { FontSize = 20f, TextColor = MenuTheme.Muted });
         widget.VideosCounterTxt = UiFactory.Text(shade, "VideosCounter", "", UiPlacement.At(UiAlignment.TopRight, -CardInset, 190f, 60f, 30f),
             alignment: UiAlignment.Right, style: MenuTheme.Text with { FontSize = 22f, TextColor = MenuTheme.Amber });

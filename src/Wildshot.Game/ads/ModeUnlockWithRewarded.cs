@@ -35,20 +35,12 @@ public sealed class ModeUnlockWithRewarded : Component
     /// <summary>Videos watched so far.</summary>
     public int Watched => StoredCounters.Of(World).Read(prefString);
 
-    // Widgets that count the same videos (two stacked locks of one mode) all show a new count.
-    private static readonly List<ModeUnlockWithRewarded> Live = new();
-
-    protected override void Awake()
-    {
-        prefString = PlayerPrefsString;
-        Live.Add(this);
-    }
+    protected override void Awake() => prefString = PlayerPrefsString;
 
     protected override void Start() => checkRewardedBtnStatus();
 
     protected override void OnDestroy()
     {
-        Live.Remove(this);
         if (Pending == this) Pending = null;
     }
 
@@ -101,8 +93,9 @@ public sealed class ModeUnlockWithRewarded : Component
     {
         if (Watched < totalVideosToWatch) StoredCounters.Of(World).Raise(prefString);
         Storage.Flush();
-        foreach (var widget in Live.Where(w => w.World == World && w.prefString == prefString).ToList())
-            widget.checkRewardedBtnStatus();
+        // Widgets that count the same videos (the two stacked locks of survival) all show the new count.
+        foreach (var widget in World.FindObjectsOfType<ModeUnlockWithRewarded>())
+            if (widget.prefString == prefString) widget.checkRewardedBtnStatus();
         MainMenu.instance?.ApplyModeLocks();
     }
 }

@@ -47,7 +47,7 @@ public sealed partial class WeaponSelection : Component
     /// <summary>Starts the mission; shown for a usable gun.</summary>
     public GameObject? NextBtn;
 
-    /// <summary>One spec panel per carousel position; the displayed position's is shown.</summary>
+    /// <summary>One stats panel per carousel position; the displayed position's is shown.</summary>
     public GameObject? GunsSpecsparent;
 
     public GameObject? NotEnoughMoney;
@@ -108,7 +108,7 @@ public sealed partial class WeaponSelection : Component
             GunBadges[i].Text = GunOwnership.BadgeOf(Storage, Guns[i]);
     }
 
-    /// <summary>Shows the gun at a carousel position; outside the table only the spec panels go.</summary>
+    /// <summary>Shows the gun at a carousel position; outside the table only the stats panels go.</summary>
     public void SelectGun(int CurrentGun)
     {
         if (CurrentGun >= 0 && CurrentGun < Guns.Count) DisplayGun(CurrentGun);

@@ -84,7 +84,7 @@ public class ArmouryTests
     }
 
     [Fact]
-    public void Before_the_first_gun_nothing_changes_but_the_specs_and_the_next_step_comes_back()
+    public void Before_the_first_gun_nothing_changes_but_the_stats_and_the_next_step_comes_back()
     {
         using var game = InArmoury();
         game.Click("ArmouryGun" + M4);
