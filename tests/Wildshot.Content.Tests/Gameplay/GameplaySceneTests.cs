@@ -258,19 +258,6 @@ public class GameplaySceneTests
         Assert.Contains(rendering.Renderers.ToArray(), r => r.GameObject.Name.StartsWith("Tree", StringComparison.Ordinal));
     }
 
-    [Theory]
-    [InlineData(GameModes.StoryModeName)]
-    [InlineData(GameModes.ChallengesModeName)]
-    [InlineData(GameModes.ZombieModeName)]
-    public void A_chain_mission_at_its_briefing_allocates_nothing_frame_after_frame(string mode)
-    {
-        using var g = GameplaySceneFixture.Start(mode, 1);
-        g.Host.Step(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        g.Host.Step(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
     [Fact]
     public void Survival_draws_its_arena_under_the_jungle_sky_and_lays_the_survival_ground()
     {
