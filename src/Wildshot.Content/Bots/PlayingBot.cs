@@ -19,7 +19,7 @@ namespace Wildshot.Content.Bots;
 /// A player for soak runs, recorded sessions and level playthroughs. From a first launch on it plays the story
 /// chain, level after level, for as long as it is run (or the level it is put in), through nothing but the input a
 /// player gives: pointer clicks on buttons where they show and nothing covers them (pressed in one frame, released in
-/// the next), mouse look, W to walk, the trigger pulled and let go, R when the magazine is empty, F at a supply crate,
+/// the next), mouse look, W to walk (A or D to step round what hides a near NPC), the trigger pulled and let go, R when the magazine is empty, F at a supply crate,
 /// Esc when a mission drags on. It plays as a person can: its hand (<see cref="BotHand"/>) reacts a quarter of a second
 /// late, turns at a bounded rate and aims with some error, and it fires only at what it can see. It walks the
 /// navigation mesh (W held, turned toward the next corner of its path) where the level's objective asks
@@ -65,6 +65,11 @@ public sealed class PlayingBot
 
     // The path to an errand's place is planned again this often.
     private const int FramesBetweenPlans = 30;
+
+    // An NPC this near that cannot be seen stands behind something (a rock, a wall): the bot steps aside to see
+    // round it, one way and then the other for this many frames each, as a person would.
+    private const float StepAsideDistance = 5f;
+    private const int FramesPerStepAside = 90;
 
     private readonly World _world;
     private bool _pointerHeld;
@@ -178,6 +183,8 @@ public sealed class PlayingBot
         var eye = player?.GetComponentInChildren<PlayerCamera>()?.Transform;
         var weapon = player?.GetComponent<PlayerVitals>()?.CurrentWeapon;
         input.SetKey(Key.W, false);
+        input.SetKey(Key.A, false);
+        input.SetKey(Key.D, false);
         input.SetKey(Key.F, false);
         input.SetKey(Key.R, weapon is { bulletsLeft: <= 0 });
         if (player is null || look is null || eye is null)
@@ -214,7 +221,10 @@ public sealed class PlayingBot
             shooting = _frame % FramesBetweenAimedShots == 0;
         }
         else if (errand == Errand.None && enemy is not null)
+        {
             (target, point, precise) = (_path, WalkToward(input, enemy.Transform.Position, at, eye.Position), true);
+            if (enemyDistance < StepAsideDistance) input.SetKey(_frame / FramesPerStepAside % 2 == 0 ? Key.D : Key.A, true);
+        }
         // At a crate, the use key opens its menu (pressed for one frame, as a tap).
         input.SetKey(Key.F, arrived && errand.Use && _frame % FramesBetweenLooks == 0);
         input.SetMouseButton(EngineMouse.Right, sights);
