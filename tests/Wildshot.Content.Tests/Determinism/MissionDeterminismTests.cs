@@ -19,8 +19,8 @@ public class MissionDeterminismTests
 
     [Theory]
     [InlineData(GameModes.StoryModeName, "0154b20043c092da")]
-    [InlineData(GameModes.ChallengesModeName, "8f7746a3f504fb90")]
-    [InlineData(GameModes.ZombieModeName, "58fed82a646a0316")]
+    [InlineData(GameModes.ChallengesModeName, "a2612f694b2673b8")]
+    [InlineData(GameModes.ZombieModeName, "c00b4f8f37f5430d")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

@@ -70,6 +70,7 @@ internal sealed class GameplaySceneFixture : IDisposable
     public static GameplaySceneFixture BegunAndStill(string mode, int level)
     {
         var g = Begun(mode, level);
+        g.Host.Step(2); // the level's NPCs are placed in the frames after Begin
         foreach (var npc in g.World.FindObjectsOfType<Wildshot.Game.Npc.AI>()) npc.Enabled = false;
         g.Controller.MyPlayer!.GetComponent<Wildshot.Game.Weapons.ColorCrosshairByTarget>()!.isAutoFireOn = false;
         return g;

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Wildshot.Engine.UI;
 using Wildshot.Game.Modes;
 using Wildshot.Game.Npc;
 using Wildshot.Game.Settings;
@@ -27,5 +29,35 @@ public class SubtitleTests
         g.World.Settings().Change(s => s with { Subtitles = true });
         g.Host.RunFor(alert.Length + 2f * Subtitles.ReadingSeconds + 0.1f);
         Assert.False(g.Shown("Subtitles"), "the line goes once it has had its time");
+    }
+
+    // The plate sits in the bottom band between the health and ammunition panels; wider, it covered their edges in
+    // every window shape.
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(1024f, 768f)]
+    [InlineData(1920f, 1080f)]
+    public void The_subtitle_plate_leaves_the_health_and_ammunition_panels_clear(float width, float height)
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.TeamDeathMatchName, 1);
+        var enemy = g.World.Instantiate(g.Controller.EnemySoldier!).GetComponent<AI>()!;
+        g.World.Subtitles().Say(enemy.spokenLines[enemy.alertSnds[0]], enemy.alertSnds[0]);
+        g.Host.Step();
+        var window = new Vector2(width, height);
+        var plate = ScreenRect(g, "Subtitles", window);
+        foreach (var panel in new[] { "Health/Backing", "Ammo/Backing" })
+        {
+            var other = ScreenRect(g, panel, window);
+            bool overlaps = plate.X < other.Max.X && other.X < plate.Max.X && plate.Y < other.Max.Y && other.Y < plate.Max.Y;
+            Assert.False(overlaps, $"subtitles {plate} overlap {panel} {other} in {width}x{height}");
+        }
+    }
+
+    private static UiRectangle ScreenRect(GameplaySceneFixture g, string path, Vector2 window)
+    {
+        var names = path.Split('/');
+        var found = g.World.Find(names[0])!.Transform;
+        foreach (var name in names.Skip(1)) found = found.Find(name)!;
+        return found.GameObject.GetComponent<UiRect>()!.GetScreenRect(window);
     }
 }

@@ -7,7 +7,8 @@ namespace Wildshot.Content.Gameplay.Ui;
 
 /// <summary>
 /// The subtitles of the mission: the spoken line being heard, with its speaker, on a dark plate at the bottom of
-/// the screen (large enough to read, 30 units — about 46 pixels at 1080p), while the player's subtitles setting is on.
+/// the screen, as wide as the control hints so it stays clear of the health and ammunition panels (large enough to
+/// read, 30 units — about 46 pixels at 1080p), while the player's subtitles setting is on.
 /// </summary>
 public sealed class SubtitleDisplay : Component
 {
@@ -19,12 +20,12 @@ public sealed class SubtitleDisplay : Component
 
     public static void Build(GameObject canvas)
     {
-        var plate = UiFactory.Panel(canvas, "Subtitles", UiPlacement.At(UiAlignment.Bottom, 0f, -48f, 760f, 84f), new Wildshot.Engine.Rendering.Color(0f, 0f, 0f, 0.72f));
+        var plate = UiFactory.Panel(canvas, "Subtitles", UiPlacement.At(UiAlignment.Bottom, 0f, -48f, 640f, 84f), new Wildshot.Engine.Rendering.Color(0f, 0f, 0f, 0.72f));
         var display = canvas.AddComponent<SubtitleDisplay>();
         display.Plate = plate;
-        display.Speaker = UiParts.Tinted(UiFactory.Text(plate, "SubtitleSpeaker", "", UiPlacement.At(UiAlignment.Top, 0f, 4f, 740f, 30f), 22f,
+        display.Speaker = UiParts.Tinted(UiFactory.Text(plate, "SubtitleSpeaker", "", UiPlacement.At(UiAlignment.Top, 0f, 4f, 620f, 30f), 22f,
             style: MissionUiStyle.Base), MissionUiStyle.Accent);
-        display.Line = UiParts.Tinted(UiFactory.Text(plate, "SubtitleLine", "", UiPlacement.At(UiAlignment.Top, 0f, 36f, 740f, 44f), 30f,
+        display.Line = UiParts.Tinted(UiFactory.Text(plate, "SubtitleLine", "", UiPlacement.At(UiAlignment.Top, 0f, 36f, 620f, 44f), 30f,
             style: MissionUiStyle.Base), MissionUiStyle.Text);
         plate.SetActive(false);
     }
