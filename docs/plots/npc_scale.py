@@ -7,14 +7,14 @@ Run from the repository root: python3 docs/plots/npc_scale.py
 import struct
 import zlib
 
-# NPCs, then the median frame in ms before and after: the medians of the three pairs in docs/performance.md
+# NPCs, then the median frame in ms before and after: the medians of the five pairs in docs/performance.md
 # ("NPC frames and the scale curve").
 ROWS = [
-    (100, 0.0640, 0.0804),
-    (200, 0.314, 0.312),
-    (500, 1.267, 0.728),
-    (1000, 3.677, 4.251),
-    (2000, 12.998, 10.532),
+    (100, 0.0493, 0.0677),
+    (200, 0.192, 0.273),
+    (500, 0.755, 0.728),
+    (1000, 3.225, 3.659),
+    (2000, 12.793, 10.024),
 ]
 TARGETS = [(1000, 4.0), (2000, 8.0)]
 OUT = "docs/plots/npc-scale.png"

@@ -30,10 +30,7 @@ internal sealed partial class MenuBuilder
         armoury.currentGun = Math.Max(0, armoury.Guns.FindIndex(g => g.GunIndexInGamePlay == WeaponInventory.DefaultWeapon));
         armoury.Toast = _toast;
 
-        var topBar = new UiPlacement(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, Vector2.Zero, new Vector2(0f, 130f));
-        UiFactory.Panel(panel, "TopBar", topBar, MenuTheme.Backdrop);
-        Heading(panel, "CLASSIC ARMOURY");
-        _menu.highScoreTxtArmoury = CashPill(panel);
+        _menu.highScoreTxtArmoury = ShopTop(panel, "CLASSIC ARMOURY");
 
         var showcase = new GameObject(_world, "ArmouryShowcase", panel.Transform);
         armoury.GunsToShowParent = showcase;

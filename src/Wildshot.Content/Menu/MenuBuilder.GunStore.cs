@@ -15,10 +15,7 @@ internal sealed partial class MenuBuilder
     {
         var panel = FullPanel("WeaponStorePanel", background: false);
         _menu.weaponstore = panel;
-        var topBar = new UiPlacement(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, Vector2.Zero, new Vector2(0f, 130f));
-        UiFactory.Panel(panel, "TopBar", topBar, MenuTheme.Backdrop);
-        Heading(panel, "GUN STORE");
-        _menu.highScoreTxtGunsPanel = CashPill(panel);
+        _menu.highScoreTxtGunsPanel = ShopTop(panel, "GUN STORE");
 
         var showcase = new GameObject(_world, "GunShowcase", panel.Transform);
         _store.Showcase.Pose = showcase.Transform;

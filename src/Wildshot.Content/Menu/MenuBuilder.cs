@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildshot.Content.Player;
 using Wildshot.Content.Ads;
 using Wildshot.Content.Settings;
@@ -88,6 +89,15 @@ internal sealed partial class MenuBuilder
             style: MenuTheme.Text with { FontSize = 20f, TextColor = MenuTheme.Muted });
         return UiFactory.Text(pill, "CashValue", "0", UiPlacement.At(UiAlignment.Right, -18f, 0f, 150f, 48f), alignment: UiAlignment.Right,
             style: MenuTheme.Text with { FontSize = 34f, TextColor = MenuTheme.Amber });
+    }
+
+    /// <summary>A selection screen's top: a dark bar under its heading and the cash pill, whose value label is returned.</summary>
+    private static UiText ShopTop(GameObject panel, string title)
+    {
+        var topBar = new UiPlacement(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, Vector2.Zero, new Vector2(0f, 130f));
+        UiFactory.Panel(panel, "TopBar", topBar, MenuTheme.Backdrop);
+        Heading(panel, title);
+        return CashPill(panel);
     }
 
     /// <summary>A button whose first action is the click sound (the closing click for backward moves).</summary>

@@ -3,7 +3,6 @@ using Wildshot.Game.Modes;
 
 namespace Wildshot.Content.Tests.Gameplay;
 
-[Collection(nameof(AllocationCounting))]
 public class GameplayAllocationTests
 {
     [Theory]

@@ -42,6 +42,21 @@ public class PauseSettingsTests
     }
 
     [Fact]
+    public void Enter_on_the_pause_panel_continues_the_mission()
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);
+        g.Click("Begin");
+        g.Host.Step(5);
+        g.Host.PressKey(Key.Escape);
+        Assert.True(g.Shown("PausePanel"));
+
+        g.Host.PressKey(Key.Enter);
+        g.Host.Step();
+        Assert.False(g.Shown("PausePanel"));
+        Assert.True(g.Controller.HUDPanel!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Esc_leaves_the_briefings_controls_help_for_the_briefing()
     {
         using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, 1);

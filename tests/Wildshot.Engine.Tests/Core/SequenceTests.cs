@@ -4,7 +4,6 @@ using Wildshot.Engine.Sequences;
 
 namespace Wildshot.Engine.Tests.Core;
 
-[Collection(nameof(AllocationCounting))]
 public class SequenceTests
 {
     private sealed class Scripted : Component

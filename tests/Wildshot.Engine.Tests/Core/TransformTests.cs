@@ -3,7 +3,6 @@ using Wildshot.Engine.Core;
 
 namespace Wildshot.Engine.Tests.Core;
 
-[Collection(nameof(AllocationCounting))]
 public class TransformTests
 {
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>

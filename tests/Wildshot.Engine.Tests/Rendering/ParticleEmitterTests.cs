@@ -6,7 +6,6 @@ using Color = Wildshot.Engine.Rendering.Color;
 
 namespace Wildshot.Engine.Tests.Rendering;
 
-[Collection(nameof(AllocationCounting))]
 public class ParticleEmitterTests
 {
     private static ParticleEmitter Emitter(TestWorld t, int max = 100)

@@ -2,7 +2,6 @@ using Wildshot.Engine.UI;
 
 namespace Wildshot.Engine.Tests.UI;
 
-[Collection(nameof(AllocationCounting))]
 public class HitTestTests
 {
     /// <summary>Two overlapping buttons, "Back" then its later sibling "Front", and "Overlay" on a second canvas enabled after the first.</summary>

@@ -9,8 +9,8 @@ using Wildshot.Game.Settings;
 namespace Wildshot.Content.Gameplay.Ui;
 
 /// <summary>
-/// The pause key presses the shown Continue button, or else pauses the mission as the head-up display's Pause
-/// button does (that button is a touch control and may be hidden). While the settings screen is open, it (or Esc)
+/// The pause key (and Enter) presses the shown Continue button, or else the pause key pauses the mission as the
+/// head-up display's Pause button does (that button is a touch control and may be hidden). While the settings screen is open, it (or Esc)
 /// goes back to the pause panel instead, and Esc leaves the briefing's controls help. It does nothing else during
 /// the briefing (Begin starts the mission), on the wave-cleared panel (Next Wave goes on; a Continue there would run
 /// the game behind the panel), while the head-up display is hidden (the intro, the end panels) or while a
@@ -49,6 +49,9 @@ public sealed class PauseHotkey : Component
             return;
         }
         if (Input.WasKeyPressed(Key.Escape) && HelpBack?.Press() == true) return;
+        // Enter presses the pause panel's highlighted Continue, as it confirms the menu's dialogs (Alt+Enter is the window's).
+        bool enter = Input.WasKeyPressed(Key.Enter) && !Input.IsKeyDown(Key.LeftAlt) && !Input.IsKeyDown(Key.RightAlt);
+        if (enter && ContinueButton?.Press() == true) return;
         if (!Input.ActionPressed(InputActions.Pause)) return;
         if (ContinueButton?.Press() == true) return;
         PauseIfPlaying();
