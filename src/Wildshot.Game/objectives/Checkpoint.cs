@@ -13,9 +13,6 @@ public sealed class Checkpoint : Component
     /// <summary>Game seconds until a touched marker counts again.</summary>
     public const float RearmDelay = 1f;
 
-    /// <summary>Longest ray of the level-design aid that drops a marker onto the surface.</summary>
-    public const float GroundRayLength = 500f;
-
     public bool isDone;
 
     protected override void Start() => isDone = false;
@@ -29,17 +26,4 @@ public sealed class Checkpoint : Component
     }
 
     public void False() => isDone = false;
-
-    /// <summary>Moves the marker to the first surface along its own up axis.</summary>
-    public void ComeToGround() => SurfaceDrop.Along(Transform, Transform.Up);
-}
-
-/// <summary>Drops an object onto the first collider along an axis: a level-design aid for markers.</summary>
-public static class SurfaceDrop
-{
-    public static void Along(Transform transform, Vector3 axis)
-    {
-        if (transform.GameObject.World.Physics().Raycast(transform.Position, axis, out var hit, Checkpoint.GroundRayLength))
-            transform.Position = hit.Point;
-    }
 }
