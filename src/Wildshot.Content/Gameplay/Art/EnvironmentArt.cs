@@ -1,5 +1,6 @@
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Engine.Rendering;
+using Wildshot.Kit.Effects;
 
 namespace Wildshot.Content.Gameplay.Art;
 
@@ -12,6 +13,7 @@ internal sealed class EnvironmentArt
         Ground = ground;
         Materials = materials;
         Snowy = environment.Weather == "snow";
+        GroundSurface = environment.Weather switch { "snow" => SurfaceKind.Snow, "dust" => SurfaceKind.Sand, _ => SurfaceKind.Dirt };
         Trees = TreeModels.For(environment.Scatter, Snowy, ModelDetail.Near);
         Bushes = TreeModels.Bushes(environment.Scatter, Snowy, ModelDetail.Near);
         RockColor = environment.Scatter.Rock.ToColor();
@@ -29,6 +31,9 @@ internal sealed class EnvironmentArt
     public Materials Materials { get; }
 
     public bool Snowy { get; }
+
+    /// <summary>What the ground is made of, for the puff and sound a shot into it gives: snow, desert sand or earth.</summary>
+    public SurfaceKind GroundSurface { get; }
 
     public Mesh[] Trees { get; }
 

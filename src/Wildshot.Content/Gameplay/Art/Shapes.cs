@@ -3,6 +3,7 @@ using Wildshot.Content.Gameplay.Data;
 using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
+using Wildshot.Kit.Effects;
 
 namespace Wildshot.Content.Gameplay.Art;
 
@@ -51,8 +52,17 @@ internal static class Shapes
         renderer.Mesh = mesh;
         renderer.SharedMaterial = material;
         AddCollider(go, mesh, solid);
+        if (SurfaceOf(solid) is { } surface) go.AddComponent<SurfaceMaterial>().kind = surface;
         return go;
     }
+
+    // Rocks chip stone and trunks splinter wood; boxes are of every material, so they keep the default.
+    private static SurfaceKind? SurfaceOf(Solid solid) => solid switch
+    {
+        Solid.Round => SurfaceKind.Stone,
+        Solid.Trunk => SurfaceKind.Wood,
+        _ => null,
+    };
 
     private static void AddCollider(GameObject go, Mesh mesh, Solid solid)
     {

@@ -3,6 +3,7 @@ using Wildshot.Engine.Core;
 using Wildshot.Engine.Physics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Kit;
+using Wildshot.Kit.Effects;
 
 namespace Wildshot.Content.Gameplay.Art;
 
@@ -34,6 +35,7 @@ internal static class TerrainBuilder
             renderer.LodDistance = CoarseFrom;
         }
         terrain.AddComponent<TerrainCollider>().SetHeights(ground.Heights, ground.CellSize, Vector3.Zero);
+        terrain.AddComponent<SurfaceMaterial>().kind = art.GroundSurface;
         return terrain;
     }
 
