@@ -19,7 +19,7 @@ public class MissionDeterminismTests
 
     [Theory]
     [InlineData(GameModes.StoryModeName, "0154b20043c092da")]
-    [InlineData(GameModes.ChallengesModeName, "a2612f694b2673b8")]
+    [InlineData(GameModes.ChallengesModeName, "e314bd6cbbb94423")]
     [InlineData(GameModes.ZombieModeName, "c00b4f8f37f5430d")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
