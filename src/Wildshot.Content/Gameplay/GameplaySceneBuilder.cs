@@ -28,21 +28,21 @@ public static class GameplaySceneBuilder
     /// <summary>Where the controller stands; NPCs made from its templates appear here until their spawner moves them.</summary>
     public static readonly Vector3 ControllerPosition = new(0f, -200f, 0f);
 
-    public static void Build(World world) => BuildOrReturnToMenu(world, () =>
-    {
-        // The NPC files are read here too, not first when the spawners are made: a broken placement or tuning file
-        // sends the player back to the menu with its one line like a broken level file, instead of ending the game.
-        _ = NpcCatalog.Shipped;
-        return LevelCatalog.Shipped;
-    });
+    public static void Build(World world) => BuildOrReturnToMenu(world, () => LevelCatalog.Shipped, () => NpcCatalog.Shipped);
 
-    /// <summary>Builds the scene from the catalog <paramref name="load"/> gives; a catalog that cannot be used sends the player back to the menu.</summary>
-    public static void BuildOrReturnToMenu(World world, Func<LevelCatalog> load)
+    /// <summary>
+    /// Builds the scene from the catalogs the loaders give; a level, placement or tuning file that cannot be used
+    /// writes one error line and sends the player back to the menu. The NPC files are read here, not first when the
+    /// spawners are made, so a broken one ends the same way as a broken level file instead of ending the game.
+    /// </summary>
+    public static void BuildOrReturnToMenu(World world, Func<LevelCatalog> loadLevels, Func<NpcCatalog> loadNpcs)
     {
         LevelCatalog catalog;
+        NpcCatalog npcs;
         try
         {
-            catalog = load();
+            catalog = loadLevels();
+            npcs = loadNpcs();
         }
         catch (LevelDataException ex)
         {
@@ -50,10 +50,10 @@ public static class GameplaySceneBuilder
             world.Scenes.Load(SceneIndex.Menu);
             return;
         }
-        Build(world, catalog);
+        Build(world, catalog, npcs);
     }
 
-    public static GameController Build(World world, LevelCatalog catalog)
+    public static GameController Build(World world, LevelCatalog catalog, NpcCatalog? npcs = null)
     {
         var materials = new Materials();
         var c = Controller(world, materials);
@@ -79,7 +79,7 @@ public static class GameplaySceneBuilder
             var group = LevelGroupBuilder.Build(world, definition, art.Ground, (level, levelDefinition) =>
             {
                 searchlights.AddRange(LandmarkBuilder.Dress(art, level, levelDefinition));
-                NpcPlacement.Populate(level, chain, levelDefinition, art.Ground);
+                NpcPlacement.Populate(level, chain, levelDefinition, art.Ground, npcs);
                 intros.Place(art, level, levelDefinition);
                 MissionObjectsBuilder.Build(art, level, levelDefinition, LevelDataLoader.DisplayName(LevelDataLoader.FileNameOf(chain)));
             });

@@ -3,6 +3,7 @@ using System.Numerics;
 using Wildshot.Content.Gameplay;
 using Wildshot.Content.Gameplay.Data;
 using Wildshot.Content.Gameplay.Ui;
+using Wildshot.Content.Npcs.Data;
 using Wildshot.Engine.Diagnostics;
 using Wildshot.Engine.Rendering;
 using Wildshot.Engine.UI;
@@ -307,7 +308,7 @@ public class GameplaySceneTests
     {
         using var host = GameBootstrap.CreateHeadless(new Wildshot.Engine.Hosting.HeadlessOptions());
         host.World.Scenes.Register(9, new Wildshot.Engine.Scenes.SceneDefinition("BrokenGameplay", world =>
-            GameplaySceneBuilder.BuildOrReturnToMenu(world, () => throw new LevelDataException("data/levels/story.json", "levels[0].killTarget", "must be at least 1 (was 0)"))));
+            GameplaySceneBuilder.BuildOrReturnToMenu(world, () => throw new LevelDataException("data/levels/story.json", "levels[0].killTarget", "must be at least 1 (was 0)"), () => NpcCatalog.Shipped)));
 
         host.LoadScene(9);
         host.Step(2);
@@ -315,6 +316,41 @@ public class GameplaySceneTests
         Assert.Equal("MainMenu", host.World.Scenes.ActiveScene?.Name);
         var error = Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error);
         Assert.Contains("data/levels/story.json: levels[0].killTarget: must be at least 1 (was 0)", error.Text);
+    }
+
+    [Theory]
+    [InlineData("placements.json", "\"story\": [", "\"story\": [[", "data/npcs/placements.json: (file): is not valid JSON")]
+    [InlineData("tuning.json", "\"hitPoints\": 260", "\"hitPoints\": \"lots\"", "data/npcs/tuning.json: species[0].hitPoints: must be a number")]
+    [InlineData("tuning.json", "\"walkSpeed\": 1.3, ", "", "data/npcs/tuning.json: species[0].walkSpeed: is missing")]
+    [InlineData("placements.json", "\"level\": 1,", "\"level\": \"one\",", "data/npcs/placements.json: story[0].level: must be a whole number")]
+    public void A_broken_npc_file_writes_one_error_line_and_returns_to_the_menu(string file, string find, string replace, string error)
+    {
+        string shipped = Path.Combine(AppContext.BaseDirectory, "data", "npcs");
+        string folder = Directory.CreateTempSubdirectory("wildshot-npcs-").FullName;
+        try
+        {
+            foreach (string name in new[] { NpcDataLoader.SpeciesFile, NpcDataLoader.PlacementsFile })
+                File.Copy(Path.Combine(shipped, name), Path.Combine(folder, name));
+            string text = File.ReadAllText(Path.Combine(folder, file));
+            int at = text.IndexOf(find, StringComparison.Ordinal);
+            Assert.True(at >= 0, $"{file} holds {find}");
+            File.WriteAllText(Path.Combine(folder, file), text[..at] + replace + text[(at + find.Length)..]);
+
+            using var host = GameBootstrap.CreateHeadless(new Wildshot.Engine.Hosting.HeadlessOptions());
+            host.World.Scenes.Register(9, new Wildshot.Engine.Scenes.SceneDefinition("Gameplay", world =>
+                GameplaySceneBuilder.BuildOrReturnToMenu(world, () => LevelCatalog.Shipped, () => NpcDataLoader.LoadDirectory(folder))));
+
+            host.LoadScene(9);
+            host.Step(2);
+
+            Assert.Equal("MainMenu", host.World.Scenes.ActiveScene?.Name);
+            var line = Assert.Single(host.Log.Lines, l => l.Level == LogLevel.Error);
+            Assert.StartsWith("The gameplay scene cannot be built: " + error, line.Text);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
