@@ -56,6 +56,23 @@ public class PauseSettingsTests
         Assert.True(g.Controller.HUDPanel!.ActiveInHierarchy);
     }
 
+    // Enter on the briefing presses Begin, as it confirms the menu's dialogs; the same press does not also skip the
+    // intro that Begin starts (Enter skips intros too).
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void Enter_on_the_briefing_begins_the_mission(int level, bool hasIntro)
+    {
+        using var g = GameplaySceneFixture.Start(GameModes.StoryModeName, level);
+        Assert.True(g.Shown("MissionPanel"));
+
+        g.Host.PressKey(Key.Enter);
+        g.Host.Step(3);
+        Assert.False(g.Shown("MissionPanel"));
+        Assert.Equal(hasIntro, g.Controller.ActionCamObj is { ActiveSelf: true });
+        Assert.Equal(!hasIntro, g.Controller.HUDPanel!.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Esc_leaves_the_briefings_controls_help_for_the_briefing()
     {

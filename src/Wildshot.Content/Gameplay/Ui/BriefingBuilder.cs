@@ -22,8 +22,8 @@ internal static class BriefingBuilder
         "{Use}  use        {Flashlight}  light        {Pause}  pause",
     ];
 
-    /// <summary>Builds the briefing and returns the controls help's Back button.</summary>
-    public static UiButton Build(GameObject canvas, GameController c)
+    /// <summary>Builds the briefing and returns its Begin button and the controls help's Back button.</summary>
+    public static (UiButton Begin, UiButton HelpBack) Build(GameObject canvas, GameController c)
     {
         var (panel, card) = UiParts.Overlay(canvas, "MissionPanel", 820f, 440f, active: true);
         c.MissionPanel = panel;
@@ -38,7 +38,7 @@ internal static class BriefingBuilder
         (mirror.Source, mirror.Target, mirror.Format) = (c.CountText, targets, "Targets to hunt: {0}");
 
         var buttons = UiFactory.Panel(card, "BriefingButtons", UiPlacement.Region(0f, 0.7f, 1f, 1f));
-        UiParts.MissionButton(buttons, c, "Begin", "Begin", UiPlacement.Centered(240f, 64f, 130f), MissionUiStyle.Primary);
+        var begin = UiParts.MissionButton(buttons, c, "Begin", "Begin", UiPlacement.Centered(240f, 64f, 130f), MissionUiStyle.Primary);
         var help = UiFactory.Button(buttons, "ShowControls", "Controls", UiPlacement.Centered(200f, 64f, -130f), MissionUiStyle.Quiet);
         help.OnClick.Add(c.ButtonClickSound).Add(c.GameStartbtns, false);
         c.InstructionPanelBtns = buttons;
@@ -56,6 +56,6 @@ internal static class BriefingBuilder
         controls.SetActive(false);
         c.InstructionPanelText = controls;
         EnvironmentLoadingBar.Build(c, back.GameObject);
-        return back;
+        return (begin, back);
     }
 }

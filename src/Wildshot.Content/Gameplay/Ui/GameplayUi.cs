@@ -38,11 +38,11 @@ public static class GameplayUi
         IntroSkipBuilder.Build(canvas, c);
         var playerHud = canvas.AddComponent<ShownWithObject>();
         (playerHud.Source, playerHud.Target) = (c.MyPlayer, world.Find(PlayerHudBuilder.CanvasName));
-        var helpBack = BriefingBuilder.Build(canvas, c);
+        var (begin, helpBack) = BriefingBuilder.Build(canvas, c);
         var resume = EndPanelsBuilder.BuildPause(canvas, c, out var settings);
         var hotkey = canvas.AddComponent<PauseHotkey>();
         (hotkey.Controller, hotkey.Hud, hotkey.ContinueButton, hotkey.Briefing, hotkey.Settings) = (c, c.HUDPanel, resume, c.MissionPanel, settings);
-        hotkey.HelpBack = helpBack;
+        (hotkey.BeginButton, hotkey.HelpBack) = (begin, helpBack);
         var lentGunNote = canvas.AddComponent<LentGunNote>();
         var endKeys = canvas.AddComponent<MenuKeys>();
         endKeys.Blocked = () => AdPresenter.CoversScreen(world);

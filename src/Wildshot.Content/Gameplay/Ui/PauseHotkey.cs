@@ -10,7 +10,8 @@ namespace Wildshot.Content.Gameplay.Ui;
 
 /// <summary>
 /// The pause key (and Enter) presses the shown Continue button, or else the pause key pauses the mission as the
-/// head-up display's Pause button does (that button is a touch control and may be hidden). While the settings screen is open, it (or Esc)
+/// head-up display's Pause button does (that button is a touch control and may be hidden); Enter on the briefing
+/// presses Begin. While the settings screen is open, it (or Esc)
 /// goes back to the pause panel instead, and Esc leaves the briefing's controls help. It does nothing else during
 /// the briefing (Begin starts the mission), on the wave-cleared panel (Next Wave goes on; a Continue there would run
 /// the game behind the panel), while the head-up display is hidden (the intro, the end panels) or while a
@@ -23,6 +24,9 @@ public sealed class PauseHotkey : Component
     public GameObject? Hud;
 
     public UiButton? ContinueButton;
+
+    /// <summary>The briefing's Begin, which Enter presses while the briefing shows it.</summary>
+    public UiButton? BeginButton;
 
     public GameObject? Briefing;
 
@@ -49,9 +53,10 @@ public sealed class PauseHotkey : Component
             return;
         }
         if (Input.WasKeyPressed(Key.Escape) && HelpBack?.Press() == true) return;
-        // Enter presses the pause panel's highlighted Continue, as it confirms the menu's dialogs (Alt+Enter is the window's).
+        // Enter presses the pause panel's highlighted Continue or the briefing's Begin, as it confirms the menu's
+        // dialogs (Alt+Enter is the window's).
         bool enter = Input.WasKeyPressed(Key.Enter) && !Input.IsKeyDown(Key.LeftAlt) && !Input.IsKeyDown(Key.RightAlt);
-        if (enter && ContinueButton?.Press() == true) return;
+        if (enter && (ContinueButton?.Press() == true || BeginButton?.Press() == true)) return;
         if (!Input.ActionPressed(InputActions.Pause)) return;
         if (ContinueButton?.Press() == true) return;
         PauseIfPlaying();
