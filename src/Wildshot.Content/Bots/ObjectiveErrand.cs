@@ -21,8 +21,8 @@ internal readonly record struct Errand(Vector3? WalkTo, float Reach, Vector3? Sh
 
 /// <summary>
 /// Reads the level being played as a player reads it — the beams, the bomb, the zone, the camera and its drum, the
-/// mines, the crates — and says what to do next: go to a supply crate when the rounds run low or the health does;
-/// follow the route's beam, then walk to the bomb or into the zone and stay; keep out of the camera's reach and shoot
+/// mines, the crates — and says what to do next: go to a supply crate when the rounds run low or the health does
+/// (out of rounds and no crate, to a gun lying on the ground); follow the route's beam, then walk to the bomb or into the zone and stay; keep out of the camera's reach and shoot
 /// the drum beside it; shoot a mine before walking on to it. A countdown asks for nothing but staying alive.
 /// </summary>
 internal static class ObjectiveErrand
@@ -41,6 +41,7 @@ internal static class ObjectiveErrand
         var level = mission.ShownLevel;
         if (level is null) return Errand.None;
         if (Supplies(level, mission, player) is { } crate) return new Errand(crate, 1.2f, null, Use: true);
+        if (SpareGun(world, mission, player) is { } gun) return new Errand(gun, 0.8f, null, Use: true);
         if (level.GetComponent<LevelObjective>() is not { } objective) return Errand.None;
 
         if (NearestMine(level, player) is { } mine) return new Errand(ClearShotAt(world, mine, player), 1.5f, mine + MineAim);
@@ -104,6 +105,22 @@ internal static class ObjectiveErrand
             if (!(lowRounds && !crate.IsBulletsCollectd) && !(lowHealth && !crate.IsHealthCollected)) continue;
             float distance = Vector3.Distance(crate.Transform.Position, player);
             if (distance < best) (nearest, best) = (crate.Transform.Position, distance);
+        }
+        return nearest;
+    }
+
+    // Out of rounds with no crate to go to: the nearest gun lying on the ground that holds some (a fallen
+    // soldier's), swapped for the empty one with the use key.
+    private static Vector3? SpareGun(World world, GameController mission, Vector3 player)
+    {
+        if (mission.MyPlayer?.GetComponent<PlayerVitals>()?.CurrentWeapon is not { } weapon || weapon.bulletsLeft + weapon.ammo > 0) return null;
+        Vector3? nearest = null;
+        float best = float.PositiveInfinity;
+        foreach (var gun in world.FindObjectsOfType<GunPickup>())
+        {
+            if (!gun.Enabled || gun.ammo <= 0) continue;
+            float distance = Vector3.Distance(gun.Transform.Position, player);
+            if (distance < best) (nearest, best) = (gun.Transform.Position, distance);
         }
         return nearest;
     }

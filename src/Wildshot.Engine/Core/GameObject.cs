@@ -101,7 +101,15 @@ public sealed class GameObject : IEngineObject
     {
         if (_activeSelf == active) return;
         _activeSelf = active;
-        RefreshActiveInHierarchy();
+        World.Lifecycle.BeginEnablePass();
+        try
+        {
+            RefreshActiveInHierarchy();
+        }
+        finally
+        {
+            World.Lifecycle.EndEnablePass();
+        }
     }
 
     internal void RefreshActiveInHierarchy()

@@ -20,6 +20,12 @@ public interface IEngineSystem
     /// <summary>A component stopped being active and enabled (disabled, deactivated or destroyed).</summary>
     void ComponentDisabled(Component component) { }
 
+    /// <summary>
+    /// A hierarchy was made live, shown or hidden, and the creation, enable and disable hooks of everything in it
+    /// have run (set-up hooks have not).
+    /// </summary>
+    void HierarchyChanged() { }
+
     /// <summary>The objects of the old scene are about to be destroyed.</summary>
     void SceneUnloading() { }
 

@@ -9,6 +9,7 @@ internal sealed class Lifecycle
     private readonly World _world;
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _pendingStartScratch = new();
+    private int _enablePassDepth;
 
     public Lifecycle(World world) => _world = world;
 
@@ -71,15 +72,37 @@ internal sealed class Lifecycle
     /// <summary>Makes a built hierarchy live: all creation hooks first, then all enable hooks (top down).</summary>
     public void MakeLive(IReadOnlyList<GameObject> roots)
     {
-        var all = new List<GameObject>();
-        foreach (var root in roots) Collect(root, all);
-        foreach (var go in all) go.IsLive = true;
-        foreach (var go in all)
-            if (go.ActiveInHierarchy && !go.IsDestroyed)
-                foreach (var c in go.Components.ToArray()) Awake(c);
-        foreach (var go in all)
-            if (go.ActiveInHierarchy && !go.IsDestroyed)
-                foreach (var c in go.Components.ToArray()) EnableIfActive(c);
+        BeginEnablePass();
+        try
+        {
+            var all = new List<GameObject>();
+            foreach (var root in roots) Collect(root, all);
+            foreach (var go in all) go.IsLive = true;
+            foreach (var go in all)
+                if (go.ActiveInHierarchy && !go.IsDestroyed)
+                    foreach (var c in go.Components.ToArray()) Awake(c);
+            foreach (var go in all)
+                if (go.ActiveInHierarchy && !go.IsDestroyed)
+                    foreach (var c in go.Components.ToArray()) EnableIfActive(c);
+        }
+        finally
+        {
+            EndEnablePass();
+        }
+    }
+
+    /// <summary>
+    /// Whether the hooks of a hierarchy being made live, shown or hidden are running. Hooks run from the top down, so
+    /// while this holds the objects below the one whose hook runs are not enabled yet (their colliders, for one, are
+    /// not in the physics world): work that needs the whole of it waits for <see cref="IEngineSystem.HierarchyChanged"/>.
+    /// </summary>
+    public bool InEnablePass => _enablePassDepth > 0;
+
+    public void BeginEnablePass() => _enablePassDepth++;
+
+    public void EndEnablePass()
+    {
+        if (--_enablePassDepth == 0) _world.NotifyHierarchyChanged();
     }
 
     private static void Collect(GameObject go, List<GameObject> into)

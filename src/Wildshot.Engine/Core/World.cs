@@ -327,6 +327,11 @@ public sealed class World
         for (int i = 0; i < _systems.Count; i++) _systems[i].ComponentDisabled(component);
     }
 
+    internal void NotifyHierarchyChanged()
+    {
+        for (int i = 0; i < _systems.Count; i++) _systems[i].HierarchyChanged();
+    }
+
     internal void NotifySceneLoaded(Scene scene)
     {
         for (int i = 0; i < _systems.Count; i++) _systems[i].SceneLoaded(scene);

@@ -15,7 +15,7 @@ public sealed class NavigationSystem : IEngineSystem
     private readonly List<NavMeshAgent> _agents = new();
     private readonly NavCrowd _crowd = new();
     private NavPathfinder? _pathfinder;
-    private NavBakeSettings? _bakeWhenLoaded;
+    private NavBakeSettings? _pendingBake;
     private (Vector3 Target, int Region, int Version, bool Found, Vector3 Goal) _lastSnap;
 
     public NavigationSystem(World world) => _world = world;
@@ -44,8 +44,10 @@ public sealed class NavigationSystem : IEngineSystem
     /// Bakes walkable data from the world's static colliders and terrain and replaces the current data. Static
     /// colliders are the active, enabled, solid ones on the settings' layers that no rigid body, character
     /// controller or navigation agent carries; ground is the first of them a ray straight down meets.
-    /// Called while a scene is being built, the bake waits until the scene's objects are live (right after their
-    /// enable hooks, before any set-up hook) and the call returns true if the settings are valid. Invalid settings,
+    /// Called while a scene is being built, or from a hook while a hierarchy is made live or shown (an enable hook
+    /// runs before the objects below its own are enabled), the bake waits until every object of it is live and
+    /// enabled (right after their enable hooks, before any set-up hook) and the call returns true if the settings are
+    /// valid. Invalid settings,
     /// no static geometry or an area too large write one error line, return false and keep the current data.
     /// </summary>
     public bool Bake(NavBakeSettings settings)
@@ -56,9 +58,9 @@ public sealed class NavigationSystem : IEngineSystem
             _world.Log.Error($"Navigation bake failed: {error}.");
             return false;
         }
-        if (_world.IsBuilding)
+        if (_world.IsBuilding || _world.Lifecycle.InEnablePass)
         {
-            _bakeWhenLoaded = settings;
+            _pendingBake = settings;
             return true;
         }
         return Bake(new PhysicsNavGeometry(_world, settings), settings);
@@ -99,9 +101,10 @@ public sealed class NavigationSystem : IEngineSystem
     }
 
     /// <summary>
-    /// A path between two points. Each end is moved to the nearest walkable point within the bake's
-    /// PlacementRadius. True with a complete path when both ends are found and connected; false with an empty,
-    /// invalid path when an end is off the data or the ends are not connected (for example a closed room).
+    /// A path between two points. The start is moved to the nearest walkable point within the bake's
+    /// PlacementRadius, the end to the nearest point within it that the start's region holds. True with a complete
+    /// path when both ends are found; false with an empty, invalid path when an end is off the data or not connected
+    /// to the start (for example a closed room).
     /// </summary>
     public bool CalculatePath(Vector3 from, Vector3 to, NavPath path, int areaMask = NavAreas.AllMask)
     {
@@ -110,8 +113,9 @@ public sealed class NavigationSystem : IEngineSystem
         if (Data is null || !NavAreas.IncludesWalkable(areaMask)) return false;
         float reach = Data.Settings.PlacementRadius;
         if (!Data.TryFindNearest(from, reach, 0, out Vector3 start, out _)) return false;
-        if (!Data.TryFindNearest(to, reach, 0, out Vector3 goal, out _)) return false;
-        if (Data.RegionAt(start.X, start.Z) != Data.RegionAt(goal.X, goal.Z)) return false;
+        // The goal is the nearest point the start's region holds: beside a vehicle or a boulder, not on the top of it
+        // (a region of its own) that may lie nearer.
+        if (!Data.TryFindNearest(to, reach, Data.RegionAt(start.X, start.Z), out Vector3 goal, out _)) return false;
         if (!FindCorners(start, goal, path.CornerList)) return false;
         path.Status = NavPathStatus.Complete;
         return true;
@@ -124,10 +128,11 @@ public sealed class NavigationSystem : IEngineSystem
 
     public void SceneUnloading() => Clear();
 
-    public void SceneLoaded(Scene scene)
+    public void HierarchyChanged()
     {
-        if (_bakeWhenLoaded is not { } settings) return;
-        _bakeWhenLoaded = null;
+        // A hierarchy made ready during a scene's build waits for the scene to be made live.
+        if (_pendingBake is not { } settings || _world.IsBuilding) return;
+        _pendingBake = null;
         Bake(settings);
     }
 

@@ -18,9 +18,9 @@ public class MissionDeterminismTests
     private const int AssaultRifle = 5;
 
     [Theory]
-    [InlineData(GameModes.StoryModeName, "0154b20043c092da")]
-    [InlineData(GameModes.ChallengesModeName, "e314bd6cbbb94423")]
-    [InlineData(GameModes.ZombieModeName, "c00b4f8f37f5430d")]
+    [InlineData(GameModes.StoryModeName, "d8ef9dbfed44d97b")]
+    [InlineData(GameModes.ChallengesModeName, "1f0f162204e8a44f")]
+    [InlineData(GameModes.ZombieModeName, "1435b2275997f146")]
     public void A_scripted_run_through_a_chain_ends_in_the_recorded_world_state(string mode, string recorded)
     {
         string first = Play(mode);

@@ -109,6 +109,60 @@ public class NavPhysicsBakeTests
         Assert.Empty(t.Log.Lines);
     }
 
+    /// <summary>Asks for a bake from its enable hook, as a level does when it is shown.</summary>
+    private sealed class BakesWhenEnabled : Component
+    {
+        protected override void OnEnable() => World.Navigation().Bake(Settings);
+    }
+
+    // A level whose enable hook bakes, with a boulder under it: a sphere scaled as the scenery scales its rocks.
+    private static void BoulderLevel(GameObject level)
+    {
+        level.AddComponent<BakesWhenEnabled>();
+        var boulder = new GameObject(level.World, "Boulder", level.Transform);
+        boulder.Transform.LocalPosition = BoulderCentre;
+        boulder.Transform.LocalScale = new Vector3(3.75f);
+        boulder.AddComponent<SphereCollider>().Radius = BoulderRadius / 3.75f;
+    }
+
+    private static readonly Vector3 BoulderCentre = new(5f, 0.2f, 3f);
+    private const float BoulderRadius = 2.5f;
+
+    public static TheoryData<string, Action<World>> WaysOfComingAlive => new()
+    {
+        { "shown", w => { var level = new GameObject(w, "Level"); level.SetActive(false); BoulderLevel(level); level.SetActive(true); } },
+        { "made from a template", w => w.Instantiate(new Template("Level", BoulderLevel)) },
+        { "built with its scene", w => { w.Scenes.Register(0, new SceneDefinition("Level", Floor)); w.Scenes.Register(1, new SceneDefinition("Boulders", b => { Floor(b); BoulderLevel(new GameObject(b, "Level")); })); w.Scenes.LoadImmediately(1); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(WaysOfComingAlive))]
+    public void A_bake_asked_for_by_an_enable_hook_sees_every_collider_enabled_with_it(string how, Action<World> comeAlive)
+    {
+        var t = new TestWorld();
+        Floor(t.World);
+
+        comeAlive(t.World);
+
+        var grid = t.World.Navigation().Data;
+        Assert.True(grid is not null, how);
+        // No agent on the floor overlaps the boulder: its body, from a step above the floor to its height, keeps
+        // its radius from the sphere. (The boulder's broad top is ground of its own, which an agent stands on.)
+        int floorCells = 0;
+        for (int z = 0; z < grid.Depth; z++)
+        for (int x = 0; x < grid.Width; x++)
+        {
+            if (!grid.IsWalkable(x, z) || grid.CellHeight(x, z) > 0.01f) continue;
+            floorCells++;
+            var feet = new Vector3(grid.OriginX + (x + 0.5f) * grid.CellSize, grid.CellHeight(x, z), grid.OriginZ + (z + 0.5f) * grid.CellSize);
+            float nearestY = Math.Clamp(BoulderCentre.Y, feet.Y + Settings.StepHeight, feet.Y + Settings.AgentHeight);
+            float gap = Vector3.Distance(new Vector3(feet.X, nearestY, feet.Z), BoulderCentre) - BoulderRadius;
+            Assert.True(gap >= Settings.AgentRadius - 1e-3f, $"{how}: an agent at ({feet.X}, {feet.Y}, {feet.Z}) is {gap:0.00} m from the boulder");
+        }
+        Assert.True(floorCells > 20_000, $"{how}: {floorCells} walkable cells on the floor");
+        Assert.Empty(t.Log.Lines);
+    }
+
     [Fact]
     public void A_bake_with_no_static_geometry_writes_one_error_and_bakes_nothing()
     {

@@ -6,8 +6,9 @@ using Wildshot.Engine.Navigation;
 namespace Wildshot.Content.Gameplay.Objectives;
 
 /// <summary>
-/// On a level object, after its navigation: when the level is shown and baked, every place its objectives and
-/// objects need walked to must be reachable on foot from the spawn point. A level where one is not cannot be
+/// On a level object, after its navigation: when the level is first shown, once its navigation is baked (a bake asked
+/// for while the level is shown runs after every enable hook of it, before the set-ups), every place its objectives
+/// and objects need walked to must be reachable on foot from the spawn point. A level where one is not cannot be
 /// completed: it is rejected with one error line naming the file, the field and the reason, and the player goes
 /// back to the menu.
 /// </summary>
@@ -19,7 +20,7 @@ public sealed class ReachabilityCheck : Component
 
     private readonly NavPath _path = new();
 
-    protected override void OnEnable()
+    protected override void Start()
     {
         var failure = FirstUnreachable();
         if (failure is null) return;
