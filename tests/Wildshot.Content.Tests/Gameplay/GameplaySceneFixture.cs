@@ -90,6 +90,15 @@ internal sealed class GameplaySceneFixture : IDisposable
 
     public bool Shown(string name) => World.Find(name) is not null;
 
+    /// <summary>The interface rectangle at a path of object names from a shown root, such as "Health/Backing".</summary>
+    public UiRect RectAt(string path)
+    {
+        var names = path.Split('/');
+        var found = World.Find(names[0])?.Transform ?? throw new InvalidOperationException($"no shown object '{names[0]}'");
+        foreach (var name in names.Skip(1)) found = found.Find(name) ?? throw new InvalidOperationException($"no '{name}' in '{path}'");
+        return found.GameObject.GetComponent<UiRect>()!;
+    }
+
     public string Label(string name) => World.Find(name)?.GetComponent<UiText>()?.Text ?? throw new InvalidOperationException($"no shown label '{name}'");
 
     public bool Click(string button) => Host.ClickButton(button);

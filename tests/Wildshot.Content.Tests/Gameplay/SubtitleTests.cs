@@ -44,20 +44,12 @@ public class SubtitleTests
         g.World.Subtitles().Say(enemy.spokenLines[enemy.alertSnds[0]], enemy.alertSnds[0]);
         g.Host.Step();
         var window = new Vector2(width, height);
-        var plate = ScreenRect(g, "Subtitles", window);
+        var plate = g.RectAt("Subtitles").GetScreenRect(window);
         foreach (var panel in new[] { "Health/Backing", "Ammo/Backing" })
         {
-            var other = ScreenRect(g, panel, window);
+            var other = g.RectAt(panel).GetScreenRect(window);
             bool overlaps = plate.X < other.Max.X && other.X < plate.Max.X && plate.Y < other.Max.Y && other.Y < plate.Max.Y;
             Assert.False(overlaps, $"subtitles {plate} overlap {panel} {other} in {width}x{height}");
         }
-    }
-
-    private static UiRectangle ScreenRect(GameplaySceneFixture g, string path, Vector2 window)
-    {
-        var names = path.Split('/');
-        var found = g.World.Find(names[0])!.Transform;
-        foreach (var name in names.Skip(1)) found = found.Find(name)!;
-        return found.GameObject.GetComponent<UiRect>()!.GetScreenRect(window);
     }
 }

@@ -27,7 +27,7 @@ public class ViewModelTests
         using var g = Mission();
         var vitals = g.Controller.MyPlayer!.GetComponent<PlayerVitals>()!;
         var camera = g.World.Rendering().MainCamera!;
-        var panels = Panels.Select(path => (path, Rect: Find(g.World, path))).ToList();
+        var panels = Panels.Select(path => (path, Rect: g.RectAt(path))).ToList();
 
         var covered = new List<string>();
         foreach (var definition in WeaponDefinitionFile.Shipped)
@@ -92,14 +92,6 @@ public class ViewModelTests
 
     // The first mission begun, its bears standing still and auto fire off: the models rest as held.
     private static GameplaySceneFixture Mission() => GameplaySceneFixture.BegunAndStill(GameModes.StoryModeName, 1);
-
-    private static UiRect Find(World world, string path)
-    {
-        var names = path.Split('/');
-        var found = world.Find(names[0])!.Transform;
-        foreach (var name in names.Skip(1)) found = found.Find(name)!;
-        return found.GameObject.GetComponent<UiRect>()!;
-    }
 
     // The model's triangles in world space, from its shown renderers: the lit ones, or the unlit ones (a sight's dot).
     private static IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> Triangles(GameObject model, bool glowing)
